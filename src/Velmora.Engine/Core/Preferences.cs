@@ -1,0 +1,79 @@
+namespace Velmora.Engine;
+
+/// <summary>
+/// The key-value preference store: ints, floats and strings by key. Values live in memory and reach the
+/// backing store on <see cref="Save"/> (called by the host on pause and quit) and after every change
+/// when <see cref="AutoSave"/> is on.
+/// </summary>
+public static class Preferences
+{
+    private static IPreferenceStore _store = new MemoryPreferenceStore();
+    private static Dictionary<string, PreferenceValue> _values = new();
+
+    static Preferences() => StaticState.Register(() => Use(new MemoryPreferenceStore()));
+
+    /// <summary>When true (the default), every change is written through to the store at once.</summary>
+    public static bool AutoSave { get; set; } = true;
+
+    /// <summary>The backing store in use.</summary>
+    public static IPreferenceStore Store => _store;
+
+    /// <summary>Switches to <paramref name="store"/> and loads its values, dropping the ones in memory.</summary>
+    public static void Use(IPreferenceStore store)
+    {
+        _store = store ?? throw new ArgumentNullException(nameof(store));
+        _values = store.Load();
+        AutoSave = true;
+    }
+
+    public static bool HasKey(string key) => _values.ContainsKey(key);
+
+    /// <summary>The int under <paramref name="key"/>; <paramref name="defaultValue"/> when absent or stored with another type.</summary>
+    public static int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int ? (int)v.Int : defaultValue;
+
+    /// <summary>The float under <paramref name="key"/>; <paramref name="defaultValue"/> when absent or stored with another type.</summary>
+    public static float GetFloat(string key, float defaultValue = 0f) =>
+        _values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Float ? (float)v.Float : defaultValue;
+
+    /// <summary>The string under <paramref name="key"/>; <paramref name="defaultValue"/> when absent or stored with another type.</summary>
+    public static string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.Text ?? defaultValue : defaultValue;
+
+    public static void SetInt(string key, int value) => Set(key, PreferenceValue.FromInt(value));
+
+    public static void SetFloat(string key, float value) => Set(key, PreferenceValue.FromFloat(value));
+
+    public static void SetString(string key, string value) =>
+        Set(key, PreferenceValue.FromString(value ?? throw new ArgumentNullException(nameof(value))));
+
+    public static void DeleteKey(string key)
+    {
+        if (_values.Remove(key))
+            Changed();
+    }
+
+    public static void DeleteAll()
+    {
+        _values.Clear();
+        Changed();
+    }
+
+    /// <summary>Writes the values to the backing store.</summary>
+    public static void Save() => _store.Store(_values);
+
+    private static void Set(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out var old) && old == value)
+            return;
+        _values[key] = value;
+        Changed();
+    }
+
+    private static void Changed()
+    {
+        if (AutoSave)
+            Save();
+    }
+}
