@@ -96,12 +96,12 @@ public static class Analytics
     /// <param name="receipt">The store's receipt text.</param>
     public static void LogBusinessEvent(string cartType, string currency, string itemID, string itemType, int amount, string receipt)
     {
-        var parsed = ReadJson<Receipt>(receipt, "receipt") ?? new Receipt();
-        var payload = ReadJson<PayloadAndroid>(parsed.Payload, "payload") ?? new PayloadAndroid();
+        var parsed = ReadJson<Receipt>(receipt, "receipt");
+        var payload = (parsed == null ? null : ReadJson<PayloadAndroid>(parsed.Payload, "payload")) ?? new PayloadAndroid();
         string purchaseData = payload.json ?? string.Empty;
         string signature = payload.signature ?? string.Empty;
         Send(() => Service.AddBusinessEvent(currency, amount, itemType, itemID, cartType, purchaseData, signature));
-        Write($"{LogPrefix} BusinessEvent: currency:{currency}, amount:{Decimal(amount)}, itemType:{itemType}, itemID:{itemID}, cartType:{cartType}, receiptId:{ShortId(parsed.TransactionID ?? string.Empty)}");
+        Write($"{LogPrefix} BusinessEvent: currency:{currency}, amount:{Decimal(amount)}, itemType:{itemType}, itemID:{itemID}, cartType:{cartType}, receiptId:{ShortId(parsed?.TransactionID ?? string.Empty)}");
     }
 
     public static void LogRewardedAdClick(string partOfGame, string source) =>
@@ -170,7 +170,10 @@ public static class Analytics
         }
         try
         {
-            return JsonConvert.DeserializeObject<T>(text);
+            var value = JsonConvert.DeserializeObject<T>(text);
+            if (value == null)
+                Log.Warning($"Analytics: purchase {what} empty");
+            return value;
         }
         catch (JsonException)
         {
