@@ -7,4 +7,6 @@ public enum RuntimePlatform
     WindowsDesktop,
     MacDesktop,
     Headless,
+    /// <summary>An Android phone; no desktop run reports it, tests set it to exercise device-only paths.</summary>
+    Android,
 }

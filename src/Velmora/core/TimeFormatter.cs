@@ -1,0 +1,133 @@
+using System.Globalization;
+using Velmora.Engine;
+using Velmora.Localization;
+
+namespace Velmora.Utils;
+
+/// <summary>
+/// Writes time spans as short countdown texts: numbers, each followed by a one-letter unit mark in the
+/// player's language. Every countdown format gives the empty text for a negative span.
+/// </summary>
+public static class TimeFormatter
+{
+    public const string DaysKey = "ui_days_short";
+    public const string HoursKey = "ui_hours_short";
+    public const string MinutesKey = "ui_minutes_short";
+    public const string SecondsKey = "ui_seconds_short";
+    public const string SpaceBar = " ";
+    public const string SecondsMask = "00";
+
+    /// <summary>Unit of a span rounded by <see cref="RoundTimeSpan"/>.</summary>
+    public enum TimeUnit
+    {
+        Seconds = 0,
+        Minutes = 1,
+        Hours = 2,
+        Days = 3,
+    }
+
+    // NUL until the hospital scene has read the letters; they then stay for the whole run.
+    public static char DayChar { get; private set; }
+    public static char HourChar { get; private set; }
+    public static char MinuteChar { get; private set; }
+    public static char SecondChar { get; private set; }
+
+    static TimeFormatter() => StaticState.Register(() => DayChar = HourChar = MinuteChar = SecondChar = '\0');
+
+    /// <summary>Reads the four unit letters of the current language: the first character of each unit's text.</summary>
+    public static void InitializeLanguage()
+    {
+        DayChar = FirstChar(DaysKey);
+        HourChar = FirstChar(HoursKey);
+        MinuteChar = FirstChar(MinutesKey);
+        SecondChar = FirstChar(SecondsKey);
+    }
+
+    /// <summary>Days, hours and minutes from a day on ("2D 0H 05M"); hours, minutes and seconds below it.</summary>
+    public static string GetFullTimeString(TimeSpan span)
+    {
+        if (span.TotalSeconds < 0)
+            return string.Empty;
+        if (span.Days >= 1)
+            return Whole(span.Days, DayChar) + SpaceBar + Whole(span.Hours, HourChar) + SpaceBar + TwoDigits(span.Minutes, MinuteChar);
+        if (span.Hours >= 1)
+            return Whole(span.Hours, HourChar) + SpaceBar + TwoDigits(span.Minutes, MinuteChar) + SpaceBar + TwoDigits(span.Seconds, SecondChar);
+        return ShortestForm(span);
+    }
+
+    /// <summary>At most the two largest units ("2D 0H", "5H 00M", "05M 30S", "09S").</summary>
+    public static string GetShortTimeString(TimeSpan span)
+    {
+        if (span.TotalSeconds < 0)
+            return string.Empty;
+        if (span.Days >= 1)
+            return Whole(span.Days, DayChar) + SpaceBar + Whole(span.Hours, HourChar);
+        if (span.Hours >= 1)
+            return Whole(span.Hours, HourChar) + SpaceBar + TwoDigits(span.Minutes, MinuteChar);
+        return ShortestForm(span);
+    }
+
+    /// <summary>The largest unit only, without leading zeros; minutes round up when more than 30 seconds are left over.</summary>
+    public static string GetOneDimensionTimeString(TimeSpan span)
+    {
+        if (span.TotalSeconds < 0)
+            return string.Empty;
+        if (span.Days >= 1)
+            return Whole(span.Days, DayChar);
+        if (span.Hours >= 1)
+            return Whole(span.Hours, HourChar);
+        if (span.Minutes >= 1)
+            return Whole(span.Minutes + (span.Seconds > 30 ? 1 : 0), MinuteChar);
+        return Whole(span.Seconds, SecondChar);
+    }
+
+    /// <summary>
+    /// The span as one number in its most fitting unit, rounded half to even: days above 23 rounded hours,
+    /// else hours from 1, else minutes from 1, else seconds (negative spans give negative seconds).
+    /// </summary>
+    public static string RoundTimeSpan(TimeSpan span, out TimeUnit timeUnit)
+    {
+        double hours = Math.Round(span.TotalHours, MidpointRounding.ToEven);
+        double minutes = Math.Round(span.TotalMinutes, MidpointRounding.ToEven);
+        long number;
+        if (hours > 23)
+        {
+            timeUnit = TimeUnit.Days;
+            number = (long)hours / 24;
+        }
+        else if (hours >= 1)
+        {
+            timeUnit = TimeUnit.Hours;
+            number = (long)hours;
+        }
+        else if (minutes >= 1)
+        {
+            timeUnit = TimeUnit.Minutes;
+            number = (long)minutes;
+        }
+        else
+        {
+            timeUnit = TimeUnit.Seconds;
+            number = (long)Math.Round(span.TotalSeconds, MidpointRounding.ToEven);
+        }
+        return number.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static string ShortestForm(TimeSpan span) =>
+        span.Minutes >= 1
+            ? TwoDigits(span.Minutes, MinuteChar) + SpaceBar + TwoDigits(span.Seconds, SecondChar)
+            : TwoDigits(span.Seconds, SecondChar);
+
+    private static string Whole(long value, char unit) => value.ToString(CultureInfo.InvariantCulture) + unit;
+
+    private static string TwoDigits(int value, char unit) => value.ToString(SecondsMask, CultureInfo.InvariantCulture) + unit;
+
+    private static char FirstChar(string key)
+    {
+        string text = Localizator.GetText(key);
+        if (text.Length > 0)
+            return text[0];
+        Log.Warning($"TimeFormatter: unit text empty key={key}");
+        return '\0';
+    }
+}

@@ -1,0 +1,25 @@
+namespace Velmora.Localization;
+
+/// <summary>Puts the player's name into texts that address the player as "Dr. Player".</summary>
+public static class PlayerStringFormatter
+{
+    public const string PlayerString = "Dr. Player";
+    public const string ReplaceablePlayerString = "Player";
+
+    /// <summary>
+    /// The player's name. The player-progress holder sets it when it starts; until then names stay "Player".
+    /// </summary>
+    public static Func<string> GetPlayerName { get; set; } = DefaultPlayerName;
+
+    static PlayerStringFormatter() => Engine.StaticState.Register(() => GetPlayerName = DefaultPlayerName);
+
+    /// <summary>When <paramref name="text"/> holds "Dr. Player", every "Player" in it becomes the player's name.</summary>
+    public static string InsertPlayerName(string text)
+    {
+        if (!text.Contains(PlayerString, StringComparison.Ordinal))
+            return text;
+        return text.Replace(ReplaceablePlayerString, GetPlayerName(), StringComparison.Ordinal);
+    }
+
+    private static string DefaultPlayerName() => ReplaceablePlayerString;
+}
