@@ -8,7 +8,7 @@ namespace Velmora.Engine;
 /// Serializes what a record declares: public fields, other fields and properties marked [JsonProperty],
 /// under their declared names, base class first, each class in declaration order. Other properties are left out.
 /// </summary>
-public class FieldContractResolver : DefaultContractResolver
+internal class FieldContractResolver : DefaultContractResolver
 {
     private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 

@@ -1,7 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Reflection;
 using System.Runtime.CompilerServices;
-using System.Runtime.ExceptionServices;
 using Microsoft.Extensions.DependencyInjection;
 
 namespace Velmora.Engine;
@@ -23,11 +21,13 @@ public abstract class InjectionContext : IDisposable
     private readonly List<IFrameTickable> _tickables = new();
     private readonly HashSet<object> _ticked = new(ReferenceEqualityComparer.Instance);
     private readonly ConditionalWeakTable<object, object> _injected = new();
+    private readonly Injector _injector;
     private ServiceProvider? _provider;
 
     private protected InjectionContext()
     {
         Instantiator = new Instantiator(this);
+        _injector = new Injector(this);
     }
 
     /// <summary>Creates clones of templates and plain objects with this context's injection.</summary>
@@ -54,8 +54,8 @@ public abstract class InjectionContext : IDisposable
     /// <summary>Like <see cref="Resolve{T}"/>, but answers false when the type is bound nowhere.</summary>
     public bool TryResolve<T>([NotNullWhen(true)] out T? value) where T : class
     {
-        bool found = TryResolve(typeof(T), out var found_);
-        value = found ? (T)found_! : null;
+        bool found = TryResolve(typeof(T), out var resolved);
+        value = (T?)resolved;
         return found;
     }
 
@@ -90,7 +90,7 @@ public abstract class InjectionContext : IDisposable
         if (_injected.TryGetValue(target, out _))
             return;
         _injected.Add(target, target);
-        InjectMembers(target);
+        _injector.InjectMembers(target);
     }
 
     /// <summary>Disposes the IDisposable singles and factory results of this context, newest first.</summary>
@@ -144,19 +144,9 @@ public abstract class InjectionContext : IDisposable
 
     internal object Construct(Type type, object[] arguments)
     {
-        var constructor = ChooseConstructor(type);
-        var parameters = constructor.GetParameters();
-        var values = new object?[parameters.Length];
-        var used = new bool[arguments.Length];
-        for (int i = 0; i < parameters.Length; i++)
-            values[i] = ParameterValue(type, parameters[i], arguments, used);
-        for (int i = 0; i < arguments.Length; i++)
-            if (!used[i])
-                throw new InjectionException($"Injection: argument not taken type={arguments[i].GetType().Name} by={type.Name} context={Name}");
-
-        object instance = Invoke(() => constructor.Invoke(values))!;
+        object instance = _injector.Construct(type, arguments);
         _injected.Add(instance, instance);
-        InjectMembers(instance);
+        _injector.InjectMembers(instance);
         return instance;
     }
 
@@ -253,89 +243,6 @@ public abstract class InjectionContext : IDisposable
         if (binding.Value is IFrameTickable tickable && _ticked.Add(tickable))
             _tickables.Add(tickable);
         return binding.Value!;
-    }
-
-    private void InjectMembers(object target)
-    {
-        var plan = InjectionPlan.For(target.GetType());
-        if (plan.IsEmpty)
-            return;
-        foreach (var field in plan.Fields)
-            if (TryDependency(field.FieldType, field, $"{field.DeclaringType!.Name}.{field.Name}", out var value))
-                field.SetValue(target, value);
-        foreach (var property in plan.Properties)
-            if (TryDependency(property.PropertyType, property, $"{property.DeclaringType!.Name}.{property.Name}", out var value))
-                property.SetValue(target, value);
-        foreach (var method in plan.Methods)
-        {
-            var parameters = method.GetParameters();
-            bool methodOptional = InjectionPlan.IsOptional(method);
-            var values = new object?[parameters.Length];
-            for (int i = 0; i < parameters.Length; i++)
-                values[i] = MethodParameter(method, parameters[i], methodOptional);
-            Invoke(() => method.Invoke(target, values));
-        }
-    }
-
-    private object? MethodParameter(MethodInfo method, ParameterInfo parameter, bool methodOptional)
-    {
-        string member = $"{method.DeclaringType!.Name}.{method.Name}({parameter.Name})";
-        if (TryDependency(parameter.ParameterType, parameter, member, out var value, methodOptional))
-            return value;
-        return parameter.HasDefaultValue ? parameter.DefaultValue : null;
-    }
-
-    private bool TryDependency(Type type, ICustomAttributeProvider member, string memberName, out object? value, bool optional = false)
-    {
-        if (TryResolve(type, out value))
-            return true;
-        if (optional || InjectionPlan.IsOptional(member) || member is ParameterInfo { HasDefaultValue: true })
-            return false;
-        throw new InjectionException($"Injection: missing dependency type={type.Name} member={memberName} context={Name}");
-    }
-
-    private object? ParameterValue(Type owner, ParameterInfo parameter, object[] arguments, bool[] used)
-    {
-        for (int i = 0; i < arguments.Length; i++)
-        {
-            if (!used[i] && parameter.ParameterType.IsInstanceOfType(arguments[i]))
-            {
-                used[i] = true;
-                return arguments[i];
-            }
-        }
-        return TryDependency(parameter.ParameterType, parameter, $"{owner.Name}({parameter.Name})", out var value)
-            ? value
-            : parameter.HasDefaultValue ? parameter.DefaultValue : null;
-    }
-
-    private static ConstructorInfo ChooseConstructor(Type type)
-    {
-        var all = type.GetConstructors(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
-        var marked = all.Where(c => c.IsDefined(typeof(InjectAttribute), false)).ToArray();
-        if (marked.Length == 1)
-            return marked[0];
-        if (marked.Length > 1)
-            throw new InjectionException($"Injection: several [Inject] constructors type={type.Name}");
-        var candidates = all.Where(c => c.IsPublic).OrderByDescending(c => c.GetParameters().Length).ToArray();
-        if (candidates.Length == 0)
-            throw new InjectionException($"Injection: no public constructor type={type.Name}");
-        if (candidates.Length > 1 && candidates[0].GetParameters().Length == candidates[1].GetParameters().Length)
-            throw new InjectionException($"Injection: constructors tie, mark one [Inject] type={type.Name}");
-        return candidates[0];
-    }
-
-    private static object? Invoke(Func<object?> call)
-    {
-        try
-        {
-            return call();
-        }
-        catch (TargetInvocationException e) when (e.InnerException != null)
-        {
-            ExceptionDispatchInfo.Capture(e.InnerException).Throw();
-            throw;
-        }
     }
 
     private sealed record Holder(object Value);

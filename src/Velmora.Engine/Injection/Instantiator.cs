@@ -49,7 +49,8 @@ public sealed class Instantiator
         ArgumentNullException.ThrowIfNull(root);
         var cloner = _context.Cloner
             ?? throw new InvalidOperationException("Injection: no object cloner; pass one to ProjectContext.Build to inject object trees");
-        foreach (var component in cloner.ComponentsOf(root))
+        // Listed first: an [Inject] method may add objects under the root while the rest wait.
+        foreach (var component in cloner.ComponentsOf(root).ToList())
             _context.Inject(component);
     }
 }

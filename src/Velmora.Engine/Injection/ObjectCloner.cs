@@ -10,7 +10,7 @@ namespace Velmora.Engine;
 /// injected members already in Awake and OnEnable.
 /// </param>
 /// <param name="componentsOf">The components of a clone and of all its descendants, inactive ones included, in hierarchy order.</param>
-/// <param name="activate">Runs after every component was injected (activates what <paramref name="clone"/> held back); may be null.</param>
+/// <param name="activate">Runs after every component was injected: gives the clone the template's active state that <paramref name="clone"/> held back; may be null.</param>
 public sealed class ObjectCloner(
     Func<object, object?, object> clone,
     Func<object, IEnumerable<object>> componentsOf,

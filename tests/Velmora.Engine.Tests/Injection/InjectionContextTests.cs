@@ -223,6 +223,20 @@ public sealed class InjectionContextTests : IDisposable
     }
 
     [Fact]
+    public void QueueForInject_InjectedAtBuild_AfterNonLazyBindings()
+    {
+        var reward = new Badge();
+        using var project = Project(b =>
+        {
+            b.QueueForInject(reward);
+            b.BindSingle<Energy>().WithArguments(new Config()).NonLazy();
+            b.BindSingle<Clockwork>();
+        });
+
+        Assert.Same(project.Resolve<Energy>(), reward.Energy);
+    }
+
+    [Fact]
     public void LazyInstance_InjectedOnFirstResolve()
     {
         var badge = new Badge();
