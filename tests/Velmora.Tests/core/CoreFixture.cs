@@ -11,13 +11,10 @@ public abstract class CoreFixture : IDisposable
 
     protected CoreFixture()
     {
-        StaticState.ResetAll();
-        Log.WriteToConsole = false;
-        Preferences.Use(Store);
         TempDirectory = Path.Combine(Path.GetTempPath(), "velmora-core-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(TempDirectory);
-        Application.PersistentDataPath = TempDirectory;
-        Log.OnLine += (level, line) => LogLines.Add((level, line));
+        Log.WriteToConsole = false;
+        Restart();
     }
 
     protected MemoryPreferenceStore Store { get; } = new();
@@ -35,6 +32,15 @@ public abstract class CoreFixture : IDisposable
         if (Directory.Exists(TempDirectory))
             Directory.Delete(TempDirectory, recursive: true);
         GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Drops all static state as a new run of the game would, keeping the stored preferences, files and log capture.</summary>
+    protected void Restart()
+    {
+        StaticState.ResetAll();
+        Preferences.Use(Store);
+        Application.PersistentDataPath = TempDirectory;
+        Log.OnLine += (level, line) => LogLines.Add((level, line));
     }
 
     protected static string TestDataPath(string fileName, [CallerFilePath] string callerFile = "") =>

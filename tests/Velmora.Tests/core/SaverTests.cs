@@ -53,8 +53,7 @@ public sealed class SaverTests : CoreFixture
         save.SetTutorData("TutorialGroup", 3);
 
         Saver.WriteSave();
-        StaticState.ResetAll();
-        Preferences.Use(Store);
+        Restart();
         var read = Saver.Save;
 
         var readField = read.FieldData!["default"];
