@@ -78,6 +78,18 @@ public sealed class SaverTests : CoreFixture
     }
 
     [Fact]
+    public void BoardStartRecord_Json_HasEmptyBlockersProgressAndSixShopSlots()
+    {
+        string json = SaveJson.Serialize(FieldData.CreateForBoardStart());
+
+        Assert.Equal("{\"CombinatorDatas\":null,\"BoxItemIndex\":0,\"BlockerData\":{},\"CellDatas\":null,\"GeneratorDatas\":null,"
+            + "\"ChestDatas\":null,\"MainTasksData\":null,\"DialoguePart\":0,\"MergeTasks\":null,\"ActNum\":0,\"EpisodeNum\":0,"
+            + "\"PlayerProgress\":{\"Level\":1,\"Act\":0,\"ChapterAtAct\":0,\"FinishedEpisodes\":0},\"ItemsInStack\":null,"
+            + "\"StorageData\":null,\"ItemsShopTime\":\"0001-01-01T00:00:00\",\"ItemShopElementsData\":[null,null,null,null,null,null],"
+            + "\"ChestsShopData\":{\"Chests\":[],\"LastRefreshTime\":\"0001-01-01T00:00:00\"}}", json);
+    }
+
+    [Fact]
     public void Json_DerivedRecord_WritesBaseMembersFirst()
     {
         string json = SaveJson.Serialize(new EmergencyCollectItemsTask());
