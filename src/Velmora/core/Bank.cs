@@ -1,0 +1,184 @@
+using Velmora.Engine;
+
+namespace Velmora;
+
+/// <summary>
+/// The player's balance of each currency for the whole run. Every price and reward goes through it; energy amounts
+/// pass through to <see cref="IEnergy"/>, which holds the energy the game really spends.
+/// </summary>
+public sealed class Bank : ISaveable
+{
+    private static readonly int CurrencyCount = Enum.GetValues<CurrencyType>().Length;
+
+    private readonly int _startMedicine;
+    private readonly int _startGems;
+    private readonly int _startMoney;
+    private readonly int _startDna;
+    private readonly int _startRecolorTokens;
+    private readonly ICurrencySounds _soundsController;
+    private readonly IEnergy _energy;
+
+    public Bank(BankConfig config, ICurrencySounds soundsController, IEnergy energy)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        _startMedicine = config.StartMedicine;
+        _startGems = config.StartGems;
+        _startMoney = config.StartMoney;
+        _startDna = config.StartDna;
+        _startRecolorTokens = config.StartRecolorTokens;
+        _soundsController = soundsController ?? throw new ArgumentNullException(nameof(soundsController));
+        _energy = energy ?? throw new ArgumentNullException(nameof(energy));
+    }
+
+    /// <summary>Raised after every change of a balance.</summary>
+    public event Action<CurrencyType>? CurrencyChangeHandler;
+
+    /// <summary>Raised by <see cref="NotEnough"/>; the counters play their "not enough" animation.</summary>
+    public event Action<CurrencyType>? NotEnoughHandler;
+
+    /// <summary>Raised after energy was spent through <see cref="SubtractCurrency"/>.</summary>
+    public event Action? OnEnergySubtract;
+
+    /// <summary>Balances indexed by <see cref="CurrencyType"/> number.</summary>
+    public int[] Currency { get; private set; } = new int[CurrencyCount];
+
+    /// <summary>While true, <see cref="Save"/> copies the balances into the save record.</summary>
+    public bool IsCanSave { get; set; } = true;
+
+    /// <summary>True once <see cref="Start"/> has loaded the balances.</summary>
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>
+    /// Loads the balances: the start balances on a first run, else the saved ones (a stored balance of 0 or less
+    /// loads as 0, and the energy slot always starts at 0); then registers with the save registry.
+    /// </summary>
+    public void Start()
+    {
+        var save = Saver.Save;
+        bool isFirstRun = save.IsFirstRun;
+        int[] stored = EnsureSixSlots(save);
+
+        int medicine = isFirstRun ? _startMedicine : stored[(int)CurrencyType.GoldenHearts];
+        int gems = isFirstRun ? _startGems : stored[(int)CurrencyType.Gems];
+        int money = isFirstRun ? _startMoney : stored[(int)CurrencyType.Money];
+        int dna = isFirstRun ? _startDna : stored[(int)CurrencyType.DNA];
+        int recolorTokens = isFirstRun ? _startRecolorTokens : stored[(int)CurrencyType.RoomRecolorToken];
+        AddStartBalances(medicine, gems, money, dna, recolorTokens);
+
+        ((ISaveable)this).Initialize();
+        IsInitialized = true;
+    }
+
+    /// <summary>Copies the balances into the save one last time and leaves the save registry.</summary>
+    public void OnDestroy() => ((ISaveable)this).Disable(true);
+
+    public bool HasCurrency(CurrencyType currency, int value) => Currency[(int)currency] >= value;
+
+    /// <summary>Adds <paramref name="value"/>; 0 or less is ignored (no change, no event, no sound).</summary>
+    public void AddCurrency(CurrencyType currency, int value)
+    {
+        if (value <= 0)
+            return;
+        Currency[(int)currency] += value;
+        PlaySound(currency);
+        if (currency == CurrencyType.Energy)
+            _energy.Value += value;
+        CurrencyChangeHandler?.Invoke(currency);
+    }
+
+    /// <summary>Takes <paramref name="value"/> with no floor; callers check first. 0 or less is ignored.</summary>
+    public void SubtractCurrency(CurrencyType currency, int value)
+    {
+        if (value <= 0)
+            return;
+        Currency[(int)currency] -= value;
+        CurrencyChangeHandler?.Invoke(currency);
+        if (currency != CurrencyType.Energy)
+            return;
+        _energy.Value -= value;
+        OnEnergySubtract?.Invoke();
+    }
+
+    public void NotEnough(CurrencyType currency) => NotEnoughHandler?.Invoke(currency);
+
+    public void AddMedicine(int moneyReward) => AddCurrency(CurrencyType.GoldenHearts, moneyReward);
+
+    /// <summary>Starts the balances over from the start settings and makes the new array the save's.</summary>
+    public void SetDefaultValues()
+    {
+        Currency = new int[CurrencyCount];
+        AddStartBalances(_startMedicine, _startGems, _startMoney, _startDna, _startRecolorTokens);
+        Saver.Save.Currency = Currency;
+    }
+
+    /// <summary>Sets a balance back to its start value without an event; only <see cref="CurrencyType.DNA"/> has one.</summary>
+    public void SetDefaultValue(CurrencyType currency)
+    {
+        if (currency != CurrencyType.DNA)
+            throw new NotSupportedException($"{nameof(SetDefaultValue)} supports only {CurrencyType.DNA}, but was asked for {currency}");
+        Currency[(int)CurrencyType.DNA] = _startDna;
+    }
+
+    /// <summary>Shares the balance array with the save record, so later changes are in it without another save.</summary>
+    public void Save()
+    {
+        if (IsCanSave)
+            Saver.Save.Currency = Currency;
+    }
+
+    /// <summary>Developer aid: logs every balance.</summary>
+    public void WriteCurrencyArrayToConsole()
+    {
+        Log.Info("Bank currency array length " + Currency.Length);
+        for (int i = 0; i < Currency.Length; i++)
+            Log.Info(string.Format("{0}={1}", (CurrencyType)i, Currency[i]));
+    }
+
+    // Older saves hold four slots; a missing or otherwise short array is a broken save and is padded with zeros.
+    private static int[] EnsureSixSlots(GameSave save)
+    {
+        int[]? stored = save.Currency;
+        if (stored != null && stored.Length >= CurrencyCount)
+            return stored;
+        if (stored is not { Length: 4 })
+            Log.Warning($"Bank: saved currency array malformed, missing slots read as 0 length={stored?.Length.ToString() ?? "null"}");
+        var grown = new int[CurrencyCount];
+        stored?.CopyTo(grown, 0);
+        save.Currency = grown;
+        return grown;
+    }
+
+    private void AddStartBalances(int medicine, int gems, int money, int dna, int recolorTokens)
+    {
+        AddSilently(CurrencyType.GoldenHearts, medicine);
+        AddSilently(CurrencyType.Gems, gems);
+        AddSilently(CurrencyType.Money, money);
+        AddSilently(CurrencyType.DNA, dna);
+        AddSilently(CurrencyType.RoomRecolorToken, recolorTokens);
+    }
+
+    // Loading: no sound and nothing passed to the energy.
+    private void AddSilently(CurrencyType currency, int value)
+    {
+        if (value <= 0)
+            return;
+        Currency[(int)currency] += value;
+        CurrencyChangeHandler?.Invoke(currency);
+    }
+
+    private void PlaySound(CurrencyType currency)
+    {
+        switch (currency)
+        {
+            case CurrencyType.Gems:
+                _soundsController.Play("GetCrystalls");
+                break;
+            case CurrencyType.Energy:
+                _soundsController.Play("GetEnergy");
+                break;
+            case CurrencyType.Money:
+                _soundsController.Play("GetMoney");
+                break;
+        }
+    }
+}

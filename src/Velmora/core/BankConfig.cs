@@ -1,0 +1,13 @@
+namespace Velmora;
+
+/// <summary>Configuration asset: the balances of a new game. Energy has no start balance here.</summary>
+public sealed class BankConfig
+{
+    public const string FileName = "BankConfig.json";
+
+    public int StartMedicine;
+    public int StartGems;
+    public int StartMoney;
+    public int StartDna;
+    public int StartRecolorTokens;
+}

@@ -1,0 +1,82 @@
+using Velmora.Engine;
+using Velmora.Meta;
+
+namespace Velmora;
+
+/// <summary>
+/// The save registry: on every save trigger it asks each registered <see cref="ISaveable"/>, in registration order,
+/// to copy its state into the save record, then writes the record. The registry outlives scenes; an instance only
+/// connects the triggers while it is alive.
+/// </summary>
+public sealed class GlobalSaver
+{
+    private static List<ISaveable>? _saveables;
+
+    static GlobalSaver() => StaticState.Register(() => _saveables = null);
+
+    /// <summary>Number of registrations (a holder registered twice counts twice).</summary>
+    public static int Count => _saveables?.Count ?? 0;
+
+    /// <summary>Appends <paramref name="saveable"/>; no duplicate check, so a holder added twice is asked twice.</summary>
+    public static void Add(ISaveable saveable)
+    {
+        ArgumentNullException.ThrowIfNull(saveable);
+        (_saveables ??= new List<ISaveable>()).Add(saveable);
+    }
+
+    /// <summary>Removes the first registration of <paramref name="saveable"/>, if any.</summary>
+    public static void Remove(ISaveable saveable) => _saveables?.Remove(saveable);
+
+    /// <summary>Subscribes to the save triggers; called when the scene object comes alive.</summary>
+    public void Awake()
+    {
+        _saveables ??= new List<ISaveable>();
+        Application.OnPause += OnApplicationPause;
+        GlobalTimer.OnSaveTimeReached += OnSaveTime;
+    }
+
+    /// <summary>Unsubscribes from the save triggers; called when the scene object is destroyed.</summary>
+    public void OnDestroy()
+    {
+        Application.OnPause -= OnApplicationPause;
+        GlobalTimer.OnSaveTimeReached -= OnSaveTime;
+    }
+
+    /// <summary>
+    /// The save pass: nothing while a progress reset is pending; otherwise every holder copies its state, then the
+    /// record is written. A holder that throws ends the pass unwritten and the error goes to the trigger's raiser.
+    /// </summary>
+    public void Save()
+    {
+        if (Saver.NeedClearProgress())
+            return;
+        if (_saveables != null)
+        {
+            foreach (var saveable in _saveables)
+                saveable.Save();
+        }
+        Saver.WriteSave();
+    }
+
+    /// <summary>Saves when the application goes to the background (a desktop close request pauses first); resuming does not save.</summary>
+    public void OnApplicationPause(bool pause)
+    {
+        if (pause)
+            Save();
+    }
+
+    /// <summary>Trigger: the comics scene is about to start loading.</summary>
+    public void OnSceneStartLoad() => Save();
+
+    /// <summary>Trigger: the close-app window was asked to show.</summary>
+    public void OnCloseAppWindowShow() => Save();
+
+    /// <summary>Trigger: a bought or restored product was granted.</summary>
+    public void OnProductProcessed() => Save();
+
+    /// <summary>Trigger: the global tick's periodic save.</summary>
+    public void OnSaveTime() => Save();
+
+    /// <summary>Trigger: the reward of a story task was granted.</summary>
+    public void OnMainTaskCompleted() => Save();
+}

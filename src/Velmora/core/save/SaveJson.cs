@@ -1,0 +1,32 @@
+using Newtonsoft.Json;
+
+namespace Velmora;
+
+/// <summary>
+/// The JSON form of the save records: fields by name in declaration order, compact, nulls written, enums as
+/// numbers, dictionary keys as text, [,] arrays as nested arrays, shortest round-trip floats, dates with their kind;
+/// reading starts from a fresh record, ignores unknown members and lets a present member replace the default.
+/// </summary>
+public static class SaveJson
+{
+    public static readonly JsonSerializerSettings Settings = new()
+    {
+        Formatting = Formatting.None,
+        NullValueHandling = NullValueHandling.Include,
+        MissingMemberHandling = MissingMemberHandling.Ignore,
+        ObjectCreationHandling = ObjectCreationHandling.Replace,
+        TypeNameHandling = TypeNameHandling.None,
+        DateTimeZoneHandling = DateTimeZoneHandling.RoundtripKind,
+        DateParseHandling = DateParseHandling.DateTime,
+        DateFormatHandling = DateFormatHandling.IsoDateFormat,
+        FloatFormatHandling = FloatFormatHandling.String,
+        ContractResolver = new SaveContractResolver(),
+        Converters = { new TwoDimensionalArrayConverter() },
+    };
+
+    public static string Serialize(object record) => JsonConvert.SerializeObject(record, Settings);
+
+    /// <summary>The record read from <paramref name="text"/>; null for an empty text or a JSON null.</summary>
+    /// <exception cref="JsonException">The text is not JSON of the record's shape.</exception>
+    public static T? Deserialize<T>(string text) where T : class => JsonConvert.DeserializeObject<T>(text, Settings);
+}

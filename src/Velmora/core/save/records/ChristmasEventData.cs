@@ -1,0 +1,6 @@
+namespace Velmora;
+
+/// <summary>Save record of the Christmas advent calendar.</summary>
+public sealed class ChristmasEventData
+{
+}

@@ -1,0 +1,6 @@
+namespace Velmora;
+
+/// <summary>Save record of the daily rewards.</summary>
+public sealed class DailyRewardData
+{
+}

@@ -1,0 +1,6 @@
+namespace Velmora;
+
+/// <summary>Save record of one dated event.</summary>
+public sealed class EventData
+{
+}

@@ -1,0 +1,6 @@
+namespace Velmora;
+
+/// <summary>Save record of the happy hour.</summary>
+public sealed class HappyHourData
+{
+}

@@ -1,0 +1,6 @@
+namespace Velmora;
+
+/// <summary>Save record of the hospital building.</summary>
+public sealed class HospitalData
+{
+}

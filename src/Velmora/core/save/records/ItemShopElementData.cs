@@ -1,0 +1,6 @@
+namespace Velmora;
+
+/// <summary>Save record of one item-shop or chest-shop slot.</summary>
+public sealed class ItemShopElementData
+{
+}

@@ -1,0 +1,6 @@
+namespace Velmora;
+
+/// <summary>Save record of one story task.</summary>
+public sealed class MainTaskData
+{
+}

@@ -1,0 +1,6 @@
+namespace Velmora;
+
+/// <summary>Save record of the special offers.</summary>
+public sealed class OffersManagerData
+{
+}

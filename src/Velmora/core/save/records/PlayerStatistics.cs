@@ -1,0 +1,6 @@
+namespace Velmora;
+
+/// <summary>Save record of the play-session statistics.</summary>
+public sealed class PlayerStatistics
+{
+}

@@ -1,0 +1,6 @@
+namespace Velmora;
+
+/// <summary>Save record of one secondary task's definition.</summary>
+public sealed class SecondaryMetaTask
+{
+}

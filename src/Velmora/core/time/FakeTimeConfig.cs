@@ -1,0 +1,11 @@
+namespace Velmora;
+
+/// <summary>Configuration asset: the offset of the game clock from the device clock.</summary>
+public sealed class FakeTimeConfig
+{
+    public const string FileName = "FakeTimeConfig.json";
+
+    public int Days;
+    public int Hours;
+    public int Minutes;
+}

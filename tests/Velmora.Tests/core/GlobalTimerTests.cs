@@ -1,0 +1,231 @@
+using Velmora.Engine;
+using Velmora.Meta;
+
+namespace Velmora.Tests.Core;
+
+public sealed class GlobalTimerTests : CoreFixture
+{
+    private static readonly DateTime SavedTime = new(2026, 12, 20, 10, 0, 0, DateTimeKind.Local);
+
+    private readonly ManualClock _clock = new(SavedTime);
+    private readonly FakeRealtime _realtime = new();
+    private readonly List<(string Name, DateTime Time, bool IsSimulation)> _ticks = new();
+
+    [Theory]
+    [InlineData(2.5, 3, 2.0)]             // the first replay tick carries the saved time itself
+    [InlineData(432000.0, 172800, 172799.0)]   // five days offline: capped at two days
+    [InlineData(-3600.0, 0, 0.0)]         // clock set back before the saved time
+    [InlineData(0.0, 0, 0.0)]
+    public void StartWork_ReplaysOneTickPerSecondSinceTheSavedTime(double offlineSeconds, int expectedTicks, double lastTickOffset)
+    {
+        Saver.Save.GlobalTimerData = new TimerData { LastTime = SavedTime };
+        var counter = new CountingTickable();
+        ((ITickable)counter).InitializeTickable();
+        _clock.Advance(TimeSpan.FromSeconds(offlineSeconds));
+
+        NewTimer().StartWork();
+
+        Assert.Equal(expectedTicks, counter.Count);
+        Assert.Equal(expectedTicks, counter.SimulatedCount);
+        if (expectedTicks > 0)
+            Assert.Equal(SavedTime.AddSeconds(lastTickOffset), counter.Last);
+    }
+
+    [Fact]
+    public void Replay_VisitsFirstRegisteredFirst_LiveTickLastRegisteredFirst()
+    {
+        Saver.Save.GlobalTimerData = new TimerData { LastTime = SavedTime };
+        Register("first", "second");
+        _clock.Advance(TimeSpan.FromSeconds(2.5));
+        var timer = NewTimer();
+
+        timer.StartWork();
+
+        Assert.Equal(new[]
+        {
+            ("first", SavedTime, true), ("second", SavedTime, true),
+            ("first", SavedTime.AddSeconds(1), true), ("second", SavedTime.AddSeconds(1), true),
+            ("first", SavedTime.AddSeconds(2), true), ("second", SavedTime.AddSeconds(2), true),
+        }, _ticks);
+
+        _ticks.Clear();
+        _realtime.Seconds = 1.01f;
+        timer.Update();
+        Assert.Equal(new[] { ("second", _clock.Now, false), ("first", _clock.Now, false) }, _ticks);
+    }
+
+    [Fact]
+    public void StartWork_NoTimerRecord_ReplaysNothingWhenNoTimePassed()
+    {
+        var counter = new CountingTickable();
+        ((ITickable)counter).InitializeTickable();
+
+        NewTimer().StartWork();
+
+        Assert.Equal(0, counter.Count);
+        Assert.Null(Saver.Save.GlobalTimerData);
+    }
+
+    [Fact]
+    public void Update_TicksOnlyAfterMoreThanOneInterval()
+    {
+        var counter = new CountingTickable();
+        ((ITickable)counter).InitializeTickable();
+        var timer = NewTimer(interval: 1f);
+
+        _realtime.Seconds = 1f;
+        timer.Update();
+        Assert.Equal(0, counter.Count);
+
+        _realtime.Seconds = 1.02f;
+        timer.Update();
+        timer.Update();
+        Assert.Equal(1, counter.Count);
+        Assert.Equal(0, counter.SimulatedCount);
+    }
+
+    [Fact]
+    public void LiveTick_ObjectUnregistersItselfOrALaterOne_OthersStillTicked()
+    {
+        var first = new RecordingTickable("first", _ticks);
+        var later = new RecordingTickable("later", _ticks);
+        var remover = new RecordingTickable("remover", _ticks);
+        var last = new RecordingTickable("last", _ticks);
+        ((ITickable)first).InitializeTickable();
+        ((ITickable)remover).InitializeTickable();
+        ((ITickable)later).InitializeTickable();
+        ((ITickable)last).InitializeTickable();
+        remover.OnTick = () =>
+        {
+            ((ITickable)remover).DisableTickable();
+            ((ITickable)later).DisableTickable();
+        };
+        var timer = NewTimer();
+
+        _realtime.Seconds = 2f;
+        timer.Update();
+
+        Assert.Equal(new[] { "last", "later", "remover", "first" }, _ticks.Select(t => t.Name));
+        Assert.Equal(2, GlobalTimer.Count);
+    }
+
+    [Theory]
+    [InlineData(1f, 600)]
+    [InlineData(0.5f, 1200)]
+    public void PeriodicSave_ComesOnTheTickThatSumsTo600Seconds(float interval, int expectedTick)
+    {
+        int saves = 0;
+        int tickAtSave = -1;
+        int ticks = 0;
+        GlobalTimer.OnSaveTimeReached += () => { saves++; tickAtSave = ticks; };
+        var counter = new CountingTickable { OnTick = () => ticks++ };
+        ((ITickable)counter).InitializeTickable();
+        var timer = NewTimer(interval);
+
+        RunLiveTicks(timer, interval, expectedTick - 1);
+        Assert.Equal(0, saves);
+        RunLiveTicks(timer, interval, 1);
+
+        Assert.Equal(1, saves);
+        Assert.Equal(expectedTick, tickAtSave);
+    }
+
+    [Fact]
+    public void PeriodicSave_CountContinuesAcrossAScene()
+    {
+        int saves = 0;
+        GlobalTimer.OnSaveTimeReached += () => saves++;
+        var firstScene = NewTimer(1f);
+        firstScene.Awake();
+        RunLiveTicks(firstScene, 1f, 400);
+        firstScene.OnDestroy();
+
+        _realtime.Seconds = 0f;
+        var secondScene = NewTimer(1f);
+        secondScene.Awake();
+        RunLiveTicks(secondScene, 1f, 199);
+        Assert.Equal(0, saves);
+        RunLiveTicks(secondScene, 1f, 1);
+
+        Assert.Equal(1, saves);
+    }
+
+    [Fact]
+    public void OnDestroy_SavesTheTimeAndDropsTheTickables()
+    {
+        var counter = new CountingTickable();
+        ((ITickable)counter).InitializeTickable();
+        var timer = NewTimer();
+        timer.Awake();
+        _clock.Advance(TimeSpan.FromMinutes(5));
+
+        timer.OnDestroy();
+
+        Assert.Equal(_clock.Now, Saver.Save.GlobalTimerData!.LastTime);
+        Assert.Equal(0, GlobalTimer.Count);
+        Assert.Equal(0, GlobalSaver.Count);
+    }
+
+    [Fact]
+    public void FakeTime_AddsTheConfiguredOffset_TheTickDoesNot()
+    {
+        var fakeTime = new FakeTime(_clock, new FakeTimeConfig { Days = 1, Hours = 2, Minutes = 30 });
+        var counter = new CountingTickable();
+        ((ITickable)counter).InitializeTickable();
+        var timer = NewTimer();
+
+        _realtime.Seconds = 2f;
+        timer.Update();
+
+        Assert.Equal(_clock.Now.AddHours(26.5), fakeTime.Now);
+        Assert.Equal(_clock.Now, counter.Last);
+    }
+
+    private GlobalTimer NewTimer(float interval = 1f) => new(_clock, _realtime, interval);
+
+    private void RunLiveTicks(GlobalTimer timer, float interval, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            _realtime.Seconds += interval + 0.01f;
+            timer.Update();
+        }
+    }
+
+    private void Register(params string[] names)
+    {
+        foreach (string name in names)
+            ((ITickable)new RecordingTickable(name, _ticks)).InitializeTickable();
+    }
+
+    private sealed class RecordingTickable(string name, List<(string, DateTime, bool)> ticks) : ITickable
+    {
+        public Action? OnTick { get; set; }
+
+        public void Tick(DateTime dateTime, bool isSimulation)
+        {
+            ticks.Add((name, dateTime, isSimulation));
+            OnTick?.Invoke();
+        }
+    }
+
+    private sealed class CountingTickable : ITickable
+    {
+        public int Count { get; private set; }
+
+        public int SimulatedCount { get; private set; }
+
+        public DateTime Last { get; private set; }
+
+        public Action? OnTick { get; set; }
+
+        public void Tick(DateTime dateTime, bool isSimulation)
+        {
+            Count++;
+            if (isSimulation)
+                SimulatedCount++;
+            Last = dateTime;
+            OnTick?.Invoke();
+        }
+    }
+}

@@ -1,0 +1,229 @@
+using Velmora.Engine;
+using Velmora.Merge;
+using Velmora.Meta;
+
+namespace Velmora.Tests.Core;
+
+public sealed class SaverTests : CoreFixture
+{
+    [Fact]
+    public void NewGameSave_Json_MatchesGoldenText()
+    {
+        string expected = File.ReadAllText(TestDataPath("NewGameSave.json")).TrimEnd();
+
+        Assert.Equal(expected, SaveJson.Serialize(new GameSave()));
+    }
+
+    [Fact]
+    public void Save_WithoutStoredRecord_IsNewAndStoresNothing()
+    {
+        var save = Saver.Save;
+
+        Assert.Equal("Player", save.PlayerName);
+        Assert.True(save.IsFirstRun);
+        Assert.True(save.IsFreemiumUser);
+        Assert.Equal(new int[6], save.Currency);
+        Assert.Equal("0.0,2.9,-15.0", save.CameraPosition!.ToString());
+        Assert.Equal(20, save.RoomDatas.Length);
+        Assert.Null(save.FieldData);
+        Assert.False(Preferences.HasKey(Saver.SaveKey));
+        Assert.Contains(LogLines, l => l.Line == "Load Save completed");
+    }
+
+    [Fact]
+    public void WriteSave_PopulatedRecord_ReadsBackEqual()
+    {
+        var local = new DateTime(2026, 12, 24, 18, 30, 15, 250, DateTimeKind.Local);
+        var utc = new DateTime(2026, 12, 24, 8, 0, 0, DateTimeKind.Utc);
+        var field = FieldData.CreateForBoardStart();
+        field.CellDatas = new CellData?[7, 9];
+        field.GeneratorDatas = new GeneratorData?[7, 9];
+        field.ChestDatas = new ChestData?[7, 9];
+        field.CellDatas[2, 0] = new CellData(7, 3, false);
+        field.CellDatas[0, 8] = new CellData(11, 2, true);
+        field.GeneratorDatas[0, 8] = new GeneratorData(4, local, 1, 2);
+        field.BlockerData![3] = 2;
+        var save = Saver.Save;
+        save.FieldData = new Dictionary<string, FieldData> { ["default"] = field };
+        save.CameraPosition = new SerializableVector3(1.5f, -0.1f, -15f);
+        save.CardShopTime = utc;
+        save.GlobalTimerData = new TimerData { LastTime = local };
+        save.Currency = new[] { 5, 6, 7, 8 };
+        save.EmergencyTask = new EmergencyCollectItemsTask { MoneyReward = 9, StartTime = local, Duration = 30 };
+        save.SetTutorData("TutorialGroup", 3);
+
+        Saver.WriteSave();
+        Restart();
+        var read = Saver.Save;
+
+        var readField = read.FieldData!["default"];
+        Assert.Equal((7, 9), (readField.CellDatas!.GetLength(0), readField.CellDatas.GetLength(1)));
+        Assert.Equal((7, 3, false), (readField.CellDatas[2, 0]!.ItemType, readField.CellDatas[2, 0]!.Level, readField.CellDatas[2, 0]!.IsCobweb));
+        Assert.True(readField.CellDatas[0, 8]!.IsCobweb);
+        Assert.Null(readField.CellDatas[2, 1]);
+        Assert.Equal(local, readField.GeneratorDatas![0, 8]!.DisableTime);
+        Assert.Null(readField.ChestDatas![0, 8]);
+        Assert.Equal(2, readField.BlockerData![3]);
+        Assert.Equal((1.5f, -0.1f, -15f), (read.CameraPosition!.x, read.CameraPosition.y, read.CameraPosition.z));
+        Assert.Equal(DateTimeKind.Utc, read.CardShopTime.Kind);
+        Assert.Equal(utc, read.CardShopTime);
+        Assert.Equal(DateTimeKind.Local, read.GlobalTimerData!.LastTime.Kind);
+        Assert.Equal(local, read.GlobalTimerData.LastTime);
+        Assert.Equal(DateTimeKind.Unspecified, read.ItemsShopTime.Kind);
+        // The stored length wins over the new record's six slots.
+        Assert.Equal(new[] { 5, 6, 7, 8 }, read.Currency);
+        Assert.Equal((9, 30, local), (read.EmergencyTask!.MoneyReward, read.EmergencyTask.Duration, read.EmergencyTask.StartTime));
+        Assert.Equal(3, read.GetTutorData("TutorialGroup", -1));
+        Assert.Equal(SaveJson.Serialize(save), SaveJson.Serialize(read));
+    }
+
+    [Fact]
+    public void BoardStartRecord_Json_HasEmptyBlockersProgressAndSixShopSlots()
+    {
+        string json = SaveJson.Serialize(FieldData.CreateForBoardStart());
+
+        Assert.Equal("{\"CombinatorDatas\":null,\"BoxItemIndex\":0,\"BlockerData\":{},\"CellDatas\":null,\"GeneratorDatas\":null,"
+            + "\"ChestDatas\":null,\"MainTasksData\":null,\"DialoguePart\":0,\"MergeTasks\":null,\"ActNum\":0,\"EpisodeNum\":0,"
+            + "\"PlayerProgress\":{\"Level\":1,\"Act\":0,\"ChapterAtAct\":0,\"FinishedEpisodes\":0},\"ItemsInStack\":null,"
+            + "\"StorageData\":null,\"ItemsShopTime\":\"0001-01-01T00:00:00\",\"ItemShopElementsData\":[null,null,null,null,null,null],"
+            + "\"ChestsShopData\":{\"Chests\":[],\"LastRefreshTime\":\"0001-01-01T00:00:00\"}}", json);
+    }
+
+    [Fact]
+    public void Json_DerivedRecord_WritesBaseMembersFirst()
+    {
+        string json = SaveJson.Serialize(new EmergencyCollectItemsTask());
+
+        Assert.Equal("{\"ItemsToCollect\":null,\"ItemReward\":null,\"MoneyReward\":0,\"CharacterId\":null,\"StartTime\":\"0001-01-01T00:00:00\",\"Duration\":0}", json);
+    }
+
+    [Theory]
+    [InlineData("{\"PlayerName\":\"Ann\",\"Unknown\":{\"a\":1}}")]   // unknown member, PlayerStatistics absent
+    [InlineData("{\"PlayerName\":\"Ann\",\"PlayerStatistics\":null}")]
+    public void LoadSave_PartialText_KeepsNewValuesAndEnsuresStatistics(string text)
+    {
+        Preferences.SetString(Saver.SaveKey, text);
+
+        var save = Saver.Save;
+
+        Assert.Equal("Ann", save.PlayerName);
+        Assert.NotNull(save.PlayerStatistics);
+        Assert.True(save.IsFirstRun);
+        Assert.Null(save.FieldData);
+        Assert.Equal(-1, save.RoadData.LastClaimedBlockIndex);
+    }
+
+    [Theory]
+    [InlineData("{\"PlayerName\":")]
+    [InlineData("not json")]
+    [InlineData("{\"CellDatas\":[[null],[null,null]]}")]   // not a rectangle
+    [InlineData("{\"Currency\":\"many\"}")]
+    public void LoadSave_UnreadableText_LogsKeepsTextAndStartsNew(string text)
+    {
+        Preferences.SetString(Saver.SaveKey, text);
+        Preferences.SetString(Saver.LocalSaveKey, "{\"BonusPointsData\":{\"ClaimedRewardNums\":[2]}}");
+
+        var save = Saver.Save;
+
+        Assert.Equal("Player", save.PlayerName);
+        Assert.Contains(LogLines, l => l.Level == LogLevel.Error && l.Line.Contains("Saver: stored record unreadable") && l.Line.Contains("key=Save"));
+        Assert.Equal(text, Preferences.GetString(Saver.SaveKey + Saver.UnreadableSuffix));
+        Assert.Equal(new List<int> { 2 }, Saver.LocalSave.BonusPointsData.ClaimedRewardNums);
+    }
+
+    [Fact]
+    public void TutorData_GetAbsent_ReturnsDefaultAndAddsNothing_SetTwiceKeepsOne()
+    {
+        var save = new GameSave();
+
+        Assert.Equal(5, save.GetTutorData("x", 5));
+        Assert.Empty(save.TutorialData);
+        save.SetTutorData("x", 1);
+        save.SetTutorData("x", 1);
+        Assert.Equal(new Dictionary<string, int> { ["x"] = 1 }, save.TutorialData);
+    }
+
+    [Fact]
+    public void WriteSave_ClearProgressPending_LeavesStoreAndCloudUntouched()
+    {
+        var uploads = new List<string>();
+        CloudSaveManager.Upload = uploads.Add;
+        Saver.SetUseCloudOption(true);
+        Saver.WriteSave();
+        string stored = Preferences.GetString(Saver.SaveKey);
+        Saver.SetClearProgressFlag(true);
+        Saver.Save.PlayerName = "Changed";
+
+        Saver.WriteSave();
+        Saver.WriteCloudSave();
+
+        Assert.Equal(stored, Preferences.GetString(Saver.SaveKey));
+        Assert.Single(uploads);
+    }
+
+    [Fact]
+    public void WriteSave_CloudAllowed_SendsTheStoredTextAndSurvivesCloudError()
+    {
+        var uploads = new List<string>();
+        CloudSaveManager.Upload = uploads.Add;
+
+        Saver.WriteSave();
+        Assert.Empty(uploads);
+
+        Saver.SetUseCloudOption(true);
+        Saver.WriteSave();
+        Assert.Equal(Preferences.GetString(Saver.SaveKey), Assert.Single(uploads));
+
+        CloudSaveManager.Upload = _ => throw new InvalidOperationException("offline");
+        Saver.Save.PlayerName = "Bo";
+        Saver.WriteSave();
+        Assert.Contains("\"PlayerName\":\"Bo\"", Preferences.GetString(Saver.SaveKey));
+        Assert.Contains(LogLines, l => l.Level == LogLevel.Error && l.Line.StartsWith("Cant write save to cloud:"));
+    }
+
+    [Fact]
+    public void ClearProgress_BeforeAnyLoad_HoldsNewRecordWithBoardSharingProgress()
+    {
+        Preferences.SetString(Saver.SaveKey, "{\"PlayerName\":\"Old\"}");
+
+        Saver.ClearProgress();
+
+        var save = Saver.Save;
+        Assert.Equal("Player", save.PlayerName);
+        var board = save.FieldData![Saver.DefaultSaveFieldKey];
+        Assert.Same(save.PlayerProgress, board.PlayerProgress);
+        Assert.Empty(board.BlockerData!);
+        Assert.Equal(6, board.ItemShopElementsData!.Length);
+        Assert.Equal("{\"PlayerName\":\"Old\"}", Preferences.GetString(Saver.SaveKey));
+        Assert.Contains(LogLines, l => l.Line == "Save was reset");
+    }
+
+    [Fact]
+    public void TryLoadSaveFromData_ReadsOrRefuses()
+    {
+        Assert.False(Saver.TryLoadSaveFromData("{broken"));
+        Assert.Equal("Player", Saver.Save.PlayerName);
+
+        Assert.True(Saver.TryLoadSaveFromData("{\"PlayerName\":\"Cloud\"}"));
+        Assert.Equal("Cloud", Saver.Save.PlayerName);
+        Assert.False(Preferences.HasKey(Saver.SaveKey));
+    }
+
+    [Fact]
+    public void CheckDefaultUseCloudOption_SetsOnlyWhenAbsent()
+    {
+        Saver.CheckDefaultUseCloudOption();
+        Assert.True(Saver.IsUseCloudSave());
+
+        Saver.SetUseCloudOption(false);
+        Saver.CheckDefaultUseCloudOption();
+        Assert.False(Saver.IsUseCloudSave());
+    }
+
+    [Fact]
+    public void FieldSaveKey_WithoutAsset_FailsAtLookup()
+    {
+        Assert.Equal("default", new FieldSaveKey(new SaveKey("default")).SaveKey);
+        Assert.Throws<InvalidOperationException>(() => new FieldSaveKey(null).SaveKey);
+    }
+}
