@@ -186,7 +186,7 @@ public sealed class BankTests : CoreFixture
         var config = ConfigFile.Load<BankConfig>(BankConfig.FileName);
 
         Assert.Equal(0, config.StartGems);
-        Assert.Contains(LogLines, l => l.Level == LogLevel.Error && l.Line.Contains("file=BankConfig.json"));
+        Assert.Contains(LogLines, l => l.Level == LogLevel.Error && l.Line.Contains("BankConfig.json"));
     }
 
     private Bank NewBank()

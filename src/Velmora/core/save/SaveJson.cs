@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Velmora.Engine;
 
 namespace Velmora;
 
@@ -9,20 +10,17 @@ namespace Velmora;
 /// </summary>
 public static class SaveJson
 {
-    public static readonly JsonSerializerSettings Settings = new()
+    public static readonly JsonSerializerSettings Settings = CreateSettings();
+
+    // The engine's record settings, with public properties included and ragged [,] arrays refused as bad JSON.
+    private static JsonSerializerSettings CreateSettings()
     {
-        Formatting = Formatting.None,
-        NullValueHandling = NullValueHandling.Include,
-        MissingMemberHandling = MissingMemberHandling.Ignore,
-        ObjectCreationHandling = ObjectCreationHandling.Replace,
-        TypeNameHandling = TypeNameHandling.None,
-        DateTimeZoneHandling = DateTimeZoneHandling.RoundtripKind,
-        DateParseHandling = DateParseHandling.DateTime,
-        DateFormatHandling = DateFormatHandling.IsoDateFormat,
-        FloatFormatHandling = FloatFormatHandling.String,
-        ContractResolver = new SaveContractResolver(),
-        Converters = { new TwoDimensionalArrayConverter() },
-    };
+        var settings = JsonSettings.CreateRecordSettings();
+        settings.ContractResolver = new SaveContractResolver();
+        settings.DateParseHandling = DateParseHandling.DateTime;
+        settings.Converters.Add(new TwoDimensionalArrayConverter());
+        return settings;
+    }
 
     public static string Serialize(object record) => JsonConvert.SerializeObject(record, Settings);
 
