@@ -1,0 +1,14 @@
+namespace Velmora.Engine;
+
+/// <summary>Settings for one <see cref="TestHost"/>.</summary>
+public sealed class TestHostOptions
+{
+    /// <summary>Local time the host's clock starts at.</summary>
+    public DateTime ClockStart { get; init; } = new(2026, 3, 2, 12, 0, 0, DateTimeKind.Local);
+
+    /// <summary>Local time minus UTC for the host's clock.</summary>
+    public TimeSpan UtcOffset { get; init; }
+
+    /// <summary>Runs after the reset and before the scene loads: register scenes, add phase handlers, seed preferences.</summary>
+    public Action<TestHost>? Setup { get; init; }
+}
