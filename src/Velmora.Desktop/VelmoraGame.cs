@@ -1,28 +1,172 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Velmora.Engine;
 
 namespace Velmora.Desktop;
 
-/// <summary>The MonoGame host: one window that runs the engine's frame loop and draws its scene.</summary>
+/// <summary>
+/// The MonoGame host: a resizable 540×960 window with the canvas letterboxed in it, a fixed 60 steps a second,
+/// input read once per step, the lifecycle mapped to the engine (deactivated → pause, activated → resume,
+/// close → quit, preferences saved on each), and the screenshot run of the end-to-end tests.
+/// </summary>
 public sealed class VelmoraGame : Game
 {
-    private readonly GraphicsDeviceManager _graphics;
+    /// <summary>The engine's fixed step.</summary>
+    public const float StepSeconds = 1f / 60f;
 
-    public VelmoraGame()
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly DesktopOptions _options;
+    private readonly DesktopInput _input = new();
+    private readonly DrawList _drawList = new();
+    private DrawListRenderer? _renderer;
+    private GameFont? _font;
+    private Showcase? _showcase;
+    private int _framesDrawn;
+    private bool _resizing;
+
+    public VelmoraGame(DesktopOptions options)
     {
+        _options = options;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = 540,
             PreferredBackBufferHeight = 960,
+            GraphicsProfile = GraphicsProfile.HiDef,
         };
         Window.AllowUserResizing = true;
         Window.Title = "Velmora";
         IsMouseVisible = true;
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(StepSeconds);
+        if (options.ScreenshotPath != null)
+        {
+            // A screenshot run steps as fast as it can draw; every step is still one fixed step.
+            IsFixedTimeStep = false;
+            _graphics.SynchronizeWithVerticalRetrace = false;
+        }
+        Activated += ActivatedHandler;
+        Deactivated += DeactivatedHandler;
+        Exiting += ExitingHandler;
+        Window.ClientSizeChanged += ClientSizeChangedHandler;
+    }
+
+    /// <summary>0 after a normal run, 1 when the screenshot could not be written.</summary>
+    public int ExitCode { get; private set; }
+
+    /// <summary>The device clock, shifted by --time-offset, for the frame loop and the game.</summary>
+    public IClock Clock => _options.Clock;
+
+    /// <summary>The input of the current step.</summary>
+    public InputState Input { get; private set; }
+
+    protected override void LoadContent()
+    {
+        _font = GameFont.Load(Path.Combine(Application.DataPath, "fonts", "Comfortaa-Bold.ttf"));
+        _renderer = new DrawListRenderer(GraphicsDevice, _font);
+        Audio.Use(MonoGameAudioBackend.Create());
+        _showcase = new Showcase(_font ?? (IFontMetrics)HeadlessFontMetrics.Instance, Sprites.Library);
+        Log.Info($"Desktop: window ready size={Window.ClientBounds.Width}x{Window.ClientBounds.Height}");
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var viewport = CurrentViewport();
+        Input = _input.Read(viewport, IsActive);
+        _showcase?.Update(Input, StepSeconds);
+        Audio.Backend.Update(StepSeconds);
+        base.Update(gameTime);
     }
 
     protected override void Draw(GameTime gameTime)
     {
-        GraphicsDevice.Clear(new Color(0xF4, 0xEE, 0xE6));
+        var viewport = CurrentViewport();
+        // A minimised or zero-sized window gets no layout or drawing.
+        if (viewport.IsEmpty || _renderer == null || _showcase == null)
+            return;
+        _drawList.Clear();
+        _showcase.Build(_drawList);
+        _framesDrawn++;
+        int width = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        int height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        if (_options.ScreenshotPath != null && _framesDrawn == _options.Frames)
+        {
+            SaveScreenshot(_options.ScreenshotPath, viewport, width, height);
+            Exit();
+        }
+        _renderer.Render(_drawList, viewport, width, height);
         base.Draw(gameTime);
+    }
+
+    protected override void UnloadContent()
+    {
+        _renderer?.Dispose();
+        _font?.Dispose();
+        base.UnloadContent();
+    }
+
+    private CanvasViewport CurrentViewport()
+    {
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0)
+            return default;
+        var pp = GraphicsDevice.PresentationParameters;
+        return CanvasViewport.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
+    private void SaveScreenshot(string path, CanvasViewport viewport, int width, int height)
+    {
+        try
+        {
+            using var target = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+            GraphicsDevice.SetRenderTarget(target);
+            _renderer!.Render(_drawList, viewport, width, height);
+            GraphicsDevice.SetRenderTarget(null);
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir != null)
+                Directory.CreateDirectory(dir);
+            using var file = File.Create(path);
+            target.SaveAsPng(file, width, height);
+            Log.Info($"Desktop: screenshot saved file={path} frames={_framesDrawn} size={width}x{height}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Desktop: screenshot not saved file={path}", e);
+            ExitCode = 1;
+        }
+    }
+
+    private void ActivatedHandler(object? sender, EventArgs e)
+    {
+        Application.RaiseFocus(true);
+        Application.RaisePause(false);
+    }
+
+    private void DeactivatedHandler(object? sender, EventArgs e)
+    {
+        Application.RaiseFocus(false);
+        Application.RaisePause(true);
+        Preferences.Save();
+    }
+
+    private void ExitingHandler(object? sender, EventArgs e)
+    {
+        Application.RaiseQuit();
+        Preferences.Save();
+        Log.Info("Desktop: quit");
+    }
+
+    // The back buffer follows the window so the canvas is letterboxed into the new size.
+    private void ClientSizeChangedHandler(object? sender, EventArgs e)
+    {
+        var bounds = Window.ClientBounds;
+        if (_resizing || bounds.Width <= 0 || bounds.Height <= 0)
+            return;
+        if (bounds.Width == _graphics.PreferredBackBufferWidth && bounds.Height == _graphics.PreferredBackBufferHeight)
+            return;
+        _resizing = true;
+        _graphics.PreferredBackBufferWidth = bounds.Width;
+        _graphics.PreferredBackBufferHeight = bounds.Height;
+        _graphics.ApplyChanges();
+        _resizing = false;
     }
 }

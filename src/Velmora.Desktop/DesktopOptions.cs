@@ -1,0 +1,81 @@
+using System.Globalization;
+using Velmora.Engine;
+
+namespace Velmora.Desktop;
+
+/// <summary>The command line of the desktop game: data directory, screenshot run and clock offset.</summary>
+public sealed class DesktopOptions
+{
+    public const string Usage = "usage: Velmora.Desktop [--data-dir DIR] [--screenshot FILE [--frames N]] [--time-offset SPAN]";
+
+    /// <summary>Where saves, preferences and the log live; null for the default user data directory.</summary>
+    public string? DataDir { get; private set; }
+
+    /// <summary>When set, the game renders <see cref="Frames"/> frames, saves the picture here as PNG and exits.</summary>
+    public string? ScreenshotPath { get; private set; }
+
+    /// <summary>Frames rendered before the screenshot; 1 unless given.</summary>
+    public int Frames { get; private set; } = 1;
+
+    /// <summary>Added to the device clock, to try timed features.</summary>
+    public TimeSpan TimeOffset { get; private set; }
+
+    /// <summary>The device clock for the frame loop, shifted by <see cref="TimeOffset"/>.</summary>
+    public SystemClock Clock { get; private set; } = new();
+
+    /// <summary>Reads <paramref name="args"/>; on failure <paramref name="error"/> says what was wrong.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
+    {
+        options = new DesktopOptions();
+        error = "";
+        bool framesGiven = false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string name = args[i];
+            if (name is not ("--data-dir" or "--screenshot" or "--frames" or "--time-offset"))
+            {
+                error = $"unknown option '{name}'";
+                return false;
+            }
+            if (i + 1 >= args.Count || args[i + 1].Length == 0)
+            {
+                error = $"option {name} needs a value";
+                return false;
+            }
+            string value = args[++i];
+            switch (name)
+            {
+                case "--data-dir":
+                    options.DataDir = value;
+                    break;
+                case "--screenshot":
+                    options.ScreenshotPath = value;
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                    {
+                        error = $"--frames must be a whole number of at least 1, but is '{value}'";
+                        return false;
+                    }
+                    options.Frames = frames;
+                    framesGiven = true;
+                    break;
+                default:
+                    if (!TimeSpan.TryParse(value, CultureInfo.InvariantCulture, out var offset))
+                    {
+                        error = $"--time-offset must be a time span such as 1.02:30:00, but is '{value}'";
+                        return false;
+                    }
+                    options.TimeOffset = offset;
+                    options.Clock = new SystemClock(offset);
+                    break;
+            }
+        }
+        if (framesGiven && options.ScreenshotPath == null)
+        {
+            error = "--frames needs --screenshot";
+            return false;
+        }
+        return true;
+    }
+}

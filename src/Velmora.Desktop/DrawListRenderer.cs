@@ -1,0 +1,226 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Velmora.Engine;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+using XnaVector3 = Microsoft.Xna.Framework.Vector3;
+
+namespace Velmora.Desktop;
+
+/// <summary>
+/// Draws a <see cref="DrawList"/> into the current render target: images, icons and world quads as batched
+/// textured triangles through one BasicEffect (so 9-slice, radial fills and rotation share one path), text through
+/// FontStashSharp on a SpriteBatch, clips as scissor rectangles. The canvas is letterboxed by the viewport and flipped
+/// from y-up to the screen's y-down; nothing draws outside it. Runs in the draw phase.
+/// </summary>
+internal sealed class DrawListRenderer : IDisposable
+{
+    private static readonly XnaColor BarColor = new(0x1E, 0x1B, 0x22);
+
+    private readonly GraphicsDevice _device;
+    private readonly GameFont? _font;
+    private readonly TextureStore _textures;
+    private readonly BasicEffect _effect;
+    private readonly SpriteBatch _batch;
+    private readonly RasterizerState _rasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private readonly List<DrawVertex> _mesh = new();
+    private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[4096];
+    private int _vertexCount;
+    private Mode _mode;
+    private Texture2D? _texture;
+    private int _camera = -1;
+    private CanvasViewport _viewport;
+    private Rectangle _canvasScissor;
+
+    public DrawListRenderer(GraphicsDevice device, GameFont? font)
+    {
+        _device = device;
+        _font = font;
+        _textures = new TextureStore(device);
+        _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        _batch = new SpriteBatch(device);
+    }
+
+    private enum Mode
+    {
+        None,
+        Screen,
+        World,
+        Text,
+    }
+
+    /// <summary>Clears the target (bars colour) and draws <paramref name="list"/> into <paramref name="viewport"/>.</summary>
+    public void Render(DrawList list, CanvasViewport viewport, int targetWidth, int targetHeight)
+    {
+        _device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
+        _device.Clear(BarColor);
+        if (viewport.IsEmpty)
+            return;
+        _viewport = viewport;
+        _canvasScissor = ToScissor(new DrawRect(0, 0, CanvasViewport.ReferenceWidth, CanvasViewport.ReferenceHeight));
+        _device.ScissorRectangle = _canvasScissor;
+        _device.BlendState = BlendState.NonPremultiplied;
+        _device.DepthStencilState = DepthStencilState.None;
+        _device.RasterizerState = _rasterizer;
+        _device.SamplerStates[0] = SamplerState.LinearClamp;
+
+        var commands = list.Commands;
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            switch (c.Kind)
+            {
+                case DrawCommandKind.Image:
+                case DrawCommandKind.Icon:
+                    AddScreenMesh(c);
+                    break;
+                case DrawCommandKind.Text:
+                    AddText(c);
+                    break;
+                case DrawCommandKind.PushClip:
+                case DrawCommandKind.PopClip:
+                    Flush();
+                    _device.ScissorRectangle = c.HasClip ? Rectangle.Intersect(_canvasScissor, ToScissor(c.Rect)) : _canvasScissor;
+                    break;
+                case DrawCommandKind.WorldQuad:
+                    AddWorldQuad(c, list.Cameras[c.CameraIndex]);
+                    break;
+            }
+        }
+        Flush();
+    }
+
+    private void AddScreenMesh(in DrawCommand c)
+    {
+        var texture = _textures.Get(c.Sprite, c.Kind == DrawCommandKind.Image && c.Style.Greyscale);
+        Begin(Mode.Screen, texture, -1);
+        _mesh.Clear();
+        SpriteMesh.Build(c, _mesh);
+        var color = ToXna(c.Color);
+        Reserve(_mesh.Count);
+        for (int i = 0; i < _mesh.Count; i++)
+        {
+            var v = _mesh[i];
+            var p = _viewport.CanvasToScreen(v.Position);
+            _vertices[_vertexCount++] = new VertexPositionColorTexture(new XnaVector3(p.X, p.Y, 0f), color, new XnaVector2(v.Uv.X, 1f - v.Uv.Y));
+        }
+    }
+
+    private void AddWorldQuad(in DrawCommand c, in System.Numerics.Matrix4x4 camera)
+    {
+        var texture = _textures.Get(c.Sprite, false);
+        Begin(Mode.World, texture, c.CameraIndex);
+        var uv = SpriteMesh.UvRect(c.Sprite);
+        var color = ToXna(c.Color);
+        var bl = Vertex(c.Corners.BottomLeft, color, uv.X, uv.Y);
+        var br = Vertex(c.Corners.BottomRight, color, uv.XMax, uv.Y);
+        var tr = Vertex(c.Corners.TopRight, color, uv.XMax, uv.YMax);
+        var tl = Vertex(c.Corners.TopLeft, color, uv.X, uv.YMax);
+        Reserve(6);
+        _vertices[_vertexCount++] = bl;
+        _vertices[_vertexCount++] = br;
+        _vertices[_vertexCount++] = tr;
+        _vertices[_vertexCount++] = bl;
+        _vertices[_vertexCount++] = tr;
+        _vertices[_vertexCount++] = tl;
+        _effect.Projection = ToXna(camera);
+    }
+
+    private void AddText(in DrawCommand c)
+    {
+        if (_font == null)
+            return;
+        if (_mode != Mode.Text)
+        {
+            Flush();
+            _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _rasterizer);
+            _mode = Mode.Text;
+        }
+        var p = _viewport.CanvasToScreen(c.Position);
+        // FontStashSharp's atlas is premultiplied, so the tint is too.
+        var color = ToXna(c.Color) * c.Color.A;
+        color.A = (byte)Math.Clamp((int)MathF.Round(c.Color.A * 255f), 0, 255);
+        _font.Draw(_batch, c.Text!, c.TextStart, c.TextLength, new XnaVector2(MathF.Round(p.X), MathF.Round(p.Y)), c.FontSize * _viewport.Scale, color);
+    }
+
+    private void Begin(Mode mode, Texture2D texture, int camera)
+    {
+        if (_mode == mode && _texture == texture && _camera == camera)
+            return;
+        Flush();
+        _mode = mode;
+        _texture = texture;
+        _camera = camera;
+    }
+
+    private void Flush()
+    {
+        switch (_mode)
+        {
+            case Mode.Text:
+                _batch.End();
+                _device.BlendState = BlendState.NonPremultiplied;
+                _device.DepthStencilState = DepthStencilState.None;
+                _device.RasterizerState = _rasterizer;
+                _device.SamplerStates[0] = SamplerState.LinearClamp;
+                break;
+            case Mode.Screen when _vertexCount > 0:
+                _effect.World = Matrix.Identity;
+                _effect.View = Matrix.Identity;
+                _effect.Projection = Matrix.CreateOrthographicOffCenter(0, _device.Viewport.Width, _device.Viewport.Height, 0, 0, 1);
+                DrawTriangles();
+                break;
+            case Mode.World when _vertexCount > 0:
+                // Clip space -1..1 spans the canvas, so the world is drawn through a viewport on the letterboxed canvas.
+                var full = _device.Viewport;
+                _device.Viewport = new Viewport((int)MathF.Round(_viewport.X), (int)MathF.Round(_viewport.Y),
+                    (int)MathF.Round(_viewport.Width), (int)MathF.Round(_viewport.Height));
+                _effect.World = Matrix.Identity;
+                _effect.View = Matrix.Identity;
+                DrawTriangles();
+                _device.Viewport = full;
+                break;
+        }
+        _mode = Mode.None;
+        _texture = null;
+        _camera = -1;
+        _vertexCount = 0;
+    }
+
+    private void DrawTriangles()
+    {
+        _effect.Texture = _texture;
+        _effect.CurrentTechnique.Passes[0].Apply();
+        _device.DrawUserPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount / 3);
+    }
+
+    private void Reserve(int count)
+    {
+        if (_vertexCount + count > _vertices.Length)
+            Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _vertexCount + count));
+    }
+
+    private Rectangle ToScissor(DrawRect canvas)
+    {
+        var s = _viewport.CanvasToScreen(canvas);
+        int x0 = (int)MathF.Floor(s.X), y0 = (int)MathF.Floor(s.Y);
+        int x1 = (int)MathF.Ceiling(s.X + s.Width), y1 = (int)MathF.Ceiling(s.Y + s.Height);
+        return new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    private static VertexPositionColorTexture Vertex(System.Numerics.Vector3 p, XnaColor color, float u, float v) =>
+        new(new XnaVector3(p.X, p.Y, p.Z), color, new XnaVector2(u, 1f - v));
+
+    private static XnaColor ToXna(Engine.Color c) => new(c.R, c.G, c.B, c.A);
+
+    private static Matrix ToXna(in System.Numerics.Matrix4x4 m) =>
+        new(m.M11, m.M12, m.M13, m.M14, m.M21, m.M22, m.M23, m.M24, m.M31, m.M32, m.M33, m.M34, m.M41, m.M42, m.M43, m.M44);
+
+    public void Dispose()
+    {
+        _batch.Dispose();
+        _effect.Dispose();
+        _rasterizer.Dispose();
+        _textures.Dispose();
+    }
+}
