@@ -41,7 +41,7 @@ public abstract class InjectionContext : IDisposable
     /// <summary>Where a type not bound here is looked up; null for the project context.</summary>
     private protected abstract InjectionContext? Fallback { get; }
 
-    internal abstract ObjectCloner? Cloner { get; }
+    internal abstract TemplateCloner? Cloner { get; }
 
     /// <summary>The object bound as <typeparamref name="T"/> here or, when not bound here, in the project context.</summary>
     /// <exception cref="InjectionException">Bound nowhere, ambiguous, or circular.</exception>

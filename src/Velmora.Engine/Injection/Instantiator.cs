@@ -2,7 +2,7 @@ namespace Velmora.Engine;
 
 /// <summary>
 /// Makes objects with a context's injection: plain objects through their constructor, and clones of scene
-/// templates through the project's <see cref="ObjectCloner"/>. Bound in every context; inject it to create at run time.
+/// templates through the project's <see cref="TemplateCloner"/>. Bound in every context; inject it to create at run time.
 /// </summary>
 /// <remarks>What it makes is not bound and does not tick; the caller owns it.</remarks>
 public sealed class Instantiator

@@ -7,11 +7,11 @@ namespace Velmora.Engine;
 public sealed class ProjectContext : InjectionContext
 {
     private readonly List<SceneContext> _scenes = new();
-    private readonly ObjectCloner? _cloner;
+    private readonly TemplateCloner? _cloner;
     private bool _isTicking;
     private bool _hasDisposedScenes;
 
-    private ProjectContext(ObjectCloner? cloner) => _cloner = cloner;
+    private ProjectContext(TemplateCloner? cloner) => _cloner = cloner;
 
     public override string Name => "project";
 
@@ -20,11 +20,11 @@ public sealed class ProjectContext : InjectionContext
 
     private protected override InjectionContext? Fallback => null;
 
-    internal override ObjectCloner? Cloner => _cloner;
+    internal override TemplateCloner? Cloner => _cloner;
 
     /// <summary>Runs the installers in order and builds the context; non-lazy bindings are made now, in binding order.</summary>
     /// <param name="cloner">The scene graph's cloning, used by every context's <see cref="Instantiator"/>; null leaves templates unsupported.</param>
-    public static ProjectContext Build(IEnumerable<Installer> installers, ObjectCloner? cloner = null)
+    public static ProjectContext Build(IEnumerable<Installer> installers, TemplateCloner? cloner = null)
     {
         ArgumentNullException.ThrowIfNull(installers);
         var context = new ProjectContext(cloner);
@@ -32,8 +32,8 @@ public sealed class ProjectContext : InjectionContext
         return context;
     }
 
-    /// <inheritdoc cref="Build(IEnumerable{Installer}, ObjectCloner?)"/>
-    public static ProjectContext Build(Installer installer, ObjectCloner? cloner = null) => Build(new[] { installer }, cloner);
+    /// <inheritdoc cref="Build(IEnumerable{Installer}, TemplateCloner?)"/>
+    public static ProjectContext Build(Installer installer, TemplateCloner? cloner = null) => Build(new[] { installer }, cloner);
 
     /// <summary>
     /// Builds a scene's context from its installers, run in order; types it does not bind resolve from this context.

@@ -17,7 +17,7 @@ public sealed class SceneContext : InjectionContext
 
     private protected override InjectionContext? Fallback => Project;
 
-    internal override ObjectCloner? Cloner => Project.Cloner;
+    internal override TemplateCloner? Cloner => Project.Cloner;
 
     /// <summary>Ends the scene's bindings: disposes its IDisposable singles and factory results, newest first.</summary>
     public override void Dispose()

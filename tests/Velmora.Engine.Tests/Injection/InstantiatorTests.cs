@@ -76,7 +76,7 @@ public sealed class InstantiatorTests : IDisposable
         [Inject] public Instantiator? Instantiator { get; set; }
     }
 
-    private static ObjectCloner Cloner(List<string> activated) => new(
+    private static TemplateCloner Cloner(List<string> activated) => new(
         (template, parent) => ((Node)template).Copy((Node?)parent),
         root => ((Node)root).Tree(),
         clone =>

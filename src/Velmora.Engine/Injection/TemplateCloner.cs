@@ -11,7 +11,7 @@ namespace Velmora.Engine;
 /// </param>
 /// <param name="componentsOf">The components of a clone and of all its descendants, inactive ones included, in hierarchy order.</param>
 /// <param name="activate">Runs after every component was injected: gives the clone the template's active state that <paramref name="clone"/> held back; may be null.</param>
-public sealed class ObjectCloner(
+public sealed class TemplateCloner(
     Func<object, object?, object> clone,
     Func<object, IEnumerable<object>> componentsOf,
     Action<object>? activate = null)
