@@ -53,6 +53,25 @@ public sealed class ShippedItemCatalogueTests : IDisposable
                 Assert.False(string.IsNullOrWhiteSpace(english.GetValueOrDefault(key)), $"{kind}: no English text for {key}");
     }
 
+    [Theory]
+    [InlineData("nl")]
+    [InlineData("fr")]
+    [InlineData("de")]
+    [InlineData("it")]
+    [InlineData("no")]
+    [InlineData("pt")]
+    [InlineData("ru")]
+    [InlineData("es")]
+    public void OtherLocales_NameTheSameKeysAsEnglish(string locale)
+    {
+        var english = JsonConvert.DeserializeObject<Dictionary<string, string>>(File.ReadAllText(_namesPath))!;
+        string path = Path.Combine(Path.GetDirectoryName(_namesPath)!, $"items.{locale}.json");
+        var texts = JsonConvert.DeserializeObject<Dictionary<string, string>>(File.ReadAllText(path))!;
+
+        Assert.Equal(english.Keys.Order(), texts.Keys.Order());
+        Assert.All(texts, pair => Assert.False(string.IsNullOrWhiteSpace(pair.Value), pair.Key));
+    }
+
     [Fact]
     public void Families_PutEveryItemKindInExactlyOneList()
     {
