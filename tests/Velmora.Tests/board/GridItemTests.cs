@@ -99,6 +99,18 @@ public sealed class GridItemTests : IDisposable
     }
 
     [Fact]
+    public void Json_DropEntry_ReadsKindByNameOrNumber()
+    {
+        var entries = JsonConvert.DeserializeObject<List<ItemDropChance>>(
+            """[{ "Name": "food", "GridItem": { "ItemType": "Item_Food", "Level": 2 }, "Chance": 3.5 }, { "GridItem": { "ItemType": 8 }, "Chance": 1 }]""")!;
+
+        Assert.Equal(new GridItem(ItemType.Item_Food, 2), entries[0].GridItem);
+        Assert.Equal(3.5f, entries[0].Chance);
+        Assert.Equal(new GridItem(ItemType.Item_Drink, 1), entries[1].GridItem);
+        Assert.Equal("", entries[1].Name);
+    }
+
+    [Fact]
     public void ItemType_KeepsSaveNumbers()
     {
         var values = Enum.GetValues<ItemType>();

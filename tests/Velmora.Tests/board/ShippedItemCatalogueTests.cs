@@ -105,4 +105,25 @@ public sealed class ShippedItemCatalogueTests : IDisposable
                 Assert.True(data.GetPriceInGems(tier) > 0, $"{kind} {tier}");
         }
     }
+
+    [Fact]
+    public void Catalogue_WrittenAndReadBack_KeepsEveryEntry()
+    {
+        var config = AllItemsConfig.Load(_configPath);
+
+        var back = AllItemsConfig.FromJson(JsonConvert.SerializeObject(config), "written.json");
+
+        foreach (var kind in Enum.GetValues<ItemType>())
+        {
+            var data = config.GetItemData(kind);
+            var read = back.GetItemData(kind);
+            Assert.Equal(data.Sprites, read.Sprites);
+            Assert.Equal(data.NameKeys, read.NameKeys);
+            Assert.Equal(data.ShopPricesInGems, read.ShopPricesInGems);
+            Assert.Equal(data.SellPrice?.GetValue(data.MaxLevel), read.SellPrice?.GetValue(read.MaxLevel));
+            Assert.Equal(config.ItemPrefabs.GetValue(kind), back.ItemPrefabs.GetValue(kind));
+        }
+        Assert.Equal(config.RegularItems, back.RegularItems);
+        Assert.Equal(config.SpecItems, back.SpecItems);
+    }
 }
