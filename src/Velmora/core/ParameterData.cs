@@ -1,6 +1,5 @@
 using System.Globalization;
 using Newtonsoft.Json;
-using Velmora.Engine;
 
 namespace ToolsAndMechanics.Utilities;
 
@@ -74,7 +73,7 @@ public class ParameterData
         }
         catch (Exception exception) when (exception is FormatException or ArgumentNullException)
         {
-            Log.Warning($"Formulas: placeholders unreadable formula={_valueFormula} error={exception.Message}");
+            Utilities.ReportOnce(_valueFormula ?? "", $"placeholders unreadable: {exception.Message}");
             equation = "";
             return false;
         }
@@ -84,7 +83,7 @@ public class ParameterData
     {
         if (_values.Count == 0)
         {
-            Log.Error("Formulas: list mode without values, using 0");
+            Utilities.ReportOnce("(list without values)", "list mode without values, using 0");
             return 0f;
         }
         int index = level < 0 ? 0 : Math.Min(level, _values.Count - 1);

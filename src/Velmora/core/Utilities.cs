@@ -134,7 +134,8 @@ public static partial class Utilities
 
     private static bool IsNumeric(TypeCode code) => code is >= TypeCode.SByte and <= TypeCode.Decimal;
 
-    private static void ReportOnce(string formula, string reason)
+    /// <summary>Logs a formula problem the first time it is met for <paramref name="formula"/>.</summary>
+    internal static void ReportOnce(string formula, string reason)
     {
         if (_reportedFormulas.Add(formula))
             Log.Warning($"Formulas: evaluation failed formula={formula} reason={reason}");

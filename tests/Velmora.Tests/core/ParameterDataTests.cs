@@ -113,7 +113,7 @@ public sealed class ParameterDataTests : IDisposable
         var parameter = new ParameterData(2, 100, false, 0, "");
 
         Assert.Equal(2f, parameter.GetValue(1));
-        Assert.True(_log.Has(LogLevel.Error, "Formulas:"));
+        Assert.True(_log.Has(LogLevel.Warning, "Formulas:", "list mode without values"));
     }
 
     [Fact]
