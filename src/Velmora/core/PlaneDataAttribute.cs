@@ -1,0 +1,7 @@
+namespace Orvale.PlaneData;
+
+/// <summary>Editor-only marker that draws a field flat; no effect while the game runs.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class PlaneDataAttribute : Attribute
+{
+}
