@@ -39,8 +39,8 @@ public sealed class SaverTests : CoreFixture
         field.CellDatas = new CellData?[7, 9];
         field.GeneratorDatas = new GeneratorData?[7, 9];
         field.ChestDatas = new ChestData?[7, 9];
-        field.CellDatas[2, 0] = new CellData(7, 3, false);
-        field.CellDatas[0, 8] = new CellData(11, 2, true);
+        field.CellDatas[2, 0] = new CellData(ItemType.Item_Food, 3, false);
+        field.CellDatas[0, 8] = new CellData((ItemType)11, 2, true);
         field.GeneratorDatas[0, 8] = new GeneratorData(4, local, 1, 2);
         field.BlockerData![3] = 2;
         var save = Saver.Save;
@@ -58,7 +58,7 @@ public sealed class SaverTests : CoreFixture
 
         var readField = read.FieldData!["default"];
         Assert.Equal((7, 9), (readField.CellDatas!.GetLength(0), readField.CellDatas.GetLength(1)));
-        Assert.Equal((7, 3, false), (readField.CellDatas[2, 0]!.ItemType, readField.CellDatas[2, 0]!.Level, readField.CellDatas[2, 0]!.IsCobweb));
+        Assert.Equal((ItemType.Item_Food, 3, false), (readField.CellDatas[2, 0]!.ItemType, readField.CellDatas[2, 0]!.Level, readField.CellDatas[2, 0]!.IsCobweb));
         Assert.True(readField.CellDatas[0, 8]!.IsCobweb);
         Assert.Null(readField.CellDatas[2, 1]);
         Assert.Equal(local, readField.GeneratorDatas![0, 8]!.DisableTime);
