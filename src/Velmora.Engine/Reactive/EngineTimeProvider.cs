@@ -3,7 +3,8 @@ namespace Velmora.Engine;
 /// <summary>
 /// A <see cref="TimeProvider"/> whose clock moves only by <see cref="Advance"/>, called by the frame loop with the
 /// frame's scaled or real delta. Timers (R3's Interval, Timer, Delay, …) fire inside that call, in due order, as
-/// often as their period fits; nothing runs on other threads.
+/// often as their period fits; nothing runs on other threads. A throwing callback goes to R3's
+/// unhandled-exception handler.
 /// </summary>
 public sealed class EngineTimeProvider : TimeProvider
 {
@@ -95,7 +96,14 @@ public sealed class EngineTimeProvider : TimeProvider
                 DueAt += _period;
             else
                 IsArmed = false;
-            callback(state);
+            try
+            {
+                callback(state);
+            }
+            catch (Exception exception)
+            {
+                R3.ObservableSystem.GetUnhandledExceptionHandler().Invoke(exception);
+            }
         }
 
         public void Dispose()

@@ -182,6 +182,8 @@ public sealed class Sequence : Tween
     {
         if (IsInitialized || IsKilled)
             throw new InvalidOperationException("A sequence cannot change once it has started.");
+        if (Parent is not null)
+            throw new InvalidOperationException("A sequence cannot change once it is inside another sequence.");
     }
 
     private readonly record struct Entry(double At, Tween? Tween, Action? Callback);

@@ -183,7 +183,8 @@ public abstract class Tween
         position = Math.Clamp(position, 0d, full);
         double previous = _position;
         _position = position;
-        if (position < DelayValue && !IsInitialized)
+        // Inside the delay nothing moves; only a jump back (no callbacks) shows the start value again.
+        if (position < DelayValue && (fire || !IsInitialized))
             return;
         if (!IsInitialized)
         {
@@ -242,6 +243,13 @@ public abstract class Tween
     /// <summary>Called after the tween went back to its start without callbacks.</summary>
     private protected virtual void OnRewound()
     {
+    }
+
+    /// <summary>Throws for timing changes once a sequence has placed the tween by its length.</summary>
+    internal void EnsureTimingEditable(string what)
+    {
+        if (Parent is not null)
+            throw new InvalidOperationException($"{what} cannot change once the tween is in a sequence.");
     }
 
     /// <summary>Throws when the tween has already begun, for set-ups that only make sense before.</summary>

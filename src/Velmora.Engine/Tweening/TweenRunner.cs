@@ -44,7 +44,7 @@ public sealed class TweenRunner
             {
                 Tween tween = _active[i];
                 if (tween.IsRegistered)
-                    Step(tween, deltaTime, unscaledDeltaTime);
+                    SafeStep(tween, deltaTime, unscaledDeltaTime);
             }
             Compact();
         }
@@ -95,6 +95,22 @@ public sealed class TweenRunner
             killed++;
         }
         return killed;
+    }
+
+    // A throwing callback or setter must not stop the other tweens; the tween that threw is dropped.
+    private static void SafeStep(Tween tween, float deltaTime, float unscaledDeltaTime)
+    {
+        try
+        {
+            Step(tween, deltaTime, unscaledDeltaTime);
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"Tweens: tween update threw, tween killed id={tween.Id}", exception);
+            tween.KillByOwner();
+            tween.IsKillNotified = true;
+            tween.IsRegistered = false;
+        }
     }
 
     private static void Step(Tween tween, float deltaTime, float unscaledDeltaTime)

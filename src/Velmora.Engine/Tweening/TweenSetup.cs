@@ -9,6 +9,7 @@ public static class TweenSetup
     /// <summary>Waits <paramref name="seconds"/> (negative counts as 0) before the first run; a change takes effect at the next start.</summary>
     public static TTween SetDelay<TTween>(this TTween tween, float seconds) where TTween : Tween
     {
+        tween.EnsureTimingEditable(nameof(SetDelay));
         tween.DelayValue = Math.Max(0f, seconds);
         return tween;
     }
@@ -19,6 +20,7 @@ public static class TweenSetup
     /// </summary>
     public static TTween SetLoops<TTween>(this TTween tween, int count, LoopType type = LoopType.Restart) where TTween : Tween
     {
+        tween.EnsureTimingEditable(nameof(SetLoops));
         if (!Enum.IsDefined(type))
         {
             Log.Warning($"Tweens: unknown loop type, restart used value={(int)type}");

@@ -17,6 +17,8 @@ public abstract class Tweener<T> : Tween
     private bool _hasExplicitStart;
     private bool _isRelative;
     private bool _isSnapping;
+    private bool _isBlendable;
+    private T _lastRendered = default!;
     private Ease _ease = Ease.Default;
     private float _amplitude = Easing.DefaultOvershoot;
     private float _period;
@@ -93,6 +95,17 @@ public abstract class Tweener<T> : Tween
         return this;
     }
 
+    /// <summary>
+    /// True: each update adds only this tween's change since the last update to the current value, so several
+    /// blendable tweens (usually relative ones) on one property add up instead of overwriting each other.
+    /// </summary>
+    public Tweener<T> SetBlendable(bool isBlendable = true)
+    {
+        EnsureNotStarted(nameof(SetBlendable));
+        _isBlendable = isBlendable;
+        return this;
+    }
+
     internal void SetupPunch(int vibrato, float elasticity)
     {
         _vibrato = System.Math.Max(1, vibrato);
@@ -117,6 +130,7 @@ public abstract class Tweener<T> : Tween
     {
         T current = _hasExplicitStart ? _explicitStart : GetValue();
         _start = current;
+        _lastRendered = current;
         if (_shape != TweenShape.Move)
         {
             _end = current;
@@ -158,6 +172,12 @@ public abstract class Tweener<T> : Tween
             TweenShape.Shake => Math.Add(_start, ShakeAt(eased)),
             _ => MoveAt(loop, eased),
         };
+        if (_isBlendable)
+        {
+            T change = Math.Change(_lastRendered, value);
+            _lastRendered = value;
+            value = Math.Add(GetValue(), change);
+        }
         SetValue(_isSnapping ? Math.Round(value) : value);
     }
 

@@ -151,6 +151,7 @@ public sealed class SequenceTests : IDisposable
         Assert.Throws<ArgumentException>(() => Tweens.Sequence().Append(member));
         Assert.Throws<ArgumentException>(() => sequence.Append(sequence));
         Assert.Throws<InvalidOperationException>(() => member.Kill());
+        Assert.Throws<InvalidOperationException>(() => member.SetDelay(1f));
 
         TweenProbe.Step(1);
         Assert.Throws<InvalidOperationException>(() => sequence.Append(_probe.To(2f, 1f)));

@@ -178,9 +178,22 @@ public sealed class TweenerTests : IDisposable
     }
 
     [Fact]
+    public void Blendable_RelativeTweensOnOneValue_AddUp()
+    {
+        _probe.Value = 1f;
+        _probe.To(10f, 1f).SetRelative().SetBlendable();
+        _probe.To(-4f, 0.5f).SetRelative().SetBlendable();
+
+        TweenProbe.Step(2);
+        Assert.Equal(1f + 5f - 4f, _probe.Value, 4);
+        TweenProbe.Step(2);
+        Assert.Equal(1f + 10f - 4f, _probe.Value, 4);
+    }
+
+    [Fact]
     public void Restart_NotAutoKilled_ReplaysWithCallbacksEachTime()
     {
-        var tween = _probe.Record(_probe.To(10f, 0.5f).SetAutoKill(false));
+        var tween = _probe.Record(_probe.To(10f, 0.5f).SetDelay(0.25f).SetAutoKill(false));
         TweenProbe.Step(3);
         Assert.Equal(["start", "step", "complete"], _probe.Events);
         Assert.True(tween.IsActive);
@@ -188,13 +201,33 @@ public sealed class TweenerTests : IDisposable
 
         tween.Restart();
         Assert.Equal(0f, _probe.Value);
+        Tweens.Update(0.125f, 0.125f);
+        Assert.Equal(1, _probe.Count("start"));   // still inside the delay
+        Tweens.Update(0.125f, 0.125f);
+        Assert.Equal(2, _probe.Count("start"));
         TweenProbe.Step(1);
         Assert.Equal(5f, _probe.Value);
-        TweenProbe.Step(2);
+        TweenProbe.Step(1);
 
-        Assert.Equal(2, _probe.Count("start"));
         Assert.Equal(2, _probe.Count("complete"));
         Assert.Equal(0, _probe.Count("kill"));
+    }
+
+    [Fact]
+    public void ThrowingCallback_LogsAndLeavesOtherTweensRunning()
+    {
+        var errors = new List<string>();
+        Log.OnLine += (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
+        var other = new TweenProbe();
+        var broken = _probe.To(1f, 1f).OnUpdate(() => throw new InvalidOperationException("boom"));
+        other.To(1f, 1f);
+
+        TweenProbe.Step(2);
+
+        Assert.Single(errors);
+        Assert.Contains("boom", errors[0]);
+        Assert.False(broken.IsActive);
+        Assert.Equal(0.5f, other.Value);
     }
 
     [Fact]
