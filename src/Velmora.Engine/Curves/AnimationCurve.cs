@@ -16,11 +16,11 @@ public sealed class AnimationCurve
     {
     }
 
-    public AnimationCurve(params Keyframe[] keys) => Keys = keys;
+    public AnimationCurve(params Keyframe[] keys) => _keys = Normalize(keys);
 
     /// <summary>The keys in time order; setting sorts a copy and drops keys whose time or value is not a number.</summary>
     [JsonProperty("keys")]
-    public Keyframe[] Keys
+    public IReadOnlyList<Keyframe> Keys
     {
         get => _keys;
         set => _keys = Normalize(value);
@@ -83,18 +83,18 @@ public sealed class AnimationCurve
         return h00 * a.Value + h10 * span * a.OutTangent + h01 * b.Value + h11 * span * b.InTangent;
     }
 
-    private static Keyframe[] Normalize(Keyframe[]? keys)
+    private static Keyframe[] Normalize(IReadOnlyList<Keyframe>? keys)
     {
-        if (keys is null || keys.Length == 0)
+        if (keys is null || keys.Count == 0)
             return [];
-        var valid = new List<Keyframe>(keys.Length);
+        var valid = new List<Keyframe>(keys.Count);
         foreach (Keyframe key in keys)
         {
             if (float.IsFinite(key.Time) && float.IsFinite(key.Value))
                 valid.Add(key);
         }
-        if (valid.Count != keys.Length)
-            Log.Warning($"AnimationCurve: keys with a non-finite time or value ignored count={keys.Length - valid.Count}");
+        if (valid.Count != keys.Count)
+            Log.Warning($"AnimationCurve: keys with a non-finite time or value ignored count={keys.Count - valid.Count}");
         // A stable sort, so keys at the same time keep their order (a jump).
         return valid.OrderBy(k => k.Time).ToArray();
     }

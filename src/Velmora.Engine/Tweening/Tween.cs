@@ -166,7 +166,8 @@ public abstract class Tween
         Runner.Register(this);
     }
 
-    internal void Advance(float deltaTime) => SetPosition(_position + deltaTime, fire: true);
+    /// <summary>Plays on by <paramref name="deltaTime"/> seconds; a negative or non-number delta counts as 0.</summary>
+    internal void Advance(float deltaTime) => SetPosition(_position + (deltaTime > 0f ? deltaTime : 0f), fire: true);
 
     internal void KillByOwner()
     {

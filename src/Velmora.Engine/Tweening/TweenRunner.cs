@@ -30,6 +30,7 @@ public sealed class TweenRunner
     /// <summary>
     /// Moves every playing tween by <paramref name="deltaTime"/> (scaled) or <paramref name="unscaledDeltaTime"/>
     /// (real-time tweens), in the order they were made; kills those whose link was destroyed; runs due callbacks.
+    /// A tween whose callback or setter throws is logged and dropped; the others play on.
     /// </summary>
     public void Update(float deltaTime, float unscaledDeltaTime)
     {

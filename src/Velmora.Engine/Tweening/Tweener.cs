@@ -6,7 +6,7 @@ namespace Velmora.Engine;
 /// </summary>
 public abstract class Tweener<T> : Tween
 {
-    private static readonly ValueMath<T> Math = ValueMath<T>.Instance;
+    private static readonly ValueMath<T> Arithmetic = ValueMath<T>.Instance;
 
     private readonly TweenShape _shape;
     private readonly T _endArgument;
@@ -33,7 +33,7 @@ public abstract class Tweener<T> : Tween
     {
         _endArgument = endValue;
         _shape = shape;
-        DurationValue = System.Math.Max(0f, duration);
+        DurationValue = Math.Max(0f, duration);
     }
 
     /// <summary>The value the run started from; valid once the tween has started.</summary>
@@ -108,14 +108,14 @@ public abstract class Tweener<T> : Tween
 
     internal void SetupPunch(int vibrato, float elasticity)
     {
-        _vibrato = System.Math.Max(1, vibrato);
-        _elasticity = System.Math.Clamp(elasticity, 0f, 1f);
+        _vibrato = Math.Max(1, vibrato);
+        _elasticity = Math.Clamp(elasticity, 0f, 1f);
     }
 
     internal void SetupShake(int vibrato, float randomness, bool fadeOut, uint seed)
     {
-        _vibrato = System.Math.Max(1, vibrato);
-        _randomness = System.Math.Clamp(randomness, 0f, 1f);
+        _vibrato = Math.Max(1, vibrato);
+        _randomness = Math.Clamp(randomness, 0f, 1f);
         _isFadingOut = fadeOut;
         _seed = seed;
     }
@@ -134,11 +134,11 @@ public abstract class Tweener<T> : Tween
         if (_shape != TweenShape.Move)
         {
             _end = current;
-            _change = Math.Change(current, current);
+            _change = Arithmetic.Change(current, current);
             return;
         }
-        _end = _isRelative ? Math.Add(current, _endArgument) : _endArgument;
-        _change = Math.Change(_start, _end);
+        _end = _isRelative ? Arithmetic.Add(current, _endArgument) : _endArgument;
+        _change = Arithmetic.Change(_start, _end);
     }
 
     private protected override void ApplyTime(double before, double after, bool fire)
@@ -152,7 +152,7 @@ public abstract class Tweener<T> : Tween
         }
         else
         {
-            loop = System.Math.Floor(after / DurationValue);
+            loop = Math.Floor(after / DurationValue);
             double local = after - loop * DurationValue;
             int loops = EffectiveLoops;
             if (loops > 0 && loop >= loops)
@@ -168,26 +168,26 @@ public abstract class Tweener<T> : Tween
         float eased = _curve is not null ? _curve.Evaluate(progress) : Easing.Evaluate(_ease, progress, _amplitude, _period);
         T value = _shape switch
         {
-            TweenShape.Punch => Math.Add(_start, Math.Scale(_endArgument, PunchFactor(eased))),
-            TweenShape.Shake => Math.Add(_start, ShakeAt(eased)),
+            TweenShape.Punch => Arithmetic.Add(_start, Arithmetic.Scale(_endArgument, PunchFactor(eased))),
+            TweenShape.Shake => Arithmetic.Add(_start, ShakeAt(eased)),
             _ => MoveAt(loop, eased),
         };
         if (_isBlendable)
         {
-            T change = Math.Change(_lastRendered, value);
+            T change = Arithmetic.Change(_lastRendered, value);
             _lastRendered = value;
-            value = Math.Add(GetValue(), change);
+            value = Arithmetic.Add(GetValue(), change);
         }
-        SetValue(_isSnapping ? Math.Round(value) : value);
+        SetValue(_isSnapping ? Arithmetic.Round(value) : value);
     }
 
     private T MoveAt(double loop, float eased)
     {
         if (LoopTypeValue != LoopType.Incremental || loop <= 0d)
-            return Math.Lerp(_start, _end, eased);
+            return Arithmetic.Lerp(_start, _end, eased);
         // Each run moves on from the previous end by the same change.
-        T from = Math.Add(_start, Math.Repeat(_change, (float)loop));
-        return Math.Lerp(from, Math.Add(from, _change), eased);
+        T from = Arithmetic.Add(_start, Arithmetic.Repeat(_change, (float)loop));
+        return Arithmetic.Lerp(from, Arithmetic.Add(from, _change), eased);
     }
 
     // Out along the strength, back past the value (scaled by elasticity), dying down to rest at the end.
@@ -203,14 +203,14 @@ public abstract class Tweener<T> : Tween
     private T ShakeAt(float progress)
     {
         float segments = progress * _vibrato;
-        int index = System.Math.Clamp((int)segments, 0, _vibrato - 1);
+        int index = Math.Clamp((int)segments, 0, _vibrato - 1);
         float within = segments - index;
         T a = OffsetAt(index);
         T b = OffsetAt(index + 1);
         float envelope = _isFadingOut ? 1f - progress : 1f;
-        return Math.Scale(Math.Lerp(a, b, within), envelope);
+        return Arithmetic.Scale(Arithmetic.Lerp(a, b, within), envelope);
     }
 
     private T OffsetAt(int index) =>
-        index <= 0 || index >= _vibrato ? Math.Scale(_endArgument, 0f) : Math.ShakeOffset(_endArgument, _seed, index, _randomness);
+        index <= 0 || index >= _vibrato ? Arithmetic.Scale(_endArgument, 0f) : Arithmetic.ShakeOffset(_endArgument, _seed, index, _randomness);
 }
