@@ -97,6 +97,34 @@ public sealed class SequenceTests : IDisposable
         Assert.Equal(0f, _probe.Value, 4);
     }
 
+    [Theory]
+    [InlineData(LoopType.Restart, 3)]
+    [InlineData(LoopType.Yoyo, 2)]   // the middle run plays backwards, and callbacks fire going forwards only
+    public void Loops_ThreeRuns_CallbackFiresOnForwardPasses(LoopType type, int expected)
+    {
+        int calls = 0;
+        Tweens.Sequence().Append(_probe.To(1f, 1f)).InsertCallback(0.5f, () => calls++).SetLoops(3, type);
+
+        TweenProbe.Step(20);
+
+        Assert.Equal(expected, calls);
+        Assert.Equal(1f, _probe.Value);
+    }
+
+    [Fact]
+    public void KillCompleting_PutsEveryMemberAtItsEnd()
+    {
+        var other = new TweenProbe();
+        var sequence = _probe.Record(Tweens.Sequence().Append(_probe.To(3f, 1f)).Append(other.To(4f, 1f).SetLoops(2, LoopType.Incremental)));
+        TweenProbe.Step(1);
+
+        sequence.Kill(complete: true);
+
+        Assert.Equal((3f, 8f), (_probe.Value, other.Value));
+        TweenProbe.Step(1);
+        Assert.Equal(["start", "complete", "kill"], _probe.Events);
+    }
+
     [Fact]
     public void Rewind_PutsMembersBackAndNeverCompletes()
     {
