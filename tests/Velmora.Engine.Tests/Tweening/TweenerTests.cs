@@ -308,6 +308,32 @@ public sealed class TweenerTests : IDisposable
     }
 
     [Fact]
+    public void ValueTypes_ColourAndRotation_Interpolate()
+    {
+        var colour = Color.Black;
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        Tweens.To(() => colour, v => colour = v, Color.White.WithAlpha(0f), 1f).SetEase(Ease.Linear);
+        // A quarter turn per run, added twice: ends half a turn on from the start.
+        Tweens.To(() => rotation, v => rotation = v, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f), 1f)
+            .SetRelative().SetEase(Ease.Linear).SetLoops(2, LoopType.Incremental);
+
+        TweenProbe.Step(2);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 0.5f), colour);
+        Assert.Equal(MathF.PI * 3f / 4f, AngleAroundZ(rotation), 3);
+        TweenProbe.Step(3);
+        Assert.Equal(MathF.PI * 9f / 8f, AngleAroundZ(rotation), 3);
+        TweenProbe.Step(3);
+
+        Assert.Equal(MathF.PI * 3f / 2f, AngleAroundZ(rotation), 3);
+    }
+
+    private static float AngleAroundZ(Quaternion q)
+    {
+        float angle = 2f * MathF.Atan2(q.Z, q.W);
+        return angle < 0f ? angle + 2f * MathF.PI : angle;
+    }
+
+    [Fact]
     public void EaseCurve_DrivesProgressWithoutClamping()
     {
         var curve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 1.5f), new Keyframe(1f, 1f));
