@@ -63,8 +63,8 @@ public static class SceneManager
     public static void LoadScene(int buildIndex) => Request(Find(buildIndex), null);
 
     /// <summary>
-    /// Replaces the loaded scene with <paramref name="name"/> at the end of the frame after this one, or later
-    /// while <see cref="AsyncOperation.AllowSceneActivation"/> is false.
+    /// Replaces the loaded scene with <paramref name="name"/> at the second end of frame after the request (the
+    /// first one only moves the progress to 0.9), or later while <see cref="AsyncOperation.AllowSceneActivation"/> is false.
     /// </summary>
     public static AsyncOperation LoadSceneAsync(string name)
     {
@@ -107,7 +107,9 @@ public static class SceneManager
         if (pending.Operation != null)
         {
             pending.Operation.Progress = 0.9f;
-            if (Time.FrameCount <= pending.RequestFrame || !pending.Operation.AllowSceneActivation)
+            bool wasPrepared = pending.IsPrepared;
+            pending.IsPrepared = true;
+            if (!wasPrepared || !pending.Operation.AllowSceneActivation)
                 return;
         }
         _pending = null;
@@ -133,7 +135,7 @@ public static class SceneManager
             if (_pending.Operation != null)
                 _waitingOperations.Add(_pending.Operation);
         }
-        _pending = new PendingLoad(registration, operation, Time.FrameCount);
+        _pending = new PendingLoad(registration, operation);
     }
 
     private static Scene Load(string name, int buildIndex, Action<Scene> build)
@@ -211,5 +213,9 @@ public static class SceneManager
 
     private sealed record Registration(string Name, int BuildIndex, Action<Scene> Build);
 
-    private sealed record PendingLoad(Registration Registration, AsyncOperation? Operation, int RequestFrame);
+    private sealed record PendingLoad(Registration Registration, AsyncOperation? Operation)
+    {
+        /// <summary>True once an end of frame has passed with the load waiting at 0.9.</summary>
+        public bool IsPrepared { get; set; }
+    }
 }
