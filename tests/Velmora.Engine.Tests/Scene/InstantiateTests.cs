@@ -126,6 +126,20 @@ public sealed class InstantiateTests
     }
 
     [Fact]
+    public void Instantiate_BeforeWake_RunsOnThePlacedCloneBeforeAwake()
+    {
+        SceneObject board = null!;
+        using var host = TestHost.Start(_ => board = new SceneObject("board"));
+        var (_, original) = BuildTemplate(board);
+        (int Wakes, SceneObject? Parent) seen = default;
+
+        var clone = EngineObject.Instantiate(original, board.Transform, holder => seen = (holder.Wakes, holder.SceneObject.Parent));
+
+        Assert.Equal((0, board), seen);
+        Assert.Equal(1, clone.Wakes);
+    }
+
+    [Fact]
     public void Instantiate_WithPosition_PlacesTheRootInWorldSpace()
     {
         SceneObject parent = null!;
