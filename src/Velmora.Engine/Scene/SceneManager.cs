@@ -85,6 +85,7 @@ public static class SceneManager
     /// <summary>Loads a registered scene inside this call; for hosts, between frames.</summary>
     public static Scene LoadSceneNow(string name)
     {
+        ThrowIfStepping();
         var registration = Find(name);
         _pending = null;
         return Load(registration.Name, registration.BuildIndex, registration.Build);
@@ -94,6 +95,7 @@ public static class SceneManager
     public static Scene LoadSceneNow(string name, Action<Scene> build)
     {
         ArgumentNullException.ThrowIfNull(build);
+        ThrowIfStepping();
         _pending = null;
         return Load(name, -1, build);
     }
@@ -195,6 +197,12 @@ public static class SceneManager
         _byIndex.TryGetValue(buildIndex, out var registration)
             ? registration
             : throw new ArgumentException($"No scene is registered with build index {buildIndex}.", nameof(buildIndex));
+
+    private static void ThrowIfStepping()
+    {
+        if (FrameLoop.IsStepping)
+            throw new InvalidOperationException($"A scene cannot be swapped in the middle of a frame; use {nameof(LoadScene)}.");
+    }
 
     private static Scene CreateLoaded(string name) => new(name, -1) { IsLoaded = true };
 
