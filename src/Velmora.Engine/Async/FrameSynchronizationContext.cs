@@ -82,8 +82,8 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
 
     public override SynchronizationContext CreateCopy() => this;
 
-    /// <summary>Runs the work posted before this call; exceptions are logged, never thrown into the loop.</summary>
-    internal void RunPosted()
+    /// <summary>Takes the work posted so far; it runs with <see cref="RunTaken"/>, later posts wait for the next frame.</summary>
+    internal void TakePosted()
     {
         lock (_gate)
         {
@@ -91,6 +91,11 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
                 return;
             (_queue, _running) = (_running, _queue);
         }
+    }
+
+    /// <summary>Runs the work taken by <see cref="TakePosted"/>; exceptions are logged, never thrown into the loop.</summary>
+    internal void RunTaken()
+    {
         for (int i = 0; i < _running.Count; i++)
         {
             var item = _running[i];

@@ -7,9 +7,6 @@ namespace Velmora.Engine;
 /// <remarks>Pass an object's <see cref="ILifetimeOwner.DestroyToken"/> so the wait ends when the object is destroyed.</remarks>
 public static class Frames
 {
-    // Time is summed in doubles from float steps; this absorbs the rounding at exact multiples.
-    private const double TimeTolerance = 1e-5;
-
     private static readonly List<Waiter> _waiters = new();
 
     static Frames() => StaticState.Register(() => _waiters.Clear());
@@ -79,11 +76,11 @@ public static class Frames
                 waiter.Finish(WaitOutcome.Done, null);
                 break;
             case WaitKind.ScaledDelay:
-                if (Time.ScaledTimeAsDouble - waiter.StartTime + TimeTolerance >= waiter.Seconds)
+                if (Time.ScaledTimeAsDouble - waiter.StartTime + Time.WaitTolerance >= waiter.Seconds)
                     waiter.Finish(WaitOutcome.Done, null);
                 break;
             case WaitKind.RealtimeDelay:
-                if (Time.UnscaledTimeAsDouble - waiter.StartTime + TimeTolerance >= waiter.Seconds)
+                if (Time.UnscaledTimeAsDouble - waiter.StartTime + Time.WaitTolerance >= waiter.Seconds)
                     waiter.Finish(WaitOutcome.Done, null);
                 break;
             case WaitKind.Condition:

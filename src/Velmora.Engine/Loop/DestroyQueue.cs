@@ -3,9 +3,6 @@ namespace Velmora.Engine;
 /// <summary>Destroy requests, carried out in the end-of-frame phase.</summary>
 internal static class DestroyQueue
 {
-    // Scaled time is summed in doubles from float steps; this absorbs the rounding at exact multiples.
-    private const double TimeTolerance = 1e-5;
-
     private static readonly List<EngineObject> _queue = new();
     private static readonly List<DelayedDestroy> _delayed = new();
 
@@ -56,7 +53,7 @@ internal static class DestroyQueue
                 _delayed.RemoveAt(i);
                 continue;
             }
-            if (now + TimeTolerance < entry.DueTime)
+            if (now + Time.WaitTolerance < entry.DueTime)
                 continue;
             _delayed.RemoveAt(i);
             Enqueue(entry.Target);

@@ -86,8 +86,10 @@ public static class FrameLoop
             RunHandlers(FramePhase.Routines);
 
             CurrentPhase = FramePhase.Async;
+            // Posts made from here on, also by continuations of the waits below, run next frame.
+            FrameSynchronizationContext.Instance.TakePosted();
             Frames.Tick();
-            FrameSynchronizationContext.Instance.RunPosted();
+            FrameSynchronizationContext.Instance.RunTaken();
             RunHandlers(FramePhase.Async);
 
             RunHandlers(FramePhase.Tweens);
@@ -130,7 +132,7 @@ public static class FrameLoop
             steps++;
         }
         if (steps == MaxStepsPerAdvance)
-            _accumulator = Math.Min(_accumulator, DefaultDeltaSeconds);
+            _accumulator = 0d;
         return steps;
     }
 

@@ -6,6 +6,12 @@ namespace Velmora.Engine;
 /// </summary>
 public static class Time
 {
+    /// <summary>
+    /// Slack for timed waits: time is summed in doubles from float steps, so a wait of exactly N steps may
+    /// fall a hair short; this much counts as done.
+    /// </summary>
+    internal const double WaitTolerance = 1e-5;
+
     private static float _timeScale = 1f;
     private static IClock _clock = new SystemClock();
 

@@ -5,9 +5,6 @@ namespace Velmora.Engine;
 /// <summary>Steps routines in the Routines phase. A routine never resumes in the frame it yielded in.</summary>
 internal static class RoutineRunner
 {
-    // Time is summed in doubles from float steps; this absorbs the rounding at exact multiples.
-    private const double TimeTolerance = 1e-5;
-
     private static readonly List<RoutineHandle> _routines = new();
     private static bool _hasFinished;
 
@@ -112,9 +109,9 @@ internal static class RoutineRunner
             case null:
                 return true;
             case WaitForSeconds wait:
-                return Time.ScaledTimeAsDouble - handle.WaitStartTime + TimeTolerance >= wait.Seconds;
+                return Time.ScaledTimeAsDouble - handle.WaitStartTime + Time.WaitTolerance >= wait.Seconds;
             case WaitForSecondsRealtime wait:
-                return Time.UnscaledTimeAsDouble - handle.WaitStartTime + TimeTolerance >= wait.Seconds;
+                return Time.UnscaledTimeAsDouble - handle.WaitStartTime + Time.WaitTolerance >= wait.Seconds;
             case WaitUntil wait:
                 return Evaluate(handle, wait.Condition, expected: true);
             case WaitWhile wait:

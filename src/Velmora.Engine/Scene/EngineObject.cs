@@ -78,6 +78,16 @@ public abstract class EngineObject : ILifetimeOwner
     public static T Instantiate<T>(T template, Transform? parent = null) where T : EngineObject =>
         ObjectCloner.Clone(template, parent, null, default);
 
+    /// <summary>
+    /// As <see cref="Instantiate{T}(T, Transform?)"/>, and runs <paramref name="beforeWake"/> on the placed clone
+    /// before any of its components gets Awake; dependency injection fills the clone's members here.
+    /// </summary>
+    public static T Instantiate<T>(T template, Transform? parent, Action<T> beforeWake) where T : EngineObject
+    {
+        ArgumentNullException.ThrowIfNull(beforeWake);
+        return ObjectCloner.Clone(template, parent, null, default, beforeWake);
+    }
+
     /// <summary>As <see cref="Instantiate{T}(T, Transform?)"/>, with the clone's root placed at world <paramref name="position"/>.</summary>
     public static T Instantiate<T>(T template, Transform? parent, Vector3 position) where T : EngineObject =>
         ObjectCloner.Clone(template, parent, static (root, state) => root.Transform.Position = state.Position, new CloneState(position, Quaternion.Identity));

@@ -14,7 +14,8 @@ internal static class ObjectCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> _fieldCache = new();
 
-    public static T Clone<T>(T template, Transform? parent, Action<SceneObject, EngineObject.CloneState>? place, EngineObject.CloneState state)
+    public static T Clone<T>(T template, Transform? parent, Action<SceneObject, EngineObject.CloneState>? place, EngineObject.CloneState state,
+        Action<T>? beforeWake = null)
         where T : EngineObject
     {
         ArgumentNullException.ThrowIfNull(template);
@@ -32,8 +33,10 @@ internal static class ObjectCloner
 
         clone.Relink(parent?.SceneObject, parent == null ? SceneManager.ActiveScene : null);
         place?.Invoke(clone, state);
+        var result = (T)map[template];
+        beforeWake?.Invoke(result);
         clone.SyncLifecycle();
-        return (T)map[template];
+        return result;
     }
 
     private static SceneObject CloneTree(SceneObject source, Dictionary<EngineObject, EngineObject> map)

@@ -37,7 +37,7 @@ public sealed class Scene
     {
         for (int i = 0; i < _roots.Count; i++)
         {
-            var match = FindIn(_roots[i], name);
+            var match = HierarchySearch.FindObject(_roots[i], name);
             if (match != null)
                 return match;
         }
@@ -57,18 +57,4 @@ public sealed class Scene
     }
 
     public override string ToString() => Name;
-
-    private static SceneObject? FindIn(SceneObject node, string name)
-    {
-        if (node.Name == name)
-            return node;
-        var children = node.ChildList;
-        for (int i = 0; i < children.Count; i++)
-        {
-            var match = FindIn(children[i], name);
-            if (match != null)
-                return match;
-        }
-        return null;
-    }
 }

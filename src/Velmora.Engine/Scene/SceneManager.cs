@@ -63,8 +63,8 @@ public static class SceneManager
     public static void LoadScene(int buildIndex) => Request(Find(buildIndex), null);
 
     /// <summary>
-    /// Replaces the loaded scene with <paramref name="name"/> at the end of the frame after this one, or later
-    /// while <see cref="AsyncOperation.AllowSceneActivation"/> is false.
+    /// Replaces the loaded scene with <paramref name="name"/> at the second end of frame after the request (the
+    /// first one only moves the progress to 0.9), or later while <see cref="AsyncOperation.AllowSceneActivation"/> is false.
     /// </summary>
     public static AsyncOperation LoadSceneAsync(string name)
     {
@@ -85,6 +85,7 @@ public static class SceneManager
     /// <summary>Loads a registered scene inside this call; for hosts, between frames.</summary>
     public static Scene LoadSceneNow(string name)
     {
+        ThrowIfStepping();
         var registration = Find(name);
         _pending = null;
         return Load(registration.Name, registration.BuildIndex, registration.Build);
@@ -94,6 +95,7 @@ public static class SceneManager
     public static Scene LoadSceneNow(string name, Action<Scene> build)
     {
         ArgumentNullException.ThrowIfNull(build);
+        ThrowIfStepping();
         _pending = null;
         return Load(name, -1, build);
     }
@@ -107,7 +109,9 @@ public static class SceneManager
         if (pending.Operation != null)
         {
             pending.Operation.Progress = 0.9f;
-            if (Time.FrameCount <= pending.RequestFrame || !pending.Operation.AllowSceneActivation)
+            bool wasPrepared = pending.IsPrepared;
+            pending.IsPrepared = true;
+            if (!wasPrepared || !pending.Operation.AllowSceneActivation)
                 return;
         }
         _pending = null;
@@ -133,7 +137,7 @@ public static class SceneManager
             if (_pending.Operation != null)
                 _waitingOperations.Add(_pending.Operation);
         }
-        _pending = new PendingLoad(registration, operation, Time.FrameCount);
+        _pending = new PendingLoad(registration, operation);
     }
 
     private static Scene Load(string name, int buildIndex, Action<Scene> build)
@@ -194,6 +198,12 @@ public static class SceneManager
             ? registration
             : throw new ArgumentException($"No scene is registered with build index {buildIndex}.", nameof(buildIndex));
 
+    private static void ThrowIfStepping()
+    {
+        if (FrameLoop.IsStepping)
+            throw new InvalidOperationException($"A scene cannot be swapped in the middle of a frame; use {nameof(LoadScene)}.");
+    }
+
     private static Scene CreateLoaded(string name) => new(name, -1) { IsLoaded = true };
 
     private static void Reset()
@@ -211,5 +221,9 @@ public static class SceneManager
 
     private sealed record Registration(string Name, int BuildIndex, Action<Scene> Build);
 
-    private sealed record PendingLoad(Registration Registration, AsyncOperation? Operation, int RequestFrame);
+    private sealed record PendingLoad(Registration Registration, AsyncOperation? Operation)
+    {
+        /// <summary>True once an end of frame has passed with the load waiting at 0.9.</summary>
+        public bool IsPrepared { get; set; }
+    }
 }

@@ -231,7 +231,7 @@ public sealed class SceneObject : EngineObject
     {
         if (!includeInactive && !ActiveInHierarchy)
             return null;
-        return FindInSubtree<T>(this, includeInactive);
+        return HierarchySearch.FindComponent<T>(this, includeInactive);
     }
 
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
@@ -246,7 +246,7 @@ public sealed class SceneObject : EngineObject
     {
         results.Clear();
         if (includeInactive || ActiveInHierarchy)
-            CollectInSubtree(this, results, includeInactive);
+            HierarchySearch.CollectComponents(this, results, includeInactive);
     }
 
     /// <summary>The first match on this object or its ancestors, nearest first; inactive objects are skipped unless asked for.</summary>
@@ -354,32 +354,5 @@ public sealed class SceneObject : EngineObject
             _scene?.Roots.Remove(this);
         _parent = null;
         _scene = null;
-    }
-
-    private static T? FindInSubtree<T>(SceneObject node, bool includeInactive) where T : class
-    {
-        var match = node.GetComponent<T>();
-        if (match != null)
-            return match;
-        for (int i = 0; i < node._children.Count; i++)
-        {
-            var child = node._children[i];
-            if (!includeInactive && !child._activeSelf)
-                continue;
-            match = FindInSubtree<T>(child, includeInactive);
-            if (match != null)
-                return match;
-        }
-        return null;
-    }
-
-    private static void CollectInSubtree<T>(SceneObject node, List<T> results, bool includeInactive) where T : class
-    {
-        for (int i = 0; i < node._components.Count; i++)
-            if (node._components[i] is T match)
-                results.Add(match);
-        for (int i = 0; i < node._children.Count; i++)
-            if (includeInactive || node._children[i]._activeSelf)
-                CollectInSubtree(node._children[i], results, includeInactive);
     }
 }

@@ -20,15 +20,15 @@ internal static class Journal
 /// <summary>Records every lifecycle hook as "ObjectName.Hook".</summary>
 internal sealed class Recorder : Behaviour
 {
-    protected override void Awake() => Journal.Add($"{Name}.Awake");
-    protected override void OnEnable() => Journal.Add($"{Name}.OnEnable");
-    protected override void Start() => Journal.Add($"{Name}.Start");
-    protected override void Update() => Journal.Add($"{Name}.Update");
-    protected override void LateUpdate() => Journal.Add($"{Name}.LateUpdate");
-    protected override void OnDisable() => Journal.Add($"{Name}.OnDisable");
-    protected override void OnDestroy() => Journal.Add($"{Name}.OnDestroy");
-    protected override void OnApplicationPause(bool paused) => Journal.Add($"{Name}.Pause({paused})");
-    protected override void OnApplicationQuit() => Journal.Add($"{Name}.Quit");
+    protected override void Awake() => Journal.Add($"{SceneObject.Name}.Awake");
+    protected override void OnEnable() => Journal.Add($"{SceneObject.Name}.OnEnable");
+    protected override void Start() => Journal.Add($"{SceneObject.Name}.Start");
+    protected override void Update() => Journal.Add($"{SceneObject.Name}.Update");
+    protected override void LateUpdate() => Journal.Add($"{SceneObject.Name}.LateUpdate");
+    protected override void OnDisable() => Journal.Add($"{SceneObject.Name}.OnDisable");
+    protected override void OnDestroy() => Journal.Add($"{SceneObject.Name}.OnDestroy");
+    protected override void OnApplicationPause(bool paused) => Journal.Add($"{SceneObject.Name}.Pause({paused})");
+    protected override void OnApplicationQuit() => Journal.Add($"{SceneObject.Name}.Quit");
 }
 
 /// <summary>Runs a callback in its Update, once per frame.</summary>

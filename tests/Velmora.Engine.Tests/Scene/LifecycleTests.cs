@@ -200,6 +200,28 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void SetParent_IntoAndOutOfALiveHierarchy_WakesAndDisables()
+    {
+        SceneObject shown = null!, hidden = null!;
+        using var host = TestHost.Start(_ =>
+        {
+            shown = new SceneObject("shown");
+            hidden = new SceneObject("hidden");
+            hidden.SetActive(false);
+        });
+        var template = SceneObject.CreateDetached("item");
+        template.AddComponent<Recorder>();
+        Assert.Empty(Journal.Entries);
+
+        template.SetParent(shown);
+        template.SetParent(hidden);
+        template.SetParent(null);
+
+        Assert.Equal(new[] { "item.Awake", "item.OnEnable", "item.OnDisable", "item.OnEnable" }, Journal.Take());
+        Assert.Same(host.Scene, template.Scene);
+    }
+
+    [Fact]
     public void Hierarchy_SiblingOrder_FollowsSetters()
     {
         SceneObject parent = null!;

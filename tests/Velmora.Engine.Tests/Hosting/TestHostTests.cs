@@ -1,0 +1,40 @@
+namespace Velmora.Engine.Tests.Hosting;
+
+public sealed class TestHostTests
+{
+    [Fact]
+    public void StepUntil_ConditionNeverTrue_FailsWithTheMessage()
+    {
+        using var host = TestHost.Start(_ => { });
+
+        var failure = Assert.Throws<TimeoutException>(() => host.StepUntil(() => false, 10, "panel never opened"));
+
+        Assert.Equal("panel never opened (still false after 10 frames)", failure.Message);
+        Assert.Equal(10, Time.FrameCount);
+    }
+
+    [Fact]
+    public void StepUntil_ReturnsTheFramesItTook()
+    {
+        using var host = TestHost.Start(_ => { });
+
+        Assert.Equal(0, host.StepUntil(() => true, 10, "at once"));
+        Assert.Equal(4, host.StepUntil(() => Time.FrameCount == 4, 10, "frame 4"));
+    }
+
+    [Fact]
+    public void Start_InstallsClockPreferencesAndDataDirectory()
+    {
+        var start = new DateTime(2026, 5, 1, 8, 30, 0);
+        using var host = TestHost.Start(_ => { }, new TestHostOptions { ClockStart = start, UtcOffset = TimeSpan.FromHours(2) });
+
+        host.Clock.Advance(TimeSpan.FromMinutes(5));
+        Preferences.SetInt("Coins", 3);
+
+        Assert.Equal(start.AddMinutes(5), Time.Clock.Now);
+        Assert.Equal(start.AddMinutes(5).AddHours(-2), Time.Clock.UtcNow);
+        Assert.Same(host.PreferenceStore, Preferences.Store);
+        Assert.Equal(host.DataDirectory, Application.PersistentDataPath);
+        Assert.True(Directory.Exists(host.DataDirectory));
+    }
+}
