@@ -5,7 +5,7 @@ namespace Velmora.Engine;
 /// preferences, a private data directory and captured log lines. Frames move only when stepped.
 /// </summary>
 /// <remarks>
-/// Start order: all static state is reset, the clock, preferences, data directory and log capture are
+/// Start order: all static state is reset, the engine modules are installed (<see cref="EngineRuntime"/>), the clock, preferences, data directory and log capture are
 /// installed, <see cref="DefaultSetup"/> then <see cref="TestHostOptions.Setup"/> run, then the scene loads
 /// (its objects get Awake and OnEnable; Start comes with the first stepped frame). Dispose resets all static state.
 /// </remarks>
@@ -20,6 +20,7 @@ public sealed class TestHost : IDisposable
     private TestHost(TestHostOptions options)
     {
         StaticState.ResetAll();
+        EngineRuntime.Install();
         _previousWriteToConsole = Log.WriteToConsole;
         Log.WriteToConsole = false;
         Log.OnLine += LineHandler;

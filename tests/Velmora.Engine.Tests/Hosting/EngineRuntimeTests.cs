@@ -39,14 +39,13 @@ public sealed class EngineRuntimeTests
     }
 
     [Fact]
-    public void Install_AfterReset_InstallsAgain()
+    public void TestHost_AfterAnotherHost_InstallsModulesAgain()
     {
         using (TestHost.Start(_ => { }))
             EngineRuntime.Install();
 
         using var host = TestHost.Start(_ => { });
-        Assert.False(EngineRuntime.IsInstalled);
-        EngineRuntime.Install();
+        Assert.True(EngineRuntime.IsInstalled);
         float value = 0;
         Tweens.To(() => value, v => value = v, 1f, 0.1f);
         host.StepFrames(10);
