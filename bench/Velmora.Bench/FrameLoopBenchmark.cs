@@ -3,7 +3,7 @@ using Velmora.Engine;
 
 namespace Velmora.Bench;
 
-/// <summary>Cost of one frame of a scene with many updating components.</summary>
+/// <summary>Cost of one whole frame: many updating components plus running tweens, through every phase.</summary>
 [MemoryDiagnoser]
 public class FrameLoopBenchmark
 {
@@ -12,6 +12,9 @@ public class FrameLoopBenchmark
     [Params(1000)]
     public int ObjectCount { get; set; }
 
+    [Params(200)]
+    public int TweenCount { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -19,6 +22,12 @@ public class FrameLoopBenchmark
         {
             for (int i = 0; i < ObjectCount; i++)
                 new SceneObject("spinner").AddComponent<Spinner>();
+            for (int i = 0; i < TweenCount; i++)
+            {
+                var target = new SceneObject("tweened").Transform;
+                Tweens.To(target, static t => t.LocalScale, static (t, v) => t.LocalScale = v, new System.Numerics.Vector3(2f), 0.5f + i * 0.01f)
+                    .SetLoops(-1, LoopType.Yoyo);
+            }
         });
         _host.StepFrames(10);
     }
