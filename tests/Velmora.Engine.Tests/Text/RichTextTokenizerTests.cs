@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Velmora.Engine;
 
-namespace Velmora.Engine.Tests.Text;
+namespace Velmora.Engine.Tests;
 
 public class RichTextTokenizerTests
 {
