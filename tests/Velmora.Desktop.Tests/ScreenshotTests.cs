@@ -31,6 +31,7 @@ public class ScreenshotTests : IDisposable
         Assert.True(Near(r, Showcase.SwatchColor.R) && Near(g, Showcase.SwatchColor.G) && Near(b, Showcase.SwatchColor.B),
             $"swatch pixel at {centre} is ({r},{g},{b}), expected {Showcase.SwatchColor.ToHex()}");
         Assert.Contains("Desktop: screenshot saved", File.ReadAllText(Path.Combine(_dir, "velmora.log")));
+        Assert.True(File.Exists(Path.Combine(_dir, "preferences.json")), "preferences were not saved on quit");
     }
 
     private static int DistinctColours(ImageResult image)
