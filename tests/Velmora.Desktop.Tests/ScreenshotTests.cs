@@ -25,13 +25,19 @@ public class ScreenshotTests : IDisposable
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
         Assert.Equal((540, 960), (image.Width, image.Height));
         Assert.True(DistinctColours(image) > 50, "the picture is (nearly) one colour");
-        var centre = CanvasViewport.Fit(540, 960).CanvasToScreen(new System.Numerics.Vector2(
-            Showcase.SwatchRect.X + Showcase.SwatchRect.Width / 2, Showcase.SwatchRect.Y + Showcase.SwatchRect.Height / 2));
-        var (r, g, b) = Pixel(image, (int)centre.X, (int)centre.Y);
-        Assert.True(Near(r, Showcase.SwatchColor.R) && Near(g, Showcase.SwatchColor.G) && Near(b, Showcase.SwatchColor.B),
-            $"swatch pixel at {centre} is ({r},{g},{b}), expected {Showcase.SwatchColor.ToHex()}");
+        AssertColour(image, Showcase.SwatchRect.X + Showcase.SwatchRect.Width / 2, Showcase.SwatchRect.Y + Showcase.SwatchRect.Height / 2, Showcase.SwatchColor);
+        // A fresh X server puts the pointer at its centre, off the button, so the button shows its normal colour.
+        AssertColour(image, Showcase.ButtonRect.X + 30, Showcase.ButtonRect.Y + Showcase.ButtonRect.Height / 2, Showcase.ButtonNormal);
         Assert.Contains("Desktop: screenshot saved", File.ReadAllText(Path.Combine(_dir, "velmora.log")));
         Assert.True(File.Exists(Path.Combine(_dir, "preferences.json")), "preferences were not saved on quit");
+    }
+
+    private static void AssertColour(ImageResult image, float canvasX, float canvasY, Color expected)
+    {
+        var at = CanvasViewport.Fit(image.Width, image.Height).CanvasToScreen(new System.Numerics.Vector2(canvasX, canvasY));
+        var (r, g, b) = Pixel(image, (int)at.X, (int)at.Y);
+        Assert.True(Near(r, expected.R) && Near(g, expected.G) && Near(b, expected.B),
+            $"pixel at {at} is ({r},{g},{b}), expected {expected.ToHex()}");
     }
 
     private static int DistinctColours(ImageResult image)
