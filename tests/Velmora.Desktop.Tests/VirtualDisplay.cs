@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Velmora.Desktop.Tests;
 
@@ -7,10 +8,13 @@ internal sealed class VirtualDisplay : IDisposable
 {
     private readonly Process _process;
 
-    private VirtualDisplay(Process process, string name)
+    private readonly int _number;
+
+    private VirtualDisplay(Process process, int number)
     {
         _process = process;
-        Name = name;
+        _number = number;
+        Name = $":{number}";
     }
 
     /// <summary>The DISPLAY value, such as ":93".</summary>
@@ -43,7 +47,7 @@ internal sealed class VirtualDisplay : IDisposable
             var process = Process.Start(info)!;
             process.BeginErrorReadLine();
             process.BeginOutputReadLine();
-            var display = new VirtualDisplay(process, $":{n}");
+            var display = new VirtualDisplay(process, n);
             for (int i = 0; i < 100 && !process.HasExited; i++)
             {
                 if (File.Exists($"/tmp/.X11-unix/X{n}"))
@@ -55,11 +59,12 @@ internal sealed class VirtualDisplay : IDisposable
         throw new InvalidOperationException("Xvfb did not start on any display from :90 to :139.");
     }
 
+    // SIGTERM lets Xvfb remove its lock file and socket; a killed server would leave them and use up display numbers.
     public void Dispose()
     {
         try
         {
-            if (!_process.HasExited)
+            if (!_process.HasExited && (Terminate(_process.Id, 15) != 0 || !_process.WaitForExit(5000)))
             {
                 _process.Kill();
                 _process.WaitForExit(5000);
@@ -69,5 +74,24 @@ internal sealed class VirtualDisplay : IDisposable
         {
         }
         _process.Dispose();
+        TryDelete($"/tmp/.X{_number}-lock");
+        TryDelete($"/tmp/.X11-unix/X{_number}");
     }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Terminate(int pid, int signal);
 }
