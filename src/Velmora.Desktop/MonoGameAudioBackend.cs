@@ -23,14 +23,15 @@ public sealed class MonoGameAudioBackend : IAudioBackend
     {
         try
         {
-            // Touching the master volume opens the OpenAL device.
-            SoundEffect.MasterVolume = 1f;
+            // Creating a sound opens the OpenAL device; without one it throws here rather than on the first play.
+            using (new SoundEffect(new byte[4], 8000, AudioChannels.Mono))
+                SoundEffect.MasterVolume = 1f;
             Log.Info("Audio: device opened");
             return new MonoGameAudioBackend();
         }
         catch (Exception e) when (e is NoAudioHardwareException or TypeInitializationException or DllNotFoundException or InvalidOperationException)
         {
-            Log.Warning($"Audio: no device error={e.GetType().Name}: {e.Message}");
+            Log.Info($"Audio: OpenAL unavailable error={e.GetType().Name}: {e.Message}");
             return new SilentAudioBackend();
         }
     }

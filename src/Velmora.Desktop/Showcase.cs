@@ -17,9 +17,11 @@ public sealed class Showcase
 
     public static readonly DrawRect ButtonRect = new(290, 1000, 500, 130);
 
+    /// <summary>The button's colour while the pointer is elsewhere.</summary>
+    public static readonly Engine.Color ButtonNormal = Engine.Color.FromHex("#3A8DDE");
+
     private static readonly Engine.Color Background = Engine.Color.FromHex("#F4EEE6");
     private static readonly Engine.Color Ink = Engine.Color.FromHex("#3B2F4A");
-    private static readonly Engine.Color ButtonNormal = Engine.Color.FromHex("#3A8DDE");
     private static readonly Engine.Color ButtonHover = Engine.Color.FromHex("#5AA8F0");
     private static readonly Engine.Color ButtonPressed = Engine.Color.FromHex("#2A6DB0");
     private static readonly DrawRect PanelRect = new(90, 960, 900, 400);

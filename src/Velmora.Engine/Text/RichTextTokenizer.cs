@@ -152,7 +152,7 @@ public static class RichTextTokenizer
             return false;
         token = new RichTextToken(RichTextTokenKind.Sprite, open, length,
             SetStart: setStart, SetLength: setLength, NameStart: nameStart, NameLength: nameLength, Index: index);
-        return text.Length > 0;
+        return true;
     }
 
     // At body[p] == '=': reads a quoted or bare value and leaves p after it.

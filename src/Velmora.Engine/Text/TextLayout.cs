@@ -318,6 +318,7 @@ public sealed class TextLayout
             {
                 var run = _runs[i];
                 run.X += x;
+                run.Line = l;
                 // Smaller runs sit on the line's bottom, so mixed sizes share a baseline.
                 run.Y = top - (line.Height - _metrics.GetLineHeight(run.FontSize));
                 _runs[i] = run;

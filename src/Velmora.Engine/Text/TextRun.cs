@@ -7,6 +7,9 @@ namespace Velmora.Engine;
 public struct TextRun
 {
     public bool IsIcon;
+
+    /// <summary>The line the run is on, from 0 at the top.</summary>
+    public int Line;
     public int Start;
     public int Length;
     public float X;

@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Velmora.Desktop.Tests;
+
+/// <summary>An Xvfb server on a free display number, started for one test and killed when disposed.</summary>
+internal sealed class VirtualDisplay : IDisposable
+{
+    private readonly Process _process;
+
+    private readonly int _number;
+
+    private VirtualDisplay(Process process, int number)
+    {
+        _process = process;
+        _number = number;
+        Name = $":{number}";
+    }
+
+    /// <summary>The DISPLAY value, such as ":93".</summary>
+    public string Name { get; }
+
+    /// <summary>The Xvfb executable on PATH, or null.</summary>
+    public static string? FindXvfb()
+    {
+        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            if (dir.Length == 0)
+                continue;
+            string candidate = Path.Combine(dir, "Xvfb");
+            if (File.Exists(candidate))
+                return candidate;
+        }
+        return null;
+    }
+
+    /// <summary>Starts Xvfb on the first display from :90 whose lock and socket are free and waits for its socket.</summary>
+    public static VirtualDisplay Start(string xvfb)
+    {
+        for (int n = 90; n < 140; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
+                continue;
+            var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (string arg in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+                info.ArgumentList.Add(arg);
+            var process = Process.Start(info)!;
+            process.BeginErrorReadLine();
+            process.BeginOutputReadLine();
+            var display = new VirtualDisplay(process, n);
+            for (int i = 0; i < 100 && !process.HasExited; i++)
+            {
+                if (File.Exists($"/tmp/.X11-unix/X{n}"))
+                    return display;
+                Thread.Sleep(100);
+            }
+            display.Dispose();
+        }
+        throw new InvalidOperationException("Xvfb did not start on any display from :90 to :139.");
+    }
+
+    // SIGTERM lets Xvfb remove its lock file and socket; a killed server would leave them and use up display numbers.
+    public void Dispose()
+    {
+        try
+        {
+            if (!_process.HasExited && (Terminate(_process.Id, 15) != 0 || !_process.WaitForExit(5000)))
+            {
+                _process.Kill();
+                _process.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+        }
+        _process.Dispose();
+        TryDelete($"/tmp/.X{_number}-lock");
+        TryDelete($"/tmp/.X11-unix/X{_number}");
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Terminate(int pid, int signal);
+}
