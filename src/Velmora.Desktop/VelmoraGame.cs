@@ -5,9 +5,10 @@ using Velmora.Engine;
 namespace Velmora.Desktop;
 
 /// <summary>
-/// The MonoGame host: a resizable 540×960 window with the canvas letterboxed in it, a fixed 60 steps a second,
-/// input read once per step, the lifecycle mapped to the engine (deactivated → pause, activated → resume,
-/// close → quit, preferences saved on each), and the screenshot run of the end-to-end tests.
+/// The MonoGame host: a resizable 540×960 window with the canvas letterboxed in it, one engine frame per fixed
+/// 1/60 s step, input read once per step, the lifecycle mapped to the engine (deactivated → pause, activated → resume,
+/// close → quit, preferences saved on each), and the screenshot run of the end-to-end tests. The engine sees a
+/// 1080×1920 screen; the renderer scales its draw list into the letterboxed part of the window.
 /// </summary>
 public sealed class VelmoraGame : Game
 {
@@ -17,7 +18,6 @@ public sealed class VelmoraGame : Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly DesktopOptions _options;
     private readonly DesktopInput _input = new();
-    private readonly DrawList _drawList = new();
     private DrawListRenderer? _renderer;
     private GameFont? _font;
     private Showcase? _showcase;
@@ -65,6 +65,7 @@ public sealed class VelmoraGame : Game
         _renderer = new DrawListRenderer(GraphicsDevice, _font);
         Audio.Use(MonoGameAudioBackend.Create());
         _showcase = new Showcase(_font ?? (IFontMetrics)HeadlessFontMetrics.Instance, Sprites.Library);
+        StartEngine();
         Log.Info($"Desktop: window ready size={Window.ClientBounds.Width}x{Window.ClientBounds.Height}");
     }
 
@@ -72,7 +73,12 @@ public sealed class VelmoraGame : Game
     {
         var viewport = CurrentViewport();
         Input = _input.Read(viewport, IsActive);
-        _showcase?.Update(Input, StepSeconds);
+        // A minimised window has no screen: layout and drawing are skipped, the game itself goes on.
+        if (viewport.IsEmpty)
+            Screen.SetSize(0, 0);
+        else
+            Screen.SetSize(Screen.DefaultWidth, Screen.DefaultHeight);
+        FrameLoop.Step(StepSeconds);
         Audio.Backend.Update(StepSeconds);
         base.Update(gameTime);
     }
@@ -81,10 +87,8 @@ public sealed class VelmoraGame : Game
     {
         var viewport = CurrentViewport();
         // A minimised or zero-sized window gets no layout or drawing.
-        if (viewport.IsEmpty || _renderer == null || _showcase == null)
+        if (viewport.IsEmpty || _renderer == null)
             return;
-        _drawList.Clear();
-        _showcase.Build(_drawList);
         _framesDrawn++;
         int width = GraphicsDevice.PresentationParameters.BackBufferWidth;
         int height = GraphicsDevice.PresentationParameters.BackBufferHeight;
@@ -93,7 +97,7 @@ public sealed class VelmoraGame : Game
             SaveScreenshot(_options.ScreenshotPath, viewport, width, height);
             Exit();
         }
-        _renderer.Render(_drawList, viewport, width, height);
+        _renderer.Render(RenderPipeline.DrawList, viewport, width, height);
         base.Draw(gameTime);
     }
 
@@ -102,6 +106,17 @@ public sealed class VelmoraGame : Game
         _renderer?.Dispose();
         _font?.Dispose();
         base.UnloadContent();
+    }
+
+    private void StartEngine()
+    {
+        Time.Clock = _options.Clock;
+        EngineRuntime.Install();
+        var showcase = _showcase!;
+        FrameLoop.AddPhaseHandler(FramePhase.Input, () => showcase.Update(Input, StepSeconds));
+        RenderPipeline.AddPass(RenderPipeline.UiOrder, showcase.Build);
+        SceneManager.Register("Showcase", 0, _ => { });
+        SceneManager.LoadSceneNow("Showcase");
     }
 
     private CanvasViewport CurrentViewport()
@@ -119,7 +134,7 @@ public sealed class VelmoraGame : Game
         {
             using var target = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None);
             GraphicsDevice.SetRenderTarget(target);
-            _renderer!.Render(_drawList, viewport, width, height);
+            _renderer!.Render(RenderPipeline.DrawList, viewport, width, height);
             GraphicsDevice.SetRenderTarget(null);
             string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (dir != null)
