@@ -153,6 +153,17 @@ public sealed class Camera : Behaviour
         return Transform.Position + Vector3.Transform(view, Transform.Rotation);
     }
 
+    /// <summary>
+    /// How many screen pixels one world unit spans at distance <paramref name="depth"/> along the view (for an
+    /// orthographic camera at any depth); 0 for a depth at or behind the camera plane.
+    /// </summary>
+    public float PixelsPerUnitAt(float depth)
+    {
+        if (!Orthographic && depth <= 0f)
+            return 0f;
+        return ScreenHeight / (2f * HalfExtentsAt(depth).Y);
+    }
+
     /// <summary>The ray from the near plane through screen pixel <paramref name="screenPoint"/>; along the view for an orthographic camera.</summary>
     public Ray ScreenPointToRay(Vector2 screenPoint)
     {

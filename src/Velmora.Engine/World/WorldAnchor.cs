@@ -33,6 +33,13 @@ public sealed class WorldAnchor : Behaviour
     /// <summary>The camera that projects the point; <see cref="Camera.Main"/> when null.</summary>
     public Camera? Camera { get; set; }
 
+    /// <summary>
+    /// When positive, the widget is sized as if drawn in the world at this many canvas units per world unit: its scale
+    /// follows the camera's zoom and the point's distance, like a sign on the room. 0 (the default) leaves the scale alone;
+    /// put scale animations on a child when this is set.
+    /// </summary>
+    public float PixelsPerUnit { get; set; }
+
     /// <summary>True while the anchor keeps its object hidden because the point is behind the camera.</summary>
     public bool IsHiddenBehindCamera => _hiddenByAnchor;
 
@@ -61,6 +68,8 @@ public sealed class WorldAnchor : Behaviour
             return;
         }
         MoveTo(new Vector2(screen.X, screen.Y));
+        if (PixelsPerUnit > 0f)
+            ScaleTo(camera.PixelsPerUnitAt(screen.Z) / PixelsPerUnit);
         if (_hiddenByAnchor)
         {
             _hiddenByAnchor = false;
@@ -96,6 +105,16 @@ public sealed class WorldAnchor : Behaviour
             return;
         }
         transform.Position = new Vector3(screenPoint, transform.Position.Z);
+    }
+
+    private void ScaleTo(float worldScale)
+    {
+        var transform = Transform;
+        float parentScale = transform.Parent is { } parent ? parent.LossyScale.X : 1f;
+        if (parentScale == 0f)
+            return;
+        float scale = worldScale / parentScale;
+        transform.LocalScale = new Vector3(scale, scale, transform.LocalScale.Z);
     }
 
     private static void PlaceAll()

@@ -84,6 +84,28 @@ public sealed class WorldAnchorTests
         Assert.False(anchor.SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void WorldAnchor_WithPixelsPerUnit_ShrinksAsTheCameraMovesAway()
+    {
+        Camera camera = null!;
+        WorldAnchor anchor = null!;
+        using var host = TestHost.Start(_ =>
+        {
+            camera = WorldFixture.Camera("cam", new Vector3(0f, 0f, -10f));
+            camera.FieldOfView = 90f;
+            anchor = new SceneObject("bar", WorldFixture.CanvasRoot(0.5f).Transform).AddComponent<WorldAnchor>();
+            anchor.PixelsPerUnit = 100f;
+        });
+
+        host.StepFrames(1);
+        // 1920 pixels span 20 units at depth 10: 96 pixels a unit, so 0.96 of the authored size on screen.
+        Assert.Equal(0.96f, anchor.Transform.LossyScale.X, 0.0001f);
+
+        camera.Transform.Position = new Vector3(0f, 0f, -20f);
+        host.StepFrames(1);
+        Assert.Equal(0.48f, anchor.Transform.LossyScale.X, 0.0001f);
+    }
+
     private static void AssertAtScreen(Vector3 expected, Transform widget)
     {
         Assert.Equal(expected.X, widget.Position.X, 0.01f);
