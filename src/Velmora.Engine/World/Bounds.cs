@@ -12,13 +12,19 @@ public readonly record struct Bounds
     public Bounds(Vector3 center, Vector3 size)
     {
         Center = center;
-        Extents = Vector3.Abs(size) * 0.5f;
+        Extents = size * 0.5f;
     }
+
+    private readonly Vector3 _extents;
 
     public Vector3 Center { get; init; }
 
-    /// <summary>Half the size along each axis; never negative.</summary>
-    public Vector3 Extents { get; init; }
+    /// <summary>Half the size along each axis; never negative (a negative value is taken as its absolute).</summary>
+    public Vector3 Extents
+    {
+        get => _extents;
+        init => _extents = Vector3.Abs(value);
+    }
 
     public Vector3 Size => Extents * 2f;
 
