@@ -44,7 +44,7 @@ public sealed class GlobalSaver
 
     /// <summary>
     /// The save pass: nothing while a progress reset is pending; otherwise every holder copies its state, then the
-    /// record is written. A holder that throws ends the pass unwritten and the error goes to the trigger's raiser.
+    /// record is written. A holder that throws is logged and skipped, so the others' state is still written.
     /// </summary>
     public void Save()
     {
@@ -52,8 +52,18 @@ public sealed class GlobalSaver
             return;
         if (_saveables != null)
         {
-            foreach (var saveable in _saveables)
-                saveable.Save();
+            for (int i = 0; i < _saveables.Count; i++)
+            {
+                var saveable = _saveables[i];
+                try
+                {
+                    saveable.Save();
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"Saver: save holder failed, skipped holder={saveable.GetType().Name}", e);
+                }
+            }
         }
         Saver.WriteSave();
     }

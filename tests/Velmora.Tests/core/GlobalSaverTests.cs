@@ -64,17 +64,18 @@ public sealed class GlobalSaverTests : CoreFixture
     }
 
     [Fact]
-    public void Save_HolderThrows_StopsPassUnwritten()
+    public void Save_HolderThrows_IsLoggedAndSkipped_OthersStillWritten()
     {
         var saver = new GlobalSaver();
         ((ISaveable)new Holder("a", _calls)).Initialize();
         ((ISaveable)new Holder("boom", _calls, throws: true)).Initialize();
         ((ISaveable)new Holder("c", _calls)).Initialize();
 
-        Assert.Throws<InvalidOperationException>(saver.Save);
+        saver.Save();
 
-        Assert.Equal(new[] { "a", "boom" }, _calls);
-        Assert.False(Preferences.HasKey(Saver.SaveKey));
+        Assert.Equal(new[] { "a", "boom", "c" }, _calls);
+        Assert.True(Preferences.HasKey(Saver.SaveKey));
+        Assert.Contains(LogLines, l => l.Level == LogLevel.Error && l.Line.StartsWith("Saver: save holder failed"));
     }
 
     [Fact]

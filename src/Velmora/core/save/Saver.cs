@@ -16,7 +16,7 @@ public static class Saver
     public const string DefaultSaveFieldKey = "default";
 
     /// <summary>Suffix of the key that keeps a stored text that could not be read, so a new record does not erase it.</summary>
-    public const string UnreadableSuffix = "Unreadable";
+    public const string UnreadableSuffix = ".corrupt";
 
     private static GameSave? _save;
     private static bool _isLoaded;
