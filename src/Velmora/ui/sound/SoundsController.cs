@@ -56,6 +56,12 @@ public sealed class SoundsController : Behaviour, ICurrencySounds
         Play(clips[Math.Clamp(level, 0, clips.Count - 1)], _container.MergeVolume);
     }
 
+    protected override void Start()
+    {
+        if (_volume == null)
+            Log.Error($"Sound: sounds controller has no volume switches, every sound stays silent object={Name}");
+    }
+
     // The bank names its sounds by the sound type's name.
     void ICurrencySounds.Play(string soundType)
     {

@@ -71,4 +71,24 @@ public sealed class SoundConfigTests
         Assert.Contains(host.LogLines, l => l.Contains("missing clip name=NoSuchClip"));
         Assert.Contains(host.LogLines, l => l.StartsWith("Sound: empty entries skipped", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void SoundObjects_FromShippedData_PlayThemesAndEffects()
+    {
+        var backend = new RecordingAudioBackend();
+        SoundObjects? objects = null;
+        using var host = TestHost.Start(_ => objects = SoundObjects.Create(), new TestHostOptions { Setup = _ => Audio.Use(backend) });
+        host.StepFrames(1);
+
+        objects!.MusicController.PlayMusic(MusicTheme.Meta, false);
+        objects.MusicController.PlayMusic(MusicTheme.Merge, false);
+        objects.MusicController.UpdateMergeVolume(false);
+        objects.SoundsController.PlayMerge(0);
+        ((ICurrencySounds)objects.SoundsController).Play("GetCrystalls");
+
+        Assert.Equal(new[] { ("Music_Meta", 0.4f), ("Music_Merge", 0.2f) }, backend.Started.Select(v => (v.Clip.Name, v.Volume)));
+        Assert.All(backend.Started, v => Assert.True(v.Loop));
+        Assert.Equal(new[] { "Merge_1", "GetCrystalls" }, backend.OneShots.Select(s => s.Clip.Name));
+        Assert.Same(SceneManager.DontDestroyScene, host.Find("Sound").Scene);
+    }
 }
