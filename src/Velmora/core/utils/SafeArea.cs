@@ -13,7 +13,7 @@ public sealed class SafeArea : Behaviour
         rect = RectTransform;
         if (rect == null)
         {
-            Log.Warning($"SafeArea: object has no rectangle transform object={Name}");
+            Log.Warning($"SafeArea: object has no rectangle transform object={SceneObject.Name}");
             return;
         }
         int width = Screen.Width;

@@ -50,7 +50,7 @@ public sealed class MusicController : Behaviour
     {
         if (_volume == null)
         {
-            Log.Error($"Sound: music controller has no volume switches object={Name}");
+            Log.Error($"Sound: music controller has no volume switches object={SceneObject.Name}");
             return;
         }
         _volume.MuteChangeHandler += MuteChangeHandler;

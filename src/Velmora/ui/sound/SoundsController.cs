@@ -59,7 +59,7 @@ public sealed class SoundsController : Behaviour, ICurrencySounds
     protected override void Start()
     {
         if (_volume == null)
-            Log.Error($"Sound: sounds controller has no volume switches, every sound stays silent object={Name}");
+            Log.Error($"Sound: sounds controller has no volume switches, every sound stays silent object={SceneObject.Name}");
     }
 
     // The bank names its sounds by the sound type's name.

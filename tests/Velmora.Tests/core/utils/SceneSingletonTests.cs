@@ -30,7 +30,7 @@ public sealed class SceneSingletonTests
 
         Assert.NotNull(made);
         Assert.Same(made, Manager.Instance);
-        Assert.Equal(typeof(Manager).FullName, made!.Name);
+        Assert.Equal(typeof(Manager).FullName, made!.SceneObject.Name);
         Assert.Same(made.SceneObject, host.Find(typeof(Manager).FullName!));
         Assert.Equal(1, made.InitCount);
     }
