@@ -11,8 +11,7 @@ public sealed class SoundTypeJsonConverter : JsonConverter<SoundType>
         switch (reader.TokenType)
         {
             case JsonToken.Integer:
-                long number = Convert.ToInt64(reader.Value, System.Globalization.CultureInfo.InvariantCulture);
-                if (number is >= int.MinValue and <= int.MaxValue && Enum.IsDefined((SoundType)(int)number))
+                if (reader.Value is long number and >= int.MinValue and <= int.MaxValue && Enum.IsDefined((SoundType)(int)number))
                     return (SoundType)(int)number;
                 break;
             case JsonToken.String:
