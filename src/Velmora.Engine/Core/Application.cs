@@ -66,6 +66,12 @@ public static class Application
     /// <summary>True while the application is paused.</summary>
     public static bool IsPaused { get; private set; }
 
+    /// <summary>True when running inside an editor tool rather than the game; the desktop game and tests are not.</summary>
+    public static bool IsEditor { get; set; }
+
+    /// <summary>False while tools inspect objects outside a running game; the game and tests play.</summary>
+    public static bool IsPlaying { get; set; } = true;
+
     /// <summary>A random identifier made on first use and kept in the preferences.</summary>
     public static string DeviceId
     {
@@ -144,5 +150,7 @@ public static class Application
         OnQuit = null;
         OnOpenUrl = null;
         IsPaused = false;
+        IsEditor = false;
+        IsPlaying = true;
     }
 }

@@ -9,14 +9,25 @@ public static class Screen
     public const int DefaultWidth = 1080;
     public const int DefaultHeight = 1920;
 
-    static Screen() => StaticState.Register(() => SetSize(DefaultWidth, DefaultHeight));
+    /// <summary>The <see cref="SleepTimeout"/> that keeps the display awake.</summary>
+    public const int NeverSleep = -1;
+
+    /// <summary>The <see cref="SleepTimeout"/> that leaves the display to the system's setting.</summary>
+    public const int SystemSetting = -2;
+
+    private static DrawRect? _safeArea;
+
+    static Screen() => StaticState.Register(Reset);
 
     public static int Width { get; private set; } = DefaultWidth;
 
     public static int Height { get; private set; } = DefaultHeight;
 
-    /// <summary>The part of the screen clear of notches and rounded corners; the whole screen on desktop.</summary>
-    public static DrawRect SafeArea => new(0, 0, Width, Height);
+    /// <summary>The part of the screen clear of notches and rounded corners, in pixels; the whole screen unless the host set one.</summary>
+    public static DrawRect SafeArea => _safeArea ?? new(0, 0, Width, Height);
+
+    /// <summary>Seconds of no input before the display may sleep, or <see cref="NeverSleep"/> / <see cref="SystemSetting"/>.</summary>
+    public static int SleepTimeout { get; set; } = SystemSetting;
 
     /// <summary>Raised after the size changed, with the new width and height.</summary>
     public static event Action<int, int>? OnResized;
@@ -31,5 +42,15 @@ public static class Screen
         Width = width;
         Height = height;
         OnResized?.Invoke(width, height);
+    }
+
+    /// <summary>Sets the safe area (a host with a notched display, or a test); null goes back to the whole screen.</summary>
+    public static void SetSafeArea(DrawRect? safeArea) => _safeArea = safeArea;
+
+    private static void Reset()
+    {
+        SetSize(DefaultWidth, DefaultHeight);
+        _safeArea = null;
+        SleepTimeout = SystemSetting;
     }
 }

@@ -161,8 +161,9 @@ public static class SceneManager
             }
             OnSceneActivating?.Invoke(scene);
             scene.IsLoaded = true;
-            var roots = scene.Roots;
-            for (int i = 0; i < roots.Count; i++)
+            // A snapshot: an Awake that keeps its object across loads moves it out of the root list.
+            var roots = scene.Roots.ToArray();
+            for (int i = 0; i < roots.Length; i++)
                 roots[i].SyncLifecycle();
         }
         Log.Info($"Scenes: loaded scene={name} index={buildIndex}");
