@@ -76,6 +76,20 @@ public class CanvasScalerTests
 
         Assert.False(nested.IsRootCanvas);
         Assert.Equal(0.5f, nested.ScaleFactor);
-        Assert.Equal(new Rect(50, 50, 200, 100), nested.PixelRect);
+        Assert.Equal(new Rect(0, 0, 540, 960), nested.PixelRect);
+        Assert.Equal(new Rect(50, 50, 200, 100), RectTransformUtility.GetScreenRect(host.Find("Window").RectTransform!));
+    }
+
+    [Fact]
+    public void CanvasOfEndedHost_NoLongerFollowsTheScreen()
+    {
+        RectTransform stale;
+        using (var first = TestHost.Start(_ => UiFixture.Canvas("Canvas")))
+            stale = first.Find("Canvas").RectTransform!;
+
+        using var second = TestHost.Start(_ => { });
+        Screen.SetSize(540, 960);
+
+        Assert.Equal(new Vector2(1080, 1920), stale.Rect.Size);
     }
 }

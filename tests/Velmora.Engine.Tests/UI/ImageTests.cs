@@ -88,6 +88,18 @@ public class ImageTests
     }
 
     [Fact]
+    public void AddedToPlainObject_GetsRectangle()
+    {
+        using var host = StartWithImage(_ => { });
+        var plain = new SceneObject("Plain", host.Find("Canvas").Transform);
+
+        var image = plain.AddComponent<Image>();
+
+        Assert.NotNull(plain.RectTransform);
+        Assert.Same(plain.RectTransform, image.RectTransform);
+    }
+
+    [Fact]
     public void SetNativeSize_TakesSpritePixels()
     {
         using var host = StartWithImage(image => image.Sprite = UiFixture.Sprite("icon", 48, 24));
