@@ -72,6 +72,25 @@ public class PointerDeliveryTests
         Assert.Equal(!clicked, entries.Contains("Item.BeginDrag"));
     }
 
+    [Theory]
+    [InlineData(4f, false)]
+    [InlineData(6f, true)]   // half-size screen: the 10 px threshold is 5 screen pixels
+    public void Drag_OnScaledCanvas_ThresholdScales(float distance, bool began)
+    {
+        using var host = TestHost.Start(_ =>
+        {
+            Screen.SetSize(540, 960);
+            UiFixture.EventSystem();
+            var canvas = UiFixture.Canvas("Canvas");
+            canvas.AddComponent<CanvasScaler>();
+            UiFixture.Image("Item", canvas, 100, 100, 100, 100).SceneObject.AddComponent<DragRecorder>();
+        });
+
+        host.Drag(new Vector2(75, 75), new Vector2(75 + distance, 75), steps: 2);
+
+        Assert.Equal(began, Journal.Take().Contains("Item.BeginDrag"));
+    }
+
     [Fact]
     public void Press_ReleasedOverAnotherObject_UpButNoClick()
     {
