@@ -10,7 +10,8 @@ namespace Velmora.Engine;
 /// </summary>
 /// <remarks>
 /// A state is used for one frame only: when the host steps again without a new one, the held pointer, keys and
-/// position carry over, but presses, releases, the wheel and typed text do not repeat.
+/// position carry over, but presses, releases, the wheel and typed text do not repeat. The new state is current
+/// from the Input phase handler this class adds first; read it in Update or later.
 /// </remarks>
 public static class Input
 {

@@ -168,6 +168,29 @@ public class PointerDeliveryTests
     }
 
     [Fact]
+    public void Selection_PressOnFieldSelects_PressElsewhereDeselects()
+    {
+        using var host = TestHost.Start(_ =>
+        {
+            UiFixture.EventSystem();
+            var canvas = UiFixture.Canvas("Canvas");
+            var field = UiFixture.Image("Field", canvas, 100, 100, 300, 80).SceneObject;
+            field.AddComponent<SelectRecorder>();
+            UiFixture.Text("Caret", field, 0, 0, 300, 80, "|");
+            UiFixture.Image("Other", canvas, 600, 600, 100, 100);
+        });
+
+        host.Tap(host.Find("Field"));
+        host.Tap(host.Find("Caret")); // still the field
+        Assert.Same(host.Find("Field"), EventSystem.Current!.CurrentSelected);
+
+        host.Tap(host.Find("Other"));
+
+        Assert.Equal(new[] { "Field.Select", "Field.Deselect" }, Journal.Take());
+        Assert.Null(EventSystem.Current!.CurrentSelected);
+    }
+
+    [Fact]
     public void HandlerThatThrows_IsLoggedAndDeliveryGoesOn()
     {
         using var host = TestHost.Start(_ =>
