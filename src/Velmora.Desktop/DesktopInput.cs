@@ -17,6 +17,15 @@ internal sealed class DesktopInput
     private int _lastWheel;
     private InputKeys _lastKeys;
     private bool _started;
+    private readonly System.Text.StringBuilder _typed = new();
+
+    /// <summary>Queues a character the window received as text input; delivered with the next <see cref="Read"/>.</summary>
+    public void AddTypedCharacter(char character)
+    {
+        // Control characters arrive as key presses (Backspace, Enter); only printable text is typed.
+        if (!char.IsControl(character))
+            _typed.Append(character);
+    }
 
     /// <summary>This frame's input; with the window inactive the button and keys read as released.</summary>
     public InputState Read(CanvasViewport viewport, bool isActive)
@@ -46,7 +55,9 @@ internal sealed class DesktopInput
             WheelDelta = (mouse.ScrollWheelValue - _lastWheel) / 120f,
             KeysDown = keys,
             KeysPressed = keys & ~_lastKeys,
+            TypedText = _typed.Length == 0 ? "" : _typed.ToString(),
         };
+        _typed.Clear();
         _wasDown = down;
         _lastWheel = mouse.ScrollWheelValue;
         _lastKeys = keys;

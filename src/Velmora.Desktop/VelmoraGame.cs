@@ -48,6 +48,7 @@ public sealed class VelmoraGame : Game
         Deactivated += DeactivatedHandler;
         Exiting += ExitingHandler;
         Window.ClientSizeChanged += ClientSizeChangedHandler;
+        Window.TextInput += (_, e) => _input.AddTypedCharacter(e.Character);
     }
 
     /// <summary>0 after a normal run, 1 when the screenshot could not be written.</summary>
@@ -78,6 +79,7 @@ public sealed class VelmoraGame : Game
             Screen.SetSize(0, 0);
         else
             Screen.SetSize(Screen.DefaultWidth, Screen.DefaultHeight);
+        Engine.Input.SetFrameState(Input);
         FrameLoop.Step(StepSeconds);
         Audio.Backend.Update(StepSeconds);
         base.Update(gameTime);
@@ -111,6 +113,8 @@ public sealed class VelmoraGame : Game
     private void StartEngine()
     {
         Time.Clock = _options.Clock;
+        if (_font != null)
+            Fonts.Metrics = _font;
         EngineRuntime.Install();
         var showcase = _showcase!;
         FrameLoop.AddPhaseHandler(FramePhase.Input, () => showcase.Update(Input, StepSeconds));
