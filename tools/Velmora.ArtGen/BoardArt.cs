@@ -1,0 +1,6 @@
+namespace Velmora.ArtGen;
+
+public static class BoardArt
+{
+    public static void Write(SpriteSink sink) { }
+}

@@ -1,0 +1,6 @@
+namespace Velmora.ArtGen;
+
+public static class CurrencyArt
+{
+    public static void Write(SpriteSink sink) { }
+}

@@ -1,0 +1,6 @@
+namespace Velmora.ArtGen;
+
+public static class FoodShapes
+{
+    public static void Register(Dictionary<string, Action<Ctx>> d) { }
+}

@@ -1,0 +1,6 @@
+namespace Velmora.ArtGen;
+
+public static class SourceShapes
+{
+    public static void Register(Dictionary<string, Action<Ctx>> d) { }
+}
