@@ -112,6 +112,20 @@ public static class GlyphArt
                 }
                 Fill(c, Ctx.Circle(x, y, s * 0.3f), col);
                 break;
+            case "germ":
+                using (var body = Ctx.RR(x, y, s * 0.9f, s * 0.56f, s * 0.28f)) c.Body(body, c.P.Main, gloss: false);
+                MicrobeShapes.Face(c, x, y, s / 40);
+                break;
+            case "virion":
+                for (int i = 0; i < 8; i++)
+                {
+                    float a = i * MathF.PI / 4;
+                    using var spike = Ctx.Circle(x + MathF.Cos(a) * s * 0.4f, y + MathF.Sin(a) * s * 0.4f, s * 0.08f);
+                    c.Flat(spike, c.P.Alt);
+                }
+                using (var body = Ctx.Circle(x, y, s * 0.32f)) c.Body(body, c.P.Main, gloss: false);
+                MicrobeShapes.Face(c, x, y, s / 44);
+                break;
             case "snow":
                 for (int i = 0; i < 3; i++)
                 {

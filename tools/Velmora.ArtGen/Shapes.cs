@@ -16,6 +16,7 @@ public static class Shapes
         MedicalShapes.Register(d);
         FoodShapes.Register(d);
         LabShapes.Register(d);
+        MicrobeShapes.Register(d);
         CareShapes.Register(d);
         ToolShapes.Register(d);
         SpecialShapes.Register(d);
