@@ -19,6 +19,7 @@ public static class Shapes
         MicrobeShapes.Register(d);
         CareShapes.Register(d);
         ToolShapes.Register(d);
+        ClinicShapes.Register(d);
         SpecialShapes.Register(d);
         SourceShapes.Register(d);
         return d;
