@@ -22,6 +22,8 @@ public sealed class Ctx
     public string? Glyph { get; set; }
     public int Level { get; set; } = 1;
     public int MaxLevel { get; set; } = 1;
+    /// <summary>Extra finish of generators and chests (0 none; 2 silver trim, 3 gold trim, 4 a stud, 5 a crown).</summary>
+    public int Richness { get; set; }
     /// <summary>0 closed, 1 opening, 2 open (chests); 0 for everything else.</summary>
     public int State { get; set; }
     /// <summary>0 at the first tier, 1 at the last.</summary>

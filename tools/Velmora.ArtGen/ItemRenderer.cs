@@ -31,6 +31,7 @@ public static class ItemRenderer
         var ctx = new Ctx(canvas, palette, 5.2f / scale)
         {
             Glyph = spec["glyph"], Level = level, MaxLevel = kind.Tiers.Count, State = state,
+            Richness = kind.Family switch { "generator" => level, "chest" => level + 1, _ => 0 },
         };
         DrawArranged(ctx, spec);
         foreach (var overlay in spec.Overlays) Overlays.Draw(ctx, overlay);
@@ -56,6 +57,14 @@ public static class ItemRenderer
         };
         using (var paint = new SKPaint { ColorFilter = SKColorFilter.CreateColorMatrix(matrix) })
             canvas.DrawBitmap(idle, 0, 0, paint);
+        Badges.Clock(canvas, Size * 0.78f, Size * 0.78f, Size * 0.15f);
+        return bmp;
+    }
+
+    /// <summary>The opening look of a chest carries the same clock badge as a recharging generator.</summary>
+    public static SKBitmap Opening(SKBitmap bmp)
+    {
+        using var canvas = new SKCanvas(bmp);
         Badges.Clock(canvas, Size * 0.78f, Size * 0.78f, Size * 0.15f);
         return bmp;
     }

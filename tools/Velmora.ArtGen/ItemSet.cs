@@ -14,12 +14,13 @@ public static class ItemSet
                 {
                     case "generator":
                         var idle = ItemRenderer.Render(kind, level);
-                        sink.Save(name + "_recharging", ItemRenderer.Recharging(idle));
+                        var recharging = ItemRenderer.Recharging(idle);
                         sink.Save(name, idle);
+                        sink.Save(name + "_recharging", recharging);
                         break;
                     case "chest":
                         sink.Save(name, ItemRenderer.Render(kind, level, 0));
-                        sink.Save(name + "_opening", ItemRenderer.Render(kind, level, 1));
+                        sink.Save(name + "_opening", ItemRenderer.Opening(ItemRenderer.Render(kind, level, 1)));
                         sink.Save(name + "_open", ItemRenderer.Render(kind, level, 2));
                         break;
                     default:

@@ -21,7 +21,8 @@ public static class Shapes
         ToolShapes.Register(d);
         ClinicShapes.Register(d);
         SpecialShapes.Register(d);
-        SourceShapes.Register(d);
+        GeneratorShapes.Register(d);
+        ChestShapes.Register(d);
         return d;
     }
 }

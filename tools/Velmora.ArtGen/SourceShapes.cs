@@ -1,6 +1,0 @@
-namespace Velmora.ArtGen;
-
-public static class SourceShapes
-{
-    public static void Register(Dictionary<string, Action<Ctx>> d) { }
-}
