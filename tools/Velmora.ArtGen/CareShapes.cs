@@ -283,9 +283,22 @@ public static class CareShapes
         };
         d["chess"] = c =>
         {
-            using var baseP = RR(0, 38, 56, 12, 5); c.Body(baseP, c.P.Main);
-            using var body = Smooth(6, -14, 32, -10, 0, -20, -10, -4, -44, 20, -28, 18, -12, 10, -8, 16, 32); c.Body(body, c.P.Main);
-            using var eye = Circle(4, -28, 3); c.Flat(eye, Col.White, false);
+            using var board = Poly(0, -12, 46, 10, 0, 34, -46, 10); c.Body(board, Col.White, gloss: false);
+            for (int i = 0; i < 4; i++)
+                for (int k = 0; k < 4; k++)
+                {
+                    if ((i + k) % 2 == 0) continue;
+                    float x0 = -46 + (i + k) * 11.5f, y0 = 10 + (k - i) * 5.5f;
+                    using var sq = Poly(x0, y0, x0 + 11.5f, y0 - 5.5f, x0 + 23, y0, x0 + 11.5f, y0 + 5.5f);
+                    c.Flat(sq, c.P.Main, false);
+                }
+            c.Outline(board, Col.White);
+            using var pawnBase = Oval(8, 8, 16, 6); c.Body(pawnBase, Col.Dark1);
+            using var pawnBody = Poly(0, 6, 16, 6, 12, -18, 4, -18); c.Body(pawnBody, Col.Dark1);
+            using var pawnHead = Circle(8, -26, 10); c.Body(pawnHead, Col.Dark1);
+            using var piece = Oval(-22, 6, 10, 4); c.Body(piece, c.P.Alt);
+            using var pieceTop = Circle(-22, -6, 7); c.Body(pieceTop, c.P.Alt);
+            c.Tube(-22, 4, -22, -2, c.P.Alt, 6);
         };
         d["brain"] = c =>
         {

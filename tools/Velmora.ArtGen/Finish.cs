@@ -28,6 +28,7 @@ public static class Finish
     public static void Crown(Ctx c, float x, float y)
     {
         if (c.Richness < 5) return;
+        y = Math.Max(y, -36);
         using var crown = Poly(x - 14, y + 6, x - 14, y - 8, x - 7, y - 1, x, y - 12, x + 7, y - 1, x + 14, y - 8, x + 14, y + 6);
         c.Body(crown, Col.Gold);
         using var jewel = Circle(x, y + 1, 3); c.Flat(jewel, Col.Hex("#ff4f8a"), false);

@@ -30,8 +30,8 @@ public static class GlyphArt
     }
 
     public static SKPath Bolt(float x, float y, float s) => Ctx.Poly(
-        x + s * 0.12f, y - s * 0.5f, x - s * 0.32f, y + s * 0.06f, x - s * 0.02f, y + s * 0.06f,
-        x - s * 0.14f, y + s * 0.5f, x + s * 0.32f, y - s * 0.08f, x + s * 0.02f, y - s * 0.08f);
+        x + s * 0.16f, y - s * 0.5f, x - s * 0.36f, y + s * 0.08f, x - s * 0.02f, y + s * 0.08f,
+        x - s * 0.16f, y + s * 0.5f, x + s * 0.36f, y - s * 0.1f, x + s * 0.04f, y - s * 0.1f);
 
     public static SKPath Drop(float x, float y, float s)
     {
@@ -50,6 +50,24 @@ public static class GlyphArt
         float a = s * arm / 2, h = s / 2;
         return Ctx.Poly(x - a, y - h, x + a, y - h, x + a, y - a, x + h, y - a, x + h, y + a, x + a, y + a,
             x + a, y + h, x - a, y + h, x - a, y + a, x - h, y + a, x - h, y - a, x - a, y - a);
+    }
+
+    public static SKPath Gear(float x, float y, float s, float hole = 0.3f)
+    {
+        var gear = Ctx.Circle(x, y, s * 0.36f);
+        for (int i = 0; i < 8; i++)
+        {
+            using var tooth = Ctx.RR(0, -s * 0.42f, s * 0.2f, s * 0.2f, s * 0.04f);
+            tooth.Transform(SKMatrix.CreateRotationDegrees(i * 45));
+            tooth.Offset(x, y);
+            var next = gear.Op(tooth, SKPathOp.Union)!;
+            gear.Dispose();
+            gear = next;
+        }
+        using var h = Ctx.Circle(x, y, s * hole / 2);
+        var result = gear.Op(h, SKPathOp.Difference)!;
+        gear.Dispose();
+        return result;
     }
 
     public static SKPath Gem(float x, float y, float s) => Ctx.Poly(
@@ -143,14 +161,7 @@ public static class GlyphArt
                 Fill(c, Ctx.Oval(x, y, s * 0.5f, s * 0.28f), col);
                 Fill(c, Ctx.Circle(x, y, s * 0.17f), Col.Dark(col, 0.6f));
                 break;
-            case "gear":
-            {
-                var g = Star(x, y, s * 0.5f, 8, 0.74f);
-                using var joint = SKPathEffect.CreateCorner(s * 0.05f);
-                Fill(c, g, col);
-                Fill(c, Ctx.Circle(x, y, s * 0.16f), Col.Dark(col, 0.45f));
-                break;
-            }
+            case "gear": Fill(c, Gear(x, y, s), col); break;
             case "smile":
                 Fill(c, Ctx.Circle(x, y, s * 0.45f), col);
                 using (var arc = new SKPath())

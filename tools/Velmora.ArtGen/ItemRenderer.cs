@@ -61,6 +61,28 @@ public static class ItemRenderer
         return bmp;
     }
 
+    /// <summary>A flat icon from one recipe line: no backdrop, a small drop shadow; for currencies and UI.</summary>
+    public static SKBitmap Icon(string line, Palette palette, int size, float fill = 0.9f)
+    {
+        var spec = TierSpec.Parse(line);
+        var bmp = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(bmp);
+        canvas.Clear(SKColors.Transparent);
+        float scale = size / 100f * fill;
+        using var shadow = SKImageFilter.CreateDropShadow(0, size * 0.025f, size * 0.015f, size * 0.015f, new SKColor(30, 20, 50, 110));
+        using var layer = new SKPaint { ImageFilter = shadow };
+        canvas.SaveLayer(layer);
+        canvas.Translate(size / 2f, size / 2f);
+        canvas.Scale(scale);
+        var ctx = new Ctx(canvas, palette.With(spec["main"], spec["alt"], spec["accent"], spec["liquid"]), Math.Max(1.6f, size / 40f) / scale)
+        {
+            Glyph = spec["glyph"], Level = int.Parse(spec["level"] ?? "3"), MaxLevel = 5,
+        };
+        DrawArranged(ctx, spec);
+        canvas.Restore();
+        return bmp;
+    }
+
     /// <summary>The opening look of a chest carries the same clock badge as a recharging generator.</summary>
     public static SKBitmap Opening(SKBitmap bmp)
     {

@@ -149,6 +149,20 @@ public static class SpecialShapes
             using var coin = Circle(28, 26, 18); c.Body(coin, Col.Gold);
             c.Mark(22, 26, 34, 26, Col.Dark(Col.Gold, 0.35f), c.Line);
         };
+        d["palette"] = c =>
+        {
+            using var board = Smooth(18, -44, -4, -30, -34, 10, -40, 42, -22, 44, 10, 26, 34, 4, 26, -8, 40, -34, 30)
+                .Op(Oval(-4, 8, 9, 8), SKPathOp.Difference)!;
+            c.Body(board, Col.Hex("#f3d3a0"));
+            var dots = new[] { c.P.Main, c.P.Alt, c.P.Accent, Col.Green };
+            var spots = new[] { (-26f, -12f), (-6f, -24f), (18f, -22f), (30f, 0f) };
+            for (int i = 0; i < 4; i++) { using var dot = Circle(spots[i].Item1, spots[i].Item2, 8); c.Body(dot, dots[i]); }
+            c.Canvas.Save(); c.Canvas.RotateDegrees(35, 20, 24);
+            c.Tube(20, 14, 20, 50, Col.Wood, 6);
+            using var ferrule = RR(20, 12, 10, 8, 2); c.Body(ferrule, Col.Silver);
+            using var tip = Smooth(3, 15, 8, 25, 8, 20, -8); c.Body(tip, c.P.Main);
+            c.Canvas.Restore();
+        };
         d["paint"] = c =>
         {
             c.Canvas.Save(); c.Canvas.RotateDegrees(-30);
