@@ -29,9 +29,7 @@ public static class ContactSheet
             canvas.DrawText(label, x + Cell / 2f, y + Thumb + 20, SKTextAlign.Center, font, text);
             if (w != 256 || h != 256) canvas.DrawText($"{w}x{h}", x + Cell / 2f, y + Thumb + 30, SKTextAlign.Center, font, text);
         }
-        using var data = bmp.Encode(SKEncodedImageFormat.Png, 100);
-        using var file = File.Create(path);
-        data.SaveTo(file);
+        SpriteSink.WritePng(bmp, path);
     }
 
     private static SKTypeface LoadTypeface()

@@ -17,13 +17,21 @@ public sealed class SpriteSink
     {
         var path = Path.Combine(_root, name + ".png");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        using (var data = bmp.Encode(SKEncodedImageFormat.Png, 100))
-        using (var file = File.Create(path))
-            data.SaveTo(file);
+        WritePng(bmp, path);
         if (border is not null) Entry(name)["border"] = border;
         if (pivot is not null) Entry(name)["pivot"] = pivot.Select(v => (int)MathF.Round(v)).ToArray();
         Written.Add((name, Thumb(bmp, 88), bmp.Width, bmp.Height));
         bmp.Dispose();
+    }
+
+    /// <summary>Best zlib level and every row filter: the set is committed, so bytes matter more than encode time.</summary>
+    public static void WritePng(SKBitmap bmp, string path)
+    {
+        using var pixmap = bmp.PeekPixels();
+        using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 9))
+            ?? throw new InvalidOperationException($"PNG encoding failed for {path}");
+        using var file = File.Create(path);
+        data.SaveTo(file);
     }
 
     private Dictionary<string, int[]> Entry(string name)
@@ -34,8 +42,9 @@ public sealed class SpriteSink
 
     public void WriteManifest()
     {
-        var json = JsonSerializer.Serialize(new { sprites = _manifest }, new JsonSerializerOptions { WriteIndented = true });
-        File.WriteAllText(Path.Combine(_root, "manifest.json"), json + "\n");
+        // One sprite per line keeps the file short and its diffs readable.
+        var lines = _manifest.Select(e => $"    {JsonSerializer.Serialize(e.Key)}: {JsonSerializer.Serialize(e.Value)}");
+        File.WriteAllText(Path.Combine(_root, "manifest.json"), "{\n  \"sprites\": {\n" + string.Join(",\n", lines) + "\n  }\n}\n");
     }
 
     private static SKBitmap Thumb(SKBitmap src, int box)
