@@ -35,6 +35,11 @@ public static class Overlays
                 c.Glyph = null;
                 using (var p = Ctx.Poly(24, -44, 36, -44, 24, -32, 36, -32)) c.StrokePath(p, Col.Hex("#7d6bd6"), 2.6f);
                 break;
+            case "hazard":
+                // Sample containers carry a warning sticker, which sets them apart from plain reagents.
+                using (var sticker = Ctx.Smooth(3, 30, 16, 46, 44, 14, 44)) c.Body(sticker, Col.Hex("#ffd23a"), gloss: false);
+                GlyphArt.Draw(c, "hazard", 30, 35, 13, Col.Dark1);
+                break;
             case "snow":
                 GlyphArt.Draw(c, "snow", -36, -36, 12, SKColors.White);
                 GlyphArt.Draw(c, "snow", 36, -30, 9, SKColors.White);
