@@ -16,7 +16,7 @@ public static class ChestShapes
             {
                 using var inside = RR(0, 2, 70, 62, 6); c.Flat(inside, Col.Dark(c.P.Main, 0.6f));
                 Finish.Goods(c, 0, 6, 30);
-                using var door = Poly(-36, -30, -52, -38, -52, 42, -36, 34); c.Body(door, Col.Light(c.P.Main, 0.1f));
+                using var door = Poly(-36, -30, -47, -36, -47, 40, -36, 34); c.Body(door, Col.Light(c.P.Main, 0.1f));
                 Finish.Trim(c, body);
                 return;
             }
@@ -39,7 +39,7 @@ public static class ChestShapes
             if (c.State == 2)
             {
                 using var mouth = Oval(0, -20, 40, 10); c.Flat(mouth, Col.Dark(c.P.Main, 0.55f));
-                Finish.Goods(c, 0, -26, 30);
+                Finish.Goods(c, 0, -18, 26);
             }
             else
             {
@@ -53,22 +53,24 @@ public static class ChestShapes
         };
         d["crate"] = c =>
         {
+            if (c.State == 2)
+            {
+                // The open lid stands behind the crate, its underside towards the viewer.
+                using var lidBack = Poly(-44, -14, 44, -14, 36, -44, -36, -44); c.Body(lidBack, Col.Dark(c.P.Main, 0.2f), gloss: false);
+            }
             using var body = RR(0, 14, 86, 58, 8); c.Body(body, c.P.Main);
             foreach (var x in new[] { -30f, 30f }) { using var band = RR(x, 14, 10, 58, 0); c.Flat(band, Col.Dark(c.P.Main, 0.18f)); }
             using var disc = Circle(0, 16, 17); c.Body(disc, c.P.Alt);
             GlyphArt.Draw(c, c.Glyph ?? "bolt", 0, 16, 26, c.P.Accent);
-            float lift = c.State switch { 1 => -8, _ => 0 };
             if (c.State == 2)
             {
-                using var inside = Oval(0, -14, 40, 7); c.Flat(inside, Col.Dark(c.P.Main, 0.6f));
-                Finish.Goods(c, 0, -20, 30);
-                c.Canvas.Save(); c.Canvas.RotateDegrees(-28, -44, -16);
-                using var lidOpen = RR(-2, -24, 92, 16, 5); c.Body(lidOpen, Col.Light(c.P.Main, 0.1f));
-                c.Canvas.Restore();
+                using var inside = RR(0, -14, 86, 10, 4); c.Flat(inside, Col.Dark(c.P.Main, 0.6f));
+                Finish.Goods(c, 0, -18, 26);
             }
             else
             {
-                if (c.State == 1) { using var seam = Line2(-40, -14, 40, -14); Finish.Seam(c, seam); }
+                float lift = c.State == 1 ? -6 : 0;
+                if (c.State == 1) { using var seam = Line2(-40, -12, 40, -12); Finish.Seam(c, seam); }
                 using var lid = RR(0, -18 + lift, 92, 16, 5); c.Body(lid, Col.Light(c.P.Main, 0.1f));
             }
             Finish.All(c, body, 34, 34, 0, -40);

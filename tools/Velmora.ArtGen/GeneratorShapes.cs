@@ -40,8 +40,8 @@ public static class GeneratorShapes
         };
         d["bucketgen"] = c =>
         {
-            c.Tube(14, -50, 0, 0, Col.Wood, 5);
-            using var mopHead = Oval(18, -50, 12, 6); c.Body(mopHead, c.P.Alt);
+            c.Tube(16, -42, 0, 0, Col.Wood, 5);
+            using var mopHead = Oval(18, -42, 12, 6); c.Body(mopHead, c.P.Alt);
             foreach (var (x, y, r) in new[] { (-26f, -22f, 10f), (-12f, -30f, 7f), (-32f, -36f, 6f) }) { using var b = Circle(x, y, r); c.Body(b, Col.Alpha(Col.White, 0.9f)); }
             using var handle = new SKPath(); handle.AddArc(new SKRect(-38, -34, 38, 24), 180, 180); c.Tube(handle, Col.Steel, 4);
             using var body = Smooth(6, -40, -10, 40, -10, 32, 42, -32, 42); c.Body(body, c.P.Main);
@@ -106,20 +106,23 @@ public static class GeneratorShapes
         };
         d["xmastree"] = c =>
         {
+            c.Canvas.Save();
+            c.Canvas.Translate(0, 4);
+            c.Canvas.Scale(0.9f);
             using var trunk = RR(0, 34, 14, 16, 3); c.Body(trunk, Col.Wood);
             var green = c.P.Main;
             foreach (var (y, w) in new[] { (26f, 44f), (4f, 36f), (-18f, 26f) })
             { using var tier = Smooth(4, -w, y, w, y, 0, y - 30); c.Body(tier, green); }
             foreach (var (x, y, col) in new[] { (-18f, 18f, Col.Red), (14f, 14f, Col.Gold), (-8f, -4f, Col.Blue), (12f, -10f, Col.Red), (0f, 22f, Col.Hex("#ff8fab")) })
             { using var ball = Circle(x, y, 4.5f); c.Body(ball, col); }
-            using var star = GlyphArt.Star(0, -50, 10); c.Body(star, Col.Gold);
+            using var star = GlyphArt.Star(0, -46, 10); c.Body(star, Col.Gold);
             foreach (var (x, col) in new[] { (-30f, Col.Red), (30f, Col.Blue) })
             {
                 using var gift = RR(x, 38, 22, 18, 3); c.Body(gift, col);
                 c.Mark(x, 29, x, 47, Col.Gold, c.Line * 1.2f);
             }
-            using var all = RR(0, 10, 88, 80, 0);
             Finish.Stud(c, 0, 34);
+            c.Canvas.Restore();
         };
 
         d["minicentrifuge"] = c =>

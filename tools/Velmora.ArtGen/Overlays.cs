@@ -41,8 +41,8 @@ public static class Overlays
                 GlyphArt.Draw(c, "hazard", 30, 35, 13, Col.Dark1);
                 break;
             case "snow":
-                GlyphArt.Draw(c, "snow", -36, -36, 12, SKColors.White);
-                GlyphArt.Draw(c, "snow", 36, -30, 9, SKColors.White);
+                GlyphArt.Draw(c, "snow", -38, -34, 14, Col.Hex("#7cc4f5"));
+                GlyphArt.Draw(c, "snow", 38, -26, 11, Col.Hex("#7cc4f5"));
                 break;
             default: throw new FormatException($"unknown overlay '+{name}'");
         }

@@ -18,6 +18,7 @@ public static class Shapes
         LabShapes.Register(d);
         MicrobeShapes.Register(d);
         CareShapes.Register(d);
+        MindShapes.Register(d);
         ToolShapes.Register(d);
         ClinicShapes.Register(d);
         SpecialShapes.Register(d);

@@ -62,7 +62,7 @@ public static class SpecialShapes
         };
         d["scissors"] = c =>
         {
-            c.Canvas.Save(); c.Canvas.RotateDegrees(-20);
+            c.Canvas.Save(); c.Canvas.RotateDegrees(-20); c.Canvas.Scale(0.9f);
             foreach (var s in new[] { -1f, 1f })
             {
                 using var blade = Smooth(2, s * 2, 4, s * 10, -2, s * -8, -46, s * -2, -44);
@@ -101,12 +101,12 @@ public static class SpecialShapes
         d["glasses"] = c =>
         {
             c.Tube(-12, -2, 12, -2, c.P.Main, 5);
-            c.Tube(-44, -8, -50, -24, c.P.Main, 4); c.Tube(44, -8, 50, -24, c.P.Main, 4);
+            c.Tube(-42, -8, -46, -22, c.P.Main, 4); c.Tube(42, -8, 46, -22, c.P.Main, 4);
             foreach (var s in new[] { -1f, 1f })
             {
-                using var lens = RR(s * 28, 2, 34, 28 + c.Level, 12);
+                using var lens = RR(s * 26, 2, 32, 26 + c.Level * 1.5f, 12);
                 c.GlassBody(lens);
-                using var tint = RR(s * 28, 2, 34, 28 + c.Level, 12); c.Flat(tint, Col.Alpha(c.P.Accent, 0.45f), false);
+                using var tint = RR(s * 26, 2, 32, 26 + c.Level * 1.5f, 12); c.Flat(tint, Col.Alpha(c.P.Accent, 0.45f), false);
                 c.GlassFinish(lens);
                 c.StrokePath(lens, Col.Ink(c.P.Main), 5 + c.Line * 2); c.StrokePath(lens, c.P.Main, 5);
             }

@@ -17,6 +17,7 @@ public sealed class SpriteSink
     {
         var path = Path.Combine(_root, name + ".png");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        if (name.StartsWith("items/", StringComparison.Ordinal) && TouchesEdge(bmp)) Console.WriteLine($"ArtGen: {name} is cut at the sprite edge");
         WritePng(bmp, path);
         if (border is not null) Entry(name)["border"] = border;
         if (pivot is not null) Entry(name)["pivot"] = pivot.Select(v => (int)MathF.Round(v)).ToArray();
@@ -32,6 +33,15 @@ public sealed class SpriteSink
             ?? throw new InvalidOperationException($"PNG encoding failed for {path}");
         using var file = File.Create(path);
         data.SaveTo(file);
+    }
+
+    /// <summary>True when opaque pixels reach the outermost row or column: the art is cropped.</summary>
+    private static bool TouchesEdge(SKBitmap bmp)
+    {
+        for (int i = 0; i < bmp.Width; i++)
+            if (bmp.GetPixel(i, 0).Alpha > 40 || bmp.GetPixel(i, bmp.Height - 1).Alpha > 40 ||
+                bmp.GetPixel(0, i).Alpha > 40 || bmp.GetPixel(bmp.Width - 1, i).Alpha > 40) return true;
+        return false;
     }
 
     private Dictionary<string, int[]> Entry(string name)

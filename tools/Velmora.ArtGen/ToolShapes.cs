@@ -105,8 +105,8 @@ public static class ToolShapes
             using var vice = RR(-24, -14, 20, 14, 3); c.Body(vice, Col.Steel);
             using var box = RR(18, -18, 32, 20, 3); c.Body(box, c.P.Main);
             c.Tube(-34, 26, 34, 26, Col.Wood, 4);
-            using var tool = RR(0, -40, 70, 30, 4); c.Body(tool, Col.Hex("#9bb0c6"));
-            foreach (var x in new[] { -22f, 0f, 22f }) c.Mark(x, -50, x, -30, Col.Dark1, c.Line);
+            using var tool = RR(0, -34, 70, 22, 4); c.Body(tool, Col.Hex("#9bb0c6"));
+            foreach (var x in new[] { -22f, 0f, 22f }) c.Mark(x, -42, x, -28, Col.Dark1, c.Line);
         };
         d["robot"] = c =>
         {
@@ -205,11 +205,11 @@ public static class ToolShapes
         };
         d["laser"] = c =>
         {
-            using var beam = Poly(10, 20, 48, 44, 44, 48); c.Flat(beam, Col.Hex("#ff4f6a"), false);
-            using var glow = Circle(46, 46, 6); c.Soft(glow, Col.Alpha(Col.Hex("#ff4f6a"), 0.8f), 4);
+            using var beam = Poly(10, 20, 40, 36, 36, 40); c.Flat(beam, Col.Hex("#ff4f6a"), false);
+            using var glow = Circle(38, 38, 6); c.Soft(glow, Col.Alpha(Col.Hex("#ff4f6a"), 0.8f), 4);
             using var body = RR(-16, -10, 40, 50, 8); c.Body(body, c.P.Main);
             using var nozzle = Poly(0, 8, 12, 20, 8, 24, -4, 12); c.Body(nozzle, Col.Silver);
-            using var arm = RR(-16, -42, 14, 24, 4); c.Body(arm, Col.Steel);
+            using var arm = RR(-16, -38, 14, 16, 4); c.Body(arm, Col.Steel);
             c.Glyphs(-16, -10, 20, Col.White);
         };
     }
