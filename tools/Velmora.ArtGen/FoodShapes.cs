@@ -195,6 +195,26 @@ public static class FoodShapes
             c.Canvas.Save(); c.Canvas.ClipPath(body, SKClipOperation.Intersect, true); c.Flat(band, Col.Silver, false); c.Canvas.Restore();
             c.Glyphs(0, 0, 16, Col.White);
         };
+        d["dispenser"] = c =>
+        {
+            c.Tube(-30, 26, -34, 44, Col.Gold, 5); c.Tube(30, 26, 34, 44, Col.Gold, 5);
+            using var stand = RR(0, 26, 72, 10, 4); c.Body(stand, Col.Gold);
+            using var jar = Smooth(10, -30, -30, 30, -30, 34, 20, -34, 20);
+            c.GlassBody(jar); c.Liquid(jar, -16, c.P.Liquid);
+            foreach (var (x, y) in new[] { (-14f, 0f), (12f, 6f), (0f, -6f) })
+            {
+                using var slice = Circle(x, y, 9); c.Flat(slice, Col.Hex("#8fd14f"));
+                using var flesh = Circle(x, y, 7); c.Flat(flesh, Col.Hex("#e8f7b0"), false);
+                for (int k = 0; k < 3; k++)
+                {
+                    float a = k * MathF.PI / 3;
+                    c.Mark(x - MathF.Cos(a) * 6, y - MathF.Sin(a) * 6, x + MathF.Cos(a) * 6, y + MathF.Sin(a) * 6, Col.Hex("#8fd14f"), c.Line * 0.4f);
+                }
+            }
+            c.GlassFinish(jar);
+            using var lid = RR(0, -34, 56, 10, 4); c.Body(lid, Col.Gold);
+            using var tap = RR(0, 24, 12, 10, 2); c.Body(tap, c.P.Main);
+        };
         d["cooler"] = c =>
         {
             using var bottle = RR(0, -28, 36, 32, 14);
