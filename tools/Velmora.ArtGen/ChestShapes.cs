@@ -17,6 +17,7 @@ public static class ChestShapes
                 using var inside = RR(0, 2, 70, 62, 6); c.Flat(inside, Col.Dark(c.P.Main, 0.6f));
                 Finish.Goods(c, 0, 6, 30);
                 using var door = Poly(-36, -30, -47, -36, -47, 40, -36, 34); c.Body(door, Col.Light(c.P.Main, 0.1f));
+                if (c.Glyph == "hazard") Finish.HazardBand(c, 0, 38, 70, 7);
                 Finish.Trim(c, body);
                 return;
             }
@@ -24,17 +25,19 @@ public static class ChestShapes
             using var dial = Circle(-8, 2, 16); c.Body(dial, Col.Silver);
             for (int i = 0; i < 8; i++) { float a = i * MathF.PI / 4; c.Mark(-8 + MathF.Cos(a) * 11, 2 + MathF.Sin(a) * 11, -8 + MathF.Cos(a) * 14, 2 + MathF.Sin(a) * 14, Col.Dark1, c.Line * 0.5f); }
             c.Tube(22, -10, 22, 14, Col.Silver, 5);
-            c.Glyphs(-8, 2, 14, Col.Dark(c.P.Main, 0.3f));
+            if (c.Glyph == "hazard")
+            {
+                Finish.HazardBand(c, 0, 26, 70, 12);
+                using var sticker = Circle(-22, -20, 10); c.Body(sticker, Col.Hex("#ffd23a"), gloss: false);
+                GlyphArt.Draw(c, "hazard", -22, -20, 15, Col.Dark1);
+            }
             if (c.State == 1) { using var seam = Line2(36, -28, 36, 32); Finish.Seam(c, seam); }
             Finish.All(c, body, 30, -26, 0, -44);
         };
         d["tote"] = c =>
         {
-            foreach (var s in new[] { -1f, 1f })
-            {
-                using var handle = new SKPath(); handle.AddArc(new SKRect(s * 14 - 14, -46, s * 14 + 14, -10), 180, 180);
-                c.Tube(handle, c.P.Alt, 6);
-            }
+            using (var back = new SKPath()) { back.AddArc(new SKRect(-20, -44, 28, -8), 180, 180); c.Tube(back, Col.Dark(c.P.Alt, 0.25f), 6); }
+            using (var front = new SKPath()) { front.AddArc(new SKRect(-28, -46, 20, -10), 180, 180); c.Tube(front, c.P.Alt, 6); }
             using var body = Smooth(10, -40, -20, 40, -20, 46, 42, -46, 42); c.Body(body, c.P.Main);
             if (c.State == 2)
             {
@@ -48,7 +51,13 @@ public static class ChestShapes
                 if (c.State == 1) { using var seam = Line2(-34, -17, 8, -17); Finish.Seam(c, seam); }
             }
             using var pocket = Smooth(6, -26, 6, 26, 6, 28, 32, -28, 32); c.Body(pocket, Col.Dark(c.P.Main, 0.1f), gloss: false);
-            c.Glyphs(0, 18, 18, c.P.Alt);
+            if (c.Glyph == "hazard")
+            {
+                Finish.HazardBand(c, 0, 36, 84, 10);
+                using var sticker = Circle(0, 18, 11); c.Body(sticker, Col.Hex("#ffd23a"), gloss: false);
+                GlyphArt.Draw(c, "hazard", 0, 18, 17, Col.Dark1);
+            }
+            else c.Glyphs(0, 18, 18, c.P.Alt);
             Finish.All(c, body, 32, 30, 0, -50);
         };
         d["crate"] = c =>

@@ -25,12 +25,18 @@ public static class ContactSheet
             float x = i % cols * Cell, y = i / cols * (Thumb + LabelHeight + 8);
             canvas.DrawRect(x + 4, y + 4, Cell - 8, Thumb + 4, tile);
             canvas.DrawBitmap(thumb, x + (Cell - thumb.Width) / 2f, y + 6 + (Thumb - thumb.Height) / 2f);
-            string label = name.Replace("items/Item_", "").Replace("items/", "");
+            string label = Label(name);
             canvas.DrawText(label, x + Cell / 2f, y + Thumb + 20, SKTextAlign.Center, font, text);
             if (w != 256 || h != 256) canvas.DrawText($"{w}x{h}", x + Cell / 2f, y + Thumb + 30, SKTextAlign.Center, font, text);
         }
         SpriteSink.WritePng(bmp, path);
     }
+
+    /// <summary>Short enough to fit under a thumbnail; the file name stays the full truth.</summary>
+    private static string Label(string name) => name
+        .Replace("items/Item_", "").Replace("items/", "").Replace("Glass_Bacteria_", "GlBact_").Replace("Glass_Virus_", "GlVir_")
+        .Replace("_recharging", " rech").Replace("_opening", " opening").Replace("_open", " open")
+        .Replace("Gen_ChristmasGenerator", "Gen_Christmas").Replace("Chest_Outbreak", "Chest_Outbr");
 
     private static SKTypeface LoadTypeface()
     {

@@ -50,6 +50,22 @@ public static class Finish
         using var star = GlyphArt.Star(x, y - 12, 12); c.Body(star, Col.Gold);
     }
 
+    /// <summary>Yellow and black warning stripes: the mark of the outbreak chests.</summary>
+    public static void HazardBand(Ctx c, float x, float y, float w, float h)
+    {
+        using var band = RR(x, y, w, h, 3);
+        c.Flat(band, Col.Hex("#ffd23a"), outline: false);
+        c.Canvas.Save();
+        c.Canvas.ClipPath(band, SKClipOperation.Intersect, true);
+        for (float sx = x - w / 2 - h; sx < x + w / 2 + h; sx += h * 1.6f)
+        {
+            using var stripe = Poly(sx, y + h / 2, sx + h * 0.8f, y + h / 2, sx + h * 1.6f, y - h / 2, sx + h * 0.8f, y - h / 2);
+            c.Flat(stripe, Col.Dark1, outline: false);
+        }
+        c.Canvas.Restore();
+        c.Outline(band, Col.Hex("#ffd23a"));
+    }
+
     /// <summary>The opening look: light leaking out of a seam.</summary>
     public static void Seam(Ctx c, SKPath seam)
     {
