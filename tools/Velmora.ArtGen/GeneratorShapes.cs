@@ -46,14 +46,19 @@ public static class GeneratorShapes
             using var handle = new SKPath(); handle.AddArc(new SKRect(-38, -34, 38, 24), 180, 180); c.Tube(handle, Col.Steel, 4);
             using var body = Smooth(6, -40, -10, 40, -10, 32, 42, -32, 42); c.Body(body, c.P.Main);
             using var water = Oval(0, -10, 38, 6); c.Flat(water, Col.Hex("#6fc4ff"));
-            c.Glyphs(0, 16, 24, Col.White);
-            Finish.All(c, body, 26, 30, 0, 40);
+            c.Glyphs(0, 10, 22, Col.White);
+            Finish.All(c, body, 26, 30, 0, 30);
         };
         d["surgerygen"] = c =>
         {
             using var body = RR(0, 8, 74, 76, 8); c.Body(body, c.P.Main);
             using var glass = RR(0, 2, 56, 50, 4); c.Flat(glass, Col.Hex("#d8f1ff"));
-            c.Tube(-14, 18, -4, -16, Col.Steel, 3.5f); c.Tube(2, 18, 8, -16, Col.Steel, 3.5f); c.Tube(16, 18, 16, -16, Col.Steel, 3.5f);
+            foreach (var (tool, x) in new[] { ("surgscissors", -12f), ("scalpel", 14f) })
+            {
+                c.Canvas.Save(); c.Canvas.Translate(x, 2); c.Canvas.Scale(0.42f);
+                Shapes.Get(tool)(c);
+                c.Canvas.Restore();
+            }
             using var shine = Poly(-24, -20, -12, -20, -26, 20, -28, 20); c.Flat(shine, Col.Alpha(SKColors.White, 0.7f), false);
             using var lamp = new SKPath(); lamp.MoveTo(-30, -30); lamp.CubicTo(-30, -52, 30, -52, 30, -30); lamp.Close(); c.Body(lamp, c.P.Alt);
             using var glow = Oval(0, -28, 26, 5); c.Flat(glow, Col.Hex("#fffbd0"));
