@@ -77,6 +77,17 @@ public static class LayoutRebuilder
         }
     }
 
+    /// <summary>
+    /// Runs the layout pass now for everything dirty or changed, as the frame's layout phase would; for code that
+    /// must read laid-out sizes in the same frame (a scroll view set to a position right after its list was built).
+    /// Does nothing inside a pass or while the screen has zero width or height.
+    /// </summary>
+    public static void RebuildDirtyLayouts()
+    {
+        if (!IsRebuilding)
+            RunPass();
+    }
+
     internal static void Watch(Component controller)
     {
         if (!_watched.Contains(controller))

@@ -1,0 +1,379 @@
+using System.Numerics;
+
+namespace Velmora.Engine;
+
+/// <summary>
+/// A scroll view: dragging or the wheel moves <see cref="Content"/> inside <see cref="Viewport"/> (this
+/// object's rectangle when not set), with inertia after a drag and, by <see cref="MovementType"/>, an elastic
+/// or hard stop at the edges. Put a <see cref="RectMask"/> on the viewport to clip the content to it.
+/// </summary>
+/// <remarks>
+/// Sizes are compared in the viewport's local units, so the content's scale counts. Movement runs in
+/// LateUpdate on unscaled time (a paused game still scrolls) and uses the layout of the previous frame;
+/// <see cref="OnValueChanged"/> is raised from LateUpdate when the position or the sizes changed. A disabled
+/// scroll view takes no drag or wheel and stops moving.
+/// </remarks>
+public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+{
+    private RectTransform? _content;
+    private RectTransform? _viewport;
+    private float _elasticity = 0.1f;
+    private float _decelerationRate = 0.135f;
+    private Vector2 _velocity;
+    private bool _isDragging;
+    private bool _isScrolling;
+    private Vector2 _pointerStartLocal;
+    private Vector2 _contentStartPosition;
+    private Rect _viewBounds;
+    private Rect _contentBounds;
+    private Rect _previousViewBounds;
+    private Rect _previousContentBounds;
+    private Vector2 _previousPosition;
+
+    /// <summary>The rectangle that moves.</summary>
+    public RectTransform? Content { get => _content; set => _content = value; }
+
+    /// <summary>The visible area; this object's rectangle when null.</summary>
+    public RectTransform? Viewport { get => _viewport; set => _viewport = value; }
+
+    /// <summary>The visible area actually used: <see cref="Viewport"/>, else this object's rectangle.</summary>
+    public RectTransform ViewRect => _viewport ?? RectTransform ?? SceneObject.AddComponent<RectTransform>();
+
+    public bool Horizontal { get; set; } = true;
+
+    public bool Vertical { get; set; } = true;
+
+    public ScrollRectMovementType MovementType { get; set; } = ScrollRectMovementType.Elastic;
+
+    /// <summary>Seconds the content takes (roughly) to spring back after an elastic pull; at least 0.</summary>
+    public float Elasticity
+    {
+        get => _elasticity;
+        set => _elasticity = MathF.Max(0f, value);
+    }
+
+    /// <summary>When true the content keeps moving after a drag and slows down by <see cref="DecelerationRate"/>.</summary>
+    public bool Inertia { get; set; } = true;
+
+    /// <summary>The share of the velocity left after one second of inertia, 0..1: 0 stops at once, 1 never slows.</summary>
+    public float DecelerationRate
+    {
+        get => _decelerationRate;
+        set => _decelerationRate = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Content units moved per wheel notch.</summary>
+    public float ScrollSensitivity { get; set; } = 40f;
+
+    /// <summary>The content's speed in units per second (set by drags, inertia and elastic returns).</summary>
+    public Vector2 Velocity { get => _velocity; set => _velocity = value; }
+
+    /// <summary>True while the pointer drags the content.</summary>
+    public bool IsDragging => _isDragging;
+
+    /// <summary>Raised from LateUpdate with <see cref="NormalizedPosition"/> when the content moved or a size changed.</summary>
+    public UIEvent<Vector2> OnValueChanged { get; } = new();
+
+    /// <summary>Both axes of the position, 0..1 where the content is larger than the view: (0, 0) shows the bottom-left, (1, 1) the top-right.</summary>
+    /// <remarks>Setting it runs pending layout first and moves the content at once, stopping it on that axis; values outside 0..1 move past the edges.</remarks>
+    public Vector2 NormalizedPosition
+    {
+        get => new(HorizontalNormalizedPosition, VerticalNormalizedPosition);
+        set
+        {
+            SetNormalizedPosition(value.X, 0);
+            SetNormalizedPosition(value.Y, 1);
+        }
+    }
+
+    /// <summary>0 shows the content's left edge, 1 its right edge. Content no wider than the view reads 0, or 1 when its left edge lies right of the view's.</summary>
+    public float HorizontalNormalizedPosition
+    {
+        get
+        {
+            UpdateBounds();
+            return NormalizedOn(0);
+        }
+        set => SetNormalizedPosition(value, 0);
+    }
+
+    /// <summary>0 shows the content's bottom edge, 1 its top edge.</summary>
+    public float VerticalNormalizedPosition
+    {
+        get
+        {
+            UpdateBounds();
+            return NormalizedOn(1);
+        }
+        set => SetNormalizedPosition(value, 1);
+    }
+
+    /// <summary>Stops inertia and elastic movement; the content stays where it is until dragged or pulled back.</summary>
+    public void StopMovement() => _velocity = Vector2.Zero;
+
+    public void OnInitializePotentialDrag(PointerEventData eventData) => _velocity = Vector2.Zero;
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        if (!IsActiveAndEnabled || _content == null)
+            return;
+        UpdateBounds();
+        if (!ViewRect.ScreenPointToLocalPoint(eventData.Position, out _pointerStartLocal))
+            return;
+        _contentStartPosition = _content.AnchoredPosition;
+        _isDragging = true;
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (!_isDragging || !IsActiveAndEnabled || _content == null)
+            return;
+        if (!ViewRect.ScreenPointToLocalPoint(eventData.Position, out var local))
+            return;
+        UpdateBounds();
+        var position = _contentStartPosition + (local - _pointerStartLocal);
+        var offset = CalculateOffset(position - _content.AnchoredPosition);
+        position += offset;
+        if (MovementType == ScrollRectMovementType.Elastic)
+        {
+            if (offset.X != 0f)
+                position.X -= RubberDelta(offset.X, _viewBounds.Width);
+            if (offset.Y != 0f)
+                position.Y -= RubberDelta(offset.Y, _viewBounds.Height);
+        }
+        SetContentAnchoredPosition(position);
+    }
+
+    public void OnEndDrag(PointerEventData eventData) => _isDragging = false;
+
+    /// <summary>Turning the wheel away from the user moves the content down (towards its top), or right on a horizontal-only view.</summary>
+    public void OnScroll(PointerEventData eventData)
+    {
+        if (!IsActiveAndEnabled || _content == null)
+            return;
+        UpdateBounds();
+        var delta = new Vector2(eventData.ScrollDelta.X, -eventData.ScrollDelta.Y);
+        if (Vertical && !Horizontal)
+        {
+            if (MathF.Abs(delta.X) > MathF.Abs(delta.Y))
+                delta.Y = delta.X;
+            delta.X = 0f;
+        }
+        if (Horizontal && !Vertical)
+        {
+            if (MathF.Abs(delta.Y) > MathF.Abs(delta.X))
+                delta.X = -delta.Y;
+            delta.Y = 0f;
+        }
+        _isScrolling = true;
+        var position = _content.AnchoredPosition + delta * ScrollSensitivity;
+        if (MovementType == ScrollRectMovementType.Clamped)
+            position += CalculateOffset(position - _content.AnchoredPosition);
+        SetContentAnchoredPosition(position);
+        UpdateBounds();
+    }
+
+    protected override void OnDisable()
+    {
+        _isDragging = false;
+        _isScrolling = false;
+        _velocity = Vector2.Zero;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_content == null)
+            return;
+        UpdateBounds();
+        float deltaTime = Time.UnscaledDeltaTime;
+        var offset = CalculateOffset(Vector2.Zero);
+        if (deltaTime > 0f)
+        {
+            if (!_isDragging && (offset != Vector2.Zero || _velocity != Vector2.Zero))
+                Glide(offset, deltaTime);
+            if (_isDragging && Inertia)
+                _velocity = Vector2.Lerp(_velocity, (_content.AnchoredPosition - _previousPosition) / deltaTime, MathF.Min(1f, deltaTime * 10f));
+        }
+        if (_viewBounds != _previousViewBounds || _contentBounds != _previousContentBounds || _content.AnchoredPosition != _previousPosition)
+        {
+            OnValueChanged.Invoke(new Vector2(NormalizedOn(0), NormalizedOn(1)));
+            _previousViewBounds = _viewBounds;
+            _previousContentBounds = _contentBounds;
+            _previousPosition = _content.AnchoredPosition;
+        }
+        _isScrolling = false;
+    }
+
+    // After a drag: spring back into the view (elastic) or coast and slow down (inertia).
+    private void Glide(Vector2 offset, float deltaTime)
+    {
+        var current = _content!.AnchoredPosition;
+        var position = current;
+        for (int axis = 0; axis < 2; axis++)
+        {
+            float edgeOffset = Get(offset, axis);
+            float speed = Get(_velocity, axis);
+            if (MovementType == ScrollRectMovementType.Elastic && edgeOffset != 0f)
+            {
+                float smoothTime = _isScrolling ? _elasticity * 3f : _elasticity;
+                float value = SmoothDamp(Get(current, axis), Get(current, axis) + edgeOffset, ref speed, smoothTime, deltaTime);
+                if (MathF.Abs(speed) < 1f)
+                    speed = 0f;
+                Set(ref position, axis, value);
+            }
+            else if (Inertia)
+            {
+                speed *= MathF.Pow(_decelerationRate, deltaTime);
+                if (MathF.Abs(speed) < 1f)
+                    speed = 0f;
+                Set(ref position, axis, Get(position, axis) + speed * deltaTime);
+            }
+            else
+            {
+                speed = 0f;
+            }
+            Set(ref _velocity, axis, speed);
+        }
+        if (MovementType == ScrollRectMovementType.Clamped)
+            position += CalculateOffset(position - current);
+        SetContentAnchoredPosition(position);
+    }
+
+    private void SetNormalizedPosition(float value, int axis)
+    {
+        if (_content == null)
+            return;
+        LayoutRebuilder.RebuildDirtyLayouts();
+        UpdateBounds();
+        float hidden = Get(_contentBounds.Size, axis) - Get(_viewBounds.Size, axis);
+        float targetMin = Get(_viewBounds.Min, axis) - value * hidden;
+        float delta = targetMin - Get(_contentBounds.Min, axis);
+        if (MathF.Abs(delta) <= 0.01f)
+            return;
+        var position = _content.AnchoredPosition;
+        Set(ref position, axis, Get(position, axis) + delta);
+        _content.AnchoredPosition = position;
+        Set(ref _velocity, axis, 0f);
+        UpdateBounds();
+    }
+
+    private float NormalizedOn(int axis)
+    {
+        float contentSize = Get(_contentBounds.Size, axis);
+        float viewSize = Get(_viewBounds.Size, axis);
+        float contentMin = Get(_contentBounds.Min, axis);
+        float viewMin = Get(_viewBounds.Min, axis);
+        if (contentSize - viewSize <= 0.0001f)
+            return viewMin > contentMin ? 1f : 0f;
+        return (viewMin - contentMin) / (contentSize - viewSize);
+    }
+
+    private void SetContentAnchoredPosition(Vector2 position)
+    {
+        var current = _content!.AnchoredPosition;
+        if (!Horizontal)
+            position.X = current.X;
+        if (!Vertical)
+            position.Y = current.Y;
+        if (position != current)
+            _content.AnchoredPosition = position;
+    }
+
+    // The view and the content in the view's local space. Content smaller than the view counts as the view's
+    // size, grown around its pivot, so it rests where its pivot puts it.
+    private void UpdateBounds()
+    {
+        var viewRect = ViewRect;
+        _viewBounds = viewRect.Rect;
+        if (_content == null)
+        {
+            _contentBounds = default;
+            return;
+        }
+        Span<Vector3> corners = stackalloc Vector3[4];
+        _content.GetWorldCorners(corners);
+        var min = new Vector2(float.MaxValue, float.MaxValue);
+        var max = new Vector2(float.MinValue, float.MinValue);
+        for (int i = 0; i < 4; i++)
+        {
+            var local = viewRect.InverseTransformPoint(corners[i]);
+            min = Vector2.Min(min, new Vector2(local.X, local.Y));
+            max = Vector2.Max(max, new Vector2(local.X, local.Y));
+        }
+        var size = max - min;
+        var center = (min + max) * 0.5f;
+        var excess = _viewBounds.Size - size;
+        var pivot = _content.Pivot;
+        if (excess.X > 0f)
+        {
+            center.X -= excess.X * (pivot.X - 0.5f);
+            size.X = _viewBounds.Width;
+        }
+        if (excess.Y > 0f)
+        {
+            center.Y -= excess.Y * (pivot.Y - 0.5f);
+            size.Y = _viewBounds.Height;
+        }
+        _contentBounds = new Rect(center.X - size.X * 0.5f, center.Y - size.Y * 0.5f, size.X, size.Y);
+    }
+
+    /// <summary>How far the content, moved by <paramref name="delta"/>, must move back to stay within the view's edges.</summary>
+    private Vector2 CalculateOffset(Vector2 delta)
+    {
+        var offset = Vector2.Zero;
+        if (MovementType == ScrollRectMovementType.Unrestricted)
+            return offset;
+        if (Horizontal)
+        {
+            float minOffset = _viewBounds.XMin - (_contentBounds.XMin + delta.X);
+            float maxOffset = _viewBounds.XMax - (_contentBounds.XMax + delta.X);
+            if (minOffset < -0.001f)
+                offset.X = minOffset;
+            else if (maxOffset > 0.001f)
+                offset.X = maxOffset;
+        }
+        if (Vertical)
+        {
+            float minOffset = _viewBounds.YMin - (_contentBounds.YMin + delta.Y);
+            float maxOffset = _viewBounds.YMax - (_contentBounds.YMax + delta.Y);
+            if (maxOffset > 0.001f)
+                offset.Y = maxOffset;
+            else if (minOffset < -0.001f)
+                offset.Y = minOffset;
+        }
+        return offset;
+    }
+
+    // Pulling past an edge moves the content less and less, never more than the view's size.
+    private static float RubberDelta(float overStretching, float viewSize) =>
+        (1f - 1f / (MathF.Abs(overStretching) * 0.55f / viewSize + 1f)) * viewSize * MathF.Sign(overStretching);
+
+    // A critically damped spring towards target (no speed limit).
+    private static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime)
+    {
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        float omega = 2f / smoothTime;
+        float x = omega * deltaTime;
+        float decay = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        float change = current - target;
+        float temp = (velocity + omega * change) * deltaTime;
+        velocity = (velocity - omega * temp) * decay;
+        float output = target + (change + temp) * decay;
+        if (target - current > 0f == output > target)
+        {
+            output = target;
+            velocity = 0f;
+        }
+        return output;
+    }
+
+    private static float Get(Vector2 value, int axis) => axis == 0 ? value.X : value.Y;
+
+    private static void Set(ref Vector2 value, int axis, float component)
+    {
+        if (axis == 0)
+            value.X = component;
+        else
+            value.Y = component;
+    }
+}
