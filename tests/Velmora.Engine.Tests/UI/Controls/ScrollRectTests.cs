@@ -211,8 +211,8 @@ public sealed class ScrollRectTests
     /// <summary>A 200 × 300 viewport with a content of <paramref name="contentHeight"/> anchored to its top.</summary>
     internal static ScrollRect VerticalList(float contentHeight)
     {
-        var viewport = UiFixture.Rect("viewport", new Vector2(200f, 300f));
-        var content = UiFixture.Rect("content", new Vector2(0f, contentHeight), viewport);
+        var viewport = LayoutFixture.Rect("viewport", new Vector2(200f, 300f));
+        var content = LayoutFixture.Rect("content", new Vector2(0f, contentHeight), viewport);
         content.AnchorMin = new Vector2(0f, 1f);
         content.AnchorMax = new Vector2(1f, 1f);
         content.Pivot = new Vector2(0.5f, 1f);

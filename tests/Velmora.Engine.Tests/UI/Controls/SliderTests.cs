@@ -82,11 +82,11 @@ public sealed class SliderTests
     /// <summary>A slider 200 × 20 with a fill area and a handle area of its size, a fill and a 20 wide handle.</summary>
     private static Slider Horizontal(out RectTransform fill, out RectTransform handle)
     {
-        var root = UiFixture.Rect("slider", new Vector2(200f, 20f));
-        var fillArea = UiFixture.Rect("fill area", new Vector2(200f, 20f), root);
-        fill = UiFixture.Rect("fill", Vector2.Zero, fillArea);
-        var handleArea = UiFixture.Rect("handle area", new Vector2(200f, 20f), root);
-        handle = UiFixture.Rect("handle", new Vector2(20f, 0f), handleArea);
+        var root = LayoutFixture.Rect("slider", new Vector2(200f, 20f));
+        var fillArea = LayoutFixture.Rect("fill area", new Vector2(200f, 20f), root);
+        fill = LayoutFixture.Rect("fill", Vector2.Zero, fillArea);
+        var handleArea = LayoutFixture.Rect("handle area", new Vector2(200f, 20f), root);
+        handle = LayoutFixture.Rect("handle", new Vector2(20f, 0f), handleArea);
         var slider = root.SceneObject.AddComponent<Slider>();
         slider.FillRect = fill;
         slider.HandleRect = handle;

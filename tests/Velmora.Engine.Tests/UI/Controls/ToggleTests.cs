@@ -12,8 +12,8 @@ public sealed class ToggleTests
         var values = new List<bool>();
         using var host = TestHost.Start(_ =>
         {
-            toggle = UiFixture.Rect("toggle", new Vector2(50f, 50f)).SceneObject.AddComponent<Toggle>();
-            check = UiFixture.Rect("check", new Vector2(40f, 40f), toggle.RectTransform).SceneObject.AddComponent<Marker>();
+            toggle = LayoutFixture.Rect("toggle", new Vector2(50f, 50f)).SceneObject.AddComponent<Toggle>();
+            check = LayoutFixture.Rect("check", new Vector2(40f, 40f), toggle.RectTransform).SceneObject.AddComponent<Marker>();
             toggle.Graphic = check;
         });
         toggle.OnValueChanged.AddListener(values.Add);

@@ -14,13 +14,13 @@ public sealed class ContentSizeFitterTests
         RectTransform content = null!;
         using var host = TestHost.Start(_ =>
         {
-            content = UiFixture.Rect("content", new Vector2(200f, 77f));
+            content = LayoutFixture.Rect("content", new Vector2(200f, 77f));
             var layout = content.SceneObject.AddComponent<VerticalLayoutGroup>();
             layout.Padding = new RectOffset(0f, 0f, 5f, 5f);
             layout.Spacing = 10f;
             content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = fit;
             for (int i = 0; i < 3; i++)
-                UiFixture.Element($"row{i}", content, 100f, 30f, minHeight: 20f);
+                LayoutFixture.Element($"row{i}", content, 100f, 30f, minHeight: 20f);
         });
 
         host.StepFrames(1);
@@ -35,15 +35,15 @@ public sealed class ContentSizeFitterTests
         RectTransform content = null!;
         using var host = TestHost.Start(_ =>
         {
-            var viewport = UiFixture.Rect("viewport", new Vector2(200f, 300f));
-            content = UiFixture.Rect("content", new Vector2(0f, 0f), viewport);
+            var viewport = LayoutFixture.Rect("viewport", new Vector2(200f, 300f));
+            content = LayoutFixture.Rect("content", new Vector2(0f, 0f), viewport);
             content.AnchorMin = new Vector2(0f, 1f);
             content.AnchorMax = new Vector2(1f, 1f);
             content.Pivot = new Vector2(0.5f, 1f);
             content.SceneObject.AddComponent<VerticalLayoutGroup>().ChildForceExpandHeight = false;
             content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
             for (int i = 0; i < 10; i++)
-                UiFixture.Element($"row{i}", content, 100f, 50f);
+                LayoutFixture.Element($"row{i}", content, 100f, 50f);
         });
 
         host.StepFrames(1);

@@ -17,7 +17,7 @@ public sealed class GridLayoutGroupTests
         var cells = new RectTransform[5];
         using var host = TestHost.Start(_ =>
         {
-            var group = UiFixture.Rect("grid", new Vector2(330f, 400f));
+            var group = LayoutFixture.Rect("grid", new Vector2(330f, 400f));
             var grid = group.SceneObject.AddComponent<GridLayoutGroup>();
             grid.CellSize = new Vector2(100f, 50f);
             grid.Spacing = new Vector2(10f, 10f);
@@ -26,14 +26,14 @@ public sealed class GridLayoutGroupTests
             grid.StartCorner = corner;
             grid.StartAxis = axis;
             for (int i = 0; i < 5; i++)
-                cells[i] = UiFixture.Rect($"cell{i}", new Vector2(10f, 10f), group);
+                cells[i] = LayoutFixture.Rect($"cell{i}", new Vector2(10f, 10f), group);
         });
 
         host.StepFrames(1);
 
         for (int i = 0; i < 5; i++)
         {
-            var placed = UiFixture.Placement(cells[i]);
+            var placed = LayoutFixture.Placement(cells[i]);
             Assert.Equal((expected[2 * i], expected[2 * i + 1]), (placed.Left, placed.Top));
             Assert.Equal((100f, 50f), (placed.Width, placed.Height));
         }
@@ -45,21 +45,21 @@ public sealed class GridLayoutGroupTests
         RectTransform first = null!;
         using var host = TestHost.Start(_ =>
         {
-            var group = UiFixture.Rect("grid", new Vector2(330f, 400f));
+            var group = LayoutFixture.Rect("grid", new Vector2(330f, 400f));
             var grid = group.SceneObject.AddComponent<GridLayoutGroup>();
             grid.CellSize = new Vector2(100f, 50f);
             grid.Constraint = GridConstraint.FixedColumnCount;
             grid.ConstraintCount = 2;
             grid.ChildAlignment = TextAnchor.MiddleCenter;
-            first = UiFixture.Rect("cell0", Vector2.One, group);
-            UiFixture.Rect("cell1", Vector2.One, group);
-            UiFixture.Rect("cell2", Vector2.One, group);
+            first = LayoutFixture.Rect("cell0", Vector2.One, group);
+            LayoutFixture.Rect("cell1", Vector2.One, group);
+            LayoutFixture.Rect("cell2", Vector2.One, group);
         });
 
         host.StepFrames(1);
 
         // A 200 × 100 block in 330 × 400.
-        Assert.Equal((65f, 150f), (UiFixture.Placement(first).Left, UiFixture.Placement(first).Top));
+        Assert.Equal((65f, 150f), (LayoutFixture.Placement(first).Left, LayoutFixture.Placement(first).Top));
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public sealed class GridLayoutGroupTests
         RectTransform group = null!;
         using var host = TestHost.Start(_ =>
         {
-            group = UiFixture.Rect("grid", new Vector2(10f, 10f));
+            group = LayoutFixture.Rect("grid", new Vector2(10f, 10f));
             var grid = group.SceneObject.AddComponent<GridLayoutGroup>();
             grid.CellSize = new Vector2(100f, 50f);
             grid.Spacing = new Vector2(10f, 10f);
@@ -79,7 +79,7 @@ public sealed class GridLayoutGroupTests
             fitter.HorizontalFit = FitMode.PreferredSize;
             fitter.VerticalFit = FitMode.PreferredSize;
             for (int i = 0; i < 5; i++)
-                UiFixture.Rect($"cell{i}", Vector2.One, group);
+                LayoutFixture.Rect($"cell{i}", Vector2.One, group);
         });
 
         host.StepFrames(1);

@@ -22,7 +22,7 @@ public sealed class HorizontalOrVerticalLayoutGroupTests
         var children = new RectTransform[3];
         using var host = TestHost.Start(_ =>
         {
-            var group = UiFixture.Rect("group", new Vector2(groupWidth, 100f));
+            var group = LayoutFixture.Rect("group", new Vector2(groupWidth, 100f));
             var layout = group.SceneObject.AddComponent<HorizontalLayoutGroup>();
             layout.Padding = new RectOffset(10f, 20f, 5f, 5f);
             layout.Spacing = 10f;
@@ -32,14 +32,14 @@ public sealed class HorizontalOrVerticalLayoutGroupTests
             layout.ChildAlignment = alignment;
             layout.ReverseArrangement = reverse;
             for (int i = 0; i < 3; i++)
-                children[i] = UiFixture.Element($"c{i}", group, 50f + 10f * i, 30f);
+                children[i] = LayoutFixture.Element($"c{i}", group, 50f + 10f * i, 30f);
         });
 
         host.StepFrames(1);
 
         for (int i = 0; i < 3; i++)
         {
-            var placed = UiFixture.Placement(children[i]);
+            var placed = LayoutFixture.Placement(children[i]);
             Assert.Equal(lefts[i], placed.Left, 3);
             Assert.Equal(widths[i], placed.Width, 3);
         }
@@ -57,17 +57,17 @@ public sealed class HorizontalOrVerticalLayoutGroupTests
         RectTransform child = null!;
         using var host = TestHost.Start(_ =>
         {
-            var group = UiFixture.Rect("group", new Vector2(400f, 100f));
+            var group = LayoutFixture.Rect("group", new Vector2(400f, 100f));
             var layout = group.SceneObject.AddComponent<HorizontalLayoutGroup>();
             layout.Padding = new RectOffset(10f, 20f, 5f, 5f);
             layout.ChildAlignment = alignment;
             layout.ChildForceExpandHeight = expandHeight;
-            child = UiFixture.Element("c", group, 50f, 30f);
+            child = LayoutFixture.Element("c", group, 50f, 30f);
         });
 
         host.StepFrames(1);
 
-        var placed = UiFixture.Placement(child);
+        var placed = LayoutFixture.Placement(child);
         Assert.Equal(top, placed.Top, 3);
         Assert.Equal(height, placed.Height, 3);
     }
@@ -86,14 +86,14 @@ public sealed class HorizontalOrVerticalLayoutGroupTests
         var children = new RectTransform[2];
         using var host = TestHost.Start(_ =>
         {
-            var group = UiFixture.Rect("group", new Vector2(200f, groupHeight));
+            var group = LayoutFixture.Rect("group", new Vector2(200f, groupHeight));
             var layout = group.SceneObject.AddComponent<VerticalLayoutGroup>();
             layout.Padding = new RectOffset(0f, 0f, 20f, 10f);
             layout.Spacing = 5f;
             layout.ChildForceExpandHeight = false;
             layout.ChildAlignment = alignment;
-            children[0] = UiFixture.Element("a", group, 100f, 40f, minHeight: 20f);
-            children[1] = UiFixture.Element("b", group, 100f, 60f, minHeight: 20f);
+            children[0] = LayoutFixture.Element("a", group, 100f, 40f, minHeight: 20f);
+            children[1] = LayoutFixture.Element("b", group, 100f, 60f, minHeight: 20f);
             if (secondFlexible)
                 children[1].SceneObject.GetComponent<LayoutElement>()!.FlexibleHeight = 1f;
         });
@@ -102,7 +102,7 @@ public sealed class HorizontalOrVerticalLayoutGroupTests
 
         for (int i = 0; i < 2; i++)
         {
-            var placed = UiFixture.Placement(children[i]);
+            var placed = LayoutFixture.Placement(children[i]);
             Assert.Equal(tops[i], placed.Top, 3);
             Assert.Equal(heights[i], placed.Height, 3);
             Assert.Equal(200f, placed.Width, 3);
@@ -115,20 +115,20 @@ public sealed class HorizontalOrVerticalLayoutGroupTests
         RectTransform last = null!, ignored = null!;
         using var host = TestHost.Start(_ =>
         {
-            var group = UiFixture.Rect("group", new Vector2(200f, 300f));
+            var group = LayoutFixture.Rect("group", new Vector2(200f, 300f));
             var layout = group.SceneObject.AddComponent<VerticalLayoutGroup>();
             layout.ChildForceExpandHeight = false;
-            UiFixture.Element("a", group, 100f, 40f);
-            UiFixture.Element("hidden", group, 100f, 40f).SceneObject.SetActive(false);
-            ignored = UiFixture.Element("ignored", group, 100f, 40f);
+            LayoutFixture.Element("a", group, 100f, 40f);
+            LayoutFixture.Element("hidden", group, 100f, 40f).SceneObject.SetActive(false);
+            ignored = LayoutFixture.Element("ignored", group, 100f, 40f);
             ignored.SceneObject.GetComponent<LayoutElement>()!.IgnoreLayout = true;
             ignored.AnchoredPosition = new Vector2(7f, 9f);
-            last = UiFixture.Element("b", group, 100f, 40f);
+            last = LayoutFixture.Element("b", group, 100f, 40f);
         });
 
         host.StepFrames(1);
 
-        Assert.Equal(40f, UiFixture.Placement(last).Top, 3);
+        Assert.Equal(40f, LayoutFixture.Placement(last).Top, 3);
         Assert.Equal(new Vector2(7f, 9f), ignored.AnchoredPosition);
     }
 }

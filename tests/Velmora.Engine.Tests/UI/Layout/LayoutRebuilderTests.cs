@@ -12,15 +12,15 @@ public sealed class LayoutRebuilderTests
         host.StepFrames(1);
         Assert.Equal(100f, content.Rect.Height, 3);
 
-        var added = UiFixture.Element("added", content, 100f, 50f);
+        var added = LayoutFixture.Element("added", content, 100f, 50f);
         host.StepFrames(1);
         Assert.Equal(150f, content.Rect.Height, 3);
-        Assert.Equal(100f, UiFixture.Placement(added).Top, 3);
+        Assert.Equal(100f, LayoutFixture.Placement(added).Top, 3);
 
         content.SceneObject.GetChild(0).SetActive(false);
         host.StepFrames(1);
         Assert.Equal(100f, content.Rect.Height, 3);
-        Assert.Equal(50f, UiFixture.Placement(added).Top, 3);
+        Assert.Equal(50f, LayoutFixture.Placement(added).Top, 3);
     }
 
     [Fact]
@@ -44,7 +44,7 @@ public sealed class LayoutRebuilderTests
         host.StepFrames(1);
 
         Screen.SetSize(0, 0);
-        UiFixture.Element("added", content, 100f, 50f);
+        LayoutFixture.Element("added", content, 100f, 50f);
         host.StepFrames(3);
         Assert.Equal(100f, content.Rect.Height, 3);
 
@@ -92,16 +92,16 @@ public sealed class LayoutRebuilderTests
         using var host = TestHost.Start(_ =>
         {
             outer = FittedColumn(rows: 1);
-            inner = UiFixture.Rect("inner", Vector2.Zero, outer);
+            inner = LayoutFixture.Rect("inner", Vector2.Zero, outer);
             inner.SceneObject.AddComponent<VerticalLayoutGroup>().ChildForceExpandHeight = false;
             inner.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-            UiFixture.Element("a", inner, 100f, 30f);
-            UiFixture.Element("b", inner, 100f, 30f);
+            LayoutFixture.Element("a", inner, 100f, 30f);
+            LayoutFixture.Element("b", inner, 100f, 30f);
         });
         host.StepFrames(1);
         Assert.Equal(110f, outer.Rect.Height, 3);
 
-        UiFixture.Element("c", inner, 100f, 30f);
+        LayoutFixture.Element("c", inner, 100f, 30f);
         host.StepFrames(1);
 
         Assert.Equal(90f, inner.Rect.Height, 3);
@@ -111,11 +111,11 @@ public sealed class LayoutRebuilderTests
     /// <summary>A column that fits its height to rows of preferred height 50.</summary>
     private static RectTransform FittedColumn(int rows)
     {
-        var content = UiFixture.Rect("content", new Vector2(200f, 0f));
+        var content = LayoutFixture.Rect("content", new Vector2(200f, 0f));
         content.SceneObject.AddComponent<VerticalLayoutGroup>().ChildForceExpandHeight = false;
         content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         for (int i = 0; i < rows; i++)
-            UiFixture.Element($"row{i}", content, 100f, 50f);
+            LayoutFixture.Element($"row{i}", content, 100f, 50f);
         return content;
     }
 
