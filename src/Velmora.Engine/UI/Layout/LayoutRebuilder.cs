@@ -253,7 +253,7 @@ public static class LayoutRebuilder
         return depth;
     }
 
-    /// <summary>A hash of a rectangle's size and of its children's identity, order, active state and size.</summary>
+    /// <summary>A hash of a rectangle's size and of its children's identity, order, active state, size and layout sizes (a text that changed).</summary>
     internal static int ChildrenSignature(RectTransform rect)
     {
         var hash = new HashCode();
@@ -264,8 +264,17 @@ public static class LayoutRebuilder
             var child = children[i];
             hash.Add(RuntimeHelpers.GetHashCode(child));
             hash.Add(child.ActiveSelf);
-            if (child.RectTransform is { } childRect)
-                hash.Add(childRect.SizeDelta);
+            if (child.RectTransform is not { } childRect)
+                continue;
+            hash.Add(childRect.SizeDelta);
+            if (!child.ActiveInHierarchy)
+                continue;
+            hash.Add(LayoutUtility.GetMinSize(childRect, RectTransformAxis.Horizontal));
+            hash.Add(LayoutUtility.GetPreferredSize(childRect, RectTransformAxis.Horizontal));
+            hash.Add(LayoutUtility.GetFlexibleSize(childRect, RectTransformAxis.Horizontal));
+            hash.Add(LayoutUtility.GetMinSize(childRect, RectTransformAxis.Vertical));
+            hash.Add(LayoutUtility.GetPreferredSize(childRect, RectTransformAxis.Vertical));
+            hash.Add(LayoutUtility.GetFlexibleSize(childRect, RectTransformAxis.Vertical));
         }
         return hash.ToHashCode();
     }

@@ -1,8 +1,9 @@
 namespace Velmora.Engine;
 
 /// <summary>
-/// Reads the layout sizes of a rectangle from the enabled <see cref="ILayoutElement"/>s on its object: the
-/// highest priority wins, ties take the largest value, and negative values are ignored.
+/// Reads the layout sizes of a rectangle from the enabled <see cref="ILayoutElement"/>s on its object, and from
+/// its <see cref="Text"/> and <see cref="Image"/> (priority 0: minimum 0, preferred their own preferred size, not
+/// flexible): the highest priority wins, ties take the largest value, and negative values are ignored.
 /// </summary>
 /// <remarks>Reads the values computed in the last layout pass; it does not compute them. Allocates nothing.</remarks>
 public static class LayoutUtility
@@ -56,12 +57,13 @@ public static class LayoutUtility
         var components = rect.SceneObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not ILayoutElement element || !IsActive(components[i]))
+            var component = components[i];
+            if (component is not (ILayoutElement or Text or Image) || !IsActive(component))
                 continue;
-            int priority = element.LayoutPriority;
+            int priority = component is ILayoutElement element ? element.LayoutPriority : 0;
             if (priority < bestPriority)
                 continue;
-            float candidate = Read(element, property);
+            float candidate = Read(component, property);
             if (candidate < 0f)
                 continue;
             if (priority > bestPriority)
@@ -77,13 +79,38 @@ public static class LayoutUtility
         return value;
     }
 
-    private static float Read(ILayoutElement element, Property property) => property switch
+    private static float Read(Component component, Property property)
     {
-        Property.MinWidth => element.MinWidth,
-        Property.PreferredWidth => element.PreferredWidth,
-        Property.FlexibleWidth => element.FlexibleWidth,
-        Property.MinHeight => element.MinHeight,
-        Property.PreferredHeight => element.PreferredHeight,
-        _ => element.FlexibleHeight,
-    };
+        switch (component)
+        {
+            case ILayoutElement element:
+                return property switch
+                {
+                    Property.MinWidth => element.MinWidth,
+                    Property.PreferredWidth => element.PreferredWidth,
+                    Property.FlexibleWidth => element.FlexibleWidth,
+                    Property.MinHeight => element.MinHeight,
+                    Property.PreferredHeight => element.PreferredHeight,
+                    _ => element.FlexibleHeight,
+                };
+            case Text text:
+                return property switch
+                {
+                    Property.PreferredWidth => text.PreferredWidth,
+                    Property.PreferredHeight => text.PreferredHeight,
+                    Property.MinWidth or Property.MinHeight => 0f,
+                    _ => -1f,
+                };
+            case Image image:
+                return property switch
+                {
+                    Property.PreferredWidth => image.PreferredWidth,
+                    Property.PreferredHeight => image.PreferredHeight,
+                    Property.MinWidth or Property.MinHeight => 0f,
+                    _ => -1f,
+                };
+            default:
+                return -1f;
+        }
+    }
 }
