@@ -11,6 +11,7 @@ namespace Velmora.Engine;
 /// <remarks>
 /// Typing is read in Update. Control characters in the typed text are ignored (Backspace and Enter come as
 /// keys). Text set from code is filtered by <see cref="ContentType"/> and cut to <see cref="CharacterLimit"/> too.
+/// A clone starts with no listeners.
 /// </remarks>
 public sealed class InputField : Selectable, IPointerClickHandler
 {
@@ -24,10 +25,10 @@ public sealed class InputField : Selectable, IPointerClickHandler
     private float _focusTime;
 
     /// <summary>Raised with the new text after every change by typing or a set; not by <see cref="SetTextWithoutNotify"/>.</summary>
-    public UIEvent<string> OnValueChanged { get; } = new();
+    public UIEvent<string> OnValueChanged { get; private set; } = new();
 
     /// <summary>Raised with the text when editing ends (Enter, a press elsewhere, <see cref="DeactivateInputField"/>, disabling).</summary>
-    public UIEvent<string> OnEndEdit { get; } = new();
+    public UIEvent<string> OnEndEdit { get; private set; } = new();
 
     /// <summary>The entered text; setting it filters and cuts it as typing would.</summary>
     public string Text
@@ -153,6 +154,14 @@ public sealed class InputField : Selectable, IPointerClickHandler
             return;
         }
         BlinkCaret();
+    }
+
+    internal override void ResetForClone()
+    {
+        base.ResetForClone();
+        OnValueChanged = new UIEvent<string>();
+        OnEndEdit = new UIEvent<string>();
+        _isFocused = false;
     }
 
     private bool PressedOnField() => RectTransform is { } rect && rect.ContainsScreenPoint(Input.PointerPosition);

@@ -11,7 +11,7 @@ namespace Velmora.Engine;
 /// Sizes are compared in the viewport's local units, so the content's scale counts. Movement runs in
 /// LateUpdate on unscaled time (a paused game still scrolls) and uses the layout of the previous frame;
 /// <see cref="OnValueChanged"/> is raised from LateUpdate when the position or the sizes changed. A disabled
-/// scroll view takes no drag or wheel and stops moving.
+/// scroll view takes no drag or wheel and stops moving. A clone starts with no listeners.
 /// </remarks>
 public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
@@ -29,6 +29,16 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     private Rect _previousViewBounds;
     private Rect _previousContentBounds;
     private Vector2 _previousPosition;
+    private Scrollbar? _horizontalScrollbar;
+    private Scrollbar? _verticalScrollbar;
+    private Action<float> _horizontalScrollbarHandler;
+    private Action<float> _verticalScrollbarHandler;
+
+    public ScrollRect()
+    {
+        _horizontalScrollbarHandler = HorizontalScrollbarChangedHandler;
+        _verticalScrollbarHandler = VerticalScrollbarChangedHandler;
+    }
 
     /// <summary>The rectangle that moves.</summary>
     public RectTransform? Content { get => _content; set => _content = value; }
@@ -38,6 +48,19 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
 
     /// <summary>The visible area actually used: <see cref="Viewport"/>, else this object's rectangle.</summary>
     public RectTransform ViewRect => _viewport ?? RectTransform ?? SceneObject.AddComponent<RectTransform>();
+
+    /// <summary>Shows the horizontal position and handle size and, when dragged, moves the content.</summary>
+    public Scrollbar? HorizontalScrollbar
+    {
+        get => _horizontalScrollbar;
+        set => SetScrollbar(ref _horizontalScrollbar, value, _horizontalScrollbarHandler);
+    }
+
+    public Scrollbar? VerticalScrollbar
+    {
+        get => _verticalScrollbar;
+        set => SetScrollbar(ref _verticalScrollbar, value, _verticalScrollbarHandler);
+    }
 
     public bool Horizontal { get; set; } = true;
 
@@ -72,7 +95,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     public bool IsDragging => _isDragging;
 
     /// <summary>Raised from LateUpdate with <see cref="NormalizedPosition"/> when the content moved or a size changed.</summary>
-    public UIEvent<Vector2> OnValueChanged { get; } = new();
+    public UIEvent<Vector2> OnValueChanged { get; private set; } = new();
 
     /// <summary>Both axes of the position, 0..1 where the content is larger than the view: (0, 0) shows the bottom-left, (1, 1) the top-right.</summary>
     /// <remarks>Setting it runs pending layout first and moves the content at once, stopping it on that axis; values outside 0..1 move past the edges.</remarks>
@@ -173,8 +196,16 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         UpdateBounds();
     }
 
+    protected override void OnEnable()
+    {
+        _horizontalScrollbar?.OnValueChanged.AddListener(_horizontalScrollbarHandler);
+        _verticalScrollbar?.OnValueChanged.AddListener(_verticalScrollbarHandler);
+    }
+
     protected override void OnDisable()
     {
+        _horizontalScrollbar?.OnValueChanged.RemoveListener(_horizontalScrollbarHandler);
+        _verticalScrollbar?.OnValueChanged.RemoveListener(_verticalScrollbarHandler);
         _isDragging = false;
         _isScrolling = false;
         _velocity = Vector2.Zero;
@@ -196,6 +227,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         }
         if (_viewBounds != _previousViewBounds || _contentBounds != _previousContentBounds || _content.AnchoredPosition != _previousPosition)
         {
+            UpdateScrollbars(offset);
             OnValueChanged.Invoke(new Vector2(NormalizedOn(0), NormalizedOn(1)));
             _previousViewBounds = _viewBounds;
             _previousContentBounds = _contentBounds;
@@ -237,6 +269,46 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         if (MovementType == ScrollRectMovementType.Clamped)
             position += CalculateOffset(position - current);
         SetContentAnchoredPosition(position);
+    }
+
+    internal override void ResetForClone()
+    {
+        base.ResetForClone();
+        OnValueChanged = new UIEvent<Vector2>();
+        _horizontalScrollbarHandler = HorizontalScrollbarChangedHandler;
+        _verticalScrollbarHandler = VerticalScrollbarChangedHandler;
+        _isDragging = false;
+        _velocity = Vector2.Zero;
+    }
+
+    private void SetScrollbar(ref Scrollbar? field, Scrollbar? value, Action<float> handler)
+    {
+        if (field == value)
+            return;
+        if (IsActiveAndEnabled)
+            field?.OnValueChanged.RemoveListener(handler);
+        field = value;
+        if (IsActiveAndEnabled)
+            field?.OnValueChanged.AddListener(handler);
+    }
+
+    private void HorizontalScrollbarChangedHandler(float value) => SetNormalizedPosition(value, 0);
+
+    private void VerticalScrollbarChangedHandler(float value) => SetNormalizedPosition(value, 1);
+
+    // The handle shows the visible share of the content, shrinking while pulled past an edge.
+    private void UpdateScrollbars(Vector2 offset)
+    {
+        if (_horizontalScrollbar != null)
+        {
+            _horizontalScrollbar.Size = _contentBounds.Width > 0f ? Math.Clamp((_viewBounds.Width - MathF.Abs(offset.X)) / _contentBounds.Width, 0f, 1f) : 1f;
+            _horizontalScrollbar.SetValueWithoutNotify(NormalizedOn(0));
+        }
+        if (_verticalScrollbar != null)
+        {
+            _verticalScrollbar.Size = _contentBounds.Height > 0f ? Math.Clamp((_viewBounds.Height - MathF.Abs(offset.Y)) / _contentBounds.Height, 0f, 1f) : 1f;
+            _verticalScrollbar.SetValueWithoutNotify(NormalizedOn(1));
+        }
     }
 
     private void SetNormalizedPosition(float value, int axis)

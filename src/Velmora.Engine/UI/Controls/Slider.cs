@@ -8,6 +8,7 @@ namespace Velmora.Engine;
 /// the value, each within its parent's rectangle. Pressing the handle keeps the grab offset; pressing elsewhere
 /// jumps the value to the pointer.
 /// </summary>
+/// <remarks>A clone starts with no listeners: wire them in code on each copy.</remarks>
 public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragHandler
 {
     private float _minValue;
@@ -20,7 +21,7 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
     private Vector2 _grabOffset;
 
     /// <summary>Raised with the new value after it changed by the pointer or a set; not by <see cref="SetValueWithoutNotify"/>.</summary>
-    public UIEvent<float> OnValueChanged { get; } = new();
+    public UIEvent<float> OnValueChanged { get; private set; } = new();
 
     /// <summary>Stretched from the slider's start to the value inside its parent's rectangle.</summary>
     public RectTransform? FillRect
@@ -134,6 +135,12 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
         base.OnEnable();
         Set(_value, notify: false);
         UpdateVisuals();
+    }
+
+    internal override void ResetForClone()
+    {
+        base.ResetForClone();
+        OnValueChanged = new UIEvent<float>();
     }
 
     private bool MayDrag() => IsActiveAndEnabled && IsInteractable();

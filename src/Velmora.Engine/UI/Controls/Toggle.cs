@@ -5,6 +5,7 @@ namespace Velmora.Engine;
 /// <see cref="Graphic"/> (the check mark) is drawn only while on. In a <see cref="ToggleGroup"/> at most one
 /// toggle is on, and, unless the group allows switching off, the one that is on cannot be clicked off.
 /// </summary>
+/// <remarks>A clone starts with no listeners: wire them in code on each copy.</remarks>
 public sealed class Toggle : Selectable, IPointerClickHandler
 {
     private bool _isOn;
@@ -12,7 +13,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     private ToggleGroup? _group;
 
     /// <summary>Raised with the new value after <see cref="IsOn"/> changed by a click or a set; not by <see cref="SetIsOnWithoutNotify"/>.</summary>
-    public UIEvent<bool> OnValueChanged { get; } = new();
+    public UIEvent<bool> OnValueChanged { get; private set; } = new();
 
     /// <summary>On or off. Setting the current value does nothing; in a group, switching on turns the others off.</summary>
     public bool IsOn
@@ -88,6 +89,12 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         ShowState();
         if (notify && _isOn == value)
             OnValueChanged.Invoke(_isOn);
+    }
+
+    internal override void ResetForClone()
+    {
+        base.ResetForClone();
+        OnValueChanged = new UIEvent<bool>();
     }
 
     private void JoinGroup(ToggleGroup group)

@@ -7,7 +7,7 @@ namespace Velmora.Engine;
 /// <remarks>Toggles join by setting their <see cref="Toggle.Group"/>; they take part while enabled.</remarks>
 public sealed class ToggleGroup : Behaviour
 {
-    private readonly List<Toggle> _toggles = new();
+    private List<Toggle> _toggles = new();
     private bool _isStarted;
 
     /// <summary>When true the toggle that is on can be clicked off, leaving none on.</summary>
@@ -64,6 +64,14 @@ public sealed class ToggleGroup : Behaviour
     }
 
     internal void Unregister(Toggle toggle) => _toggles.Remove(toggle);
+
+    // Toggles join again as the clone's objects wake.
+    internal override void ResetForClone()
+    {
+        base.ResetForClone();
+        _toggles = new List<Toggle>();
+        _isStarted = false;
+    }
 
     protected override void Start() => EnsureValidState();
 
