@@ -160,9 +160,9 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         if (MovementType == ScrollRectMovementType.Elastic)
         {
             if (offset.X != 0f)
-                position.X -= RubberDelta(offset.X, _viewBounds.Width);
+                position.X -= ScrollMath.RubberDelta(offset.X, _viewBounds.Width);
             if (offset.Y != 0f)
-                position.Y -= RubberDelta(offset.Y, _viewBounds.Height);
+                position.Y -= ScrollMath.RubberDelta(offset.Y, _viewBounds.Height);
         }
         SetContentAnchoredPosition(position);
     }
@@ -243,28 +243,28 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         var position = current;
         for (int axis = 0; axis < 2; axis++)
         {
-            float edgeOffset = Get(offset, axis);
-            float speed = Get(_velocity, axis);
+            float edgeOffset = ScrollMath.Get(offset, axis);
+            float speed = ScrollMath.Get(_velocity, axis);
             if (MovementType == ScrollRectMovementType.Elastic && edgeOffset != 0f)
             {
                 float smoothTime = _isScrolling ? _elasticity * 3f : _elasticity;
-                float value = SmoothDamp(Get(current, axis), Get(current, axis) + edgeOffset, ref speed, smoothTime, deltaTime);
+                float value = ScrollMath.SmoothDamp(ScrollMath.Get(current, axis), ScrollMath.Get(current, axis) + edgeOffset, ref speed, smoothTime, deltaTime);
                 if (MathF.Abs(speed) < 1f)
                     speed = 0f;
-                Set(ref position, axis, value);
+                ScrollMath.Set(ref position, axis, value);
             }
             else if (Inertia)
             {
                 speed *= MathF.Pow(_decelerationRate, deltaTime);
                 if (MathF.Abs(speed) < 1f)
                     speed = 0f;
-                Set(ref position, axis, Get(position, axis) + speed * deltaTime);
+                ScrollMath.Set(ref position, axis, ScrollMath.Get(position, axis) + speed * deltaTime);
             }
             else
             {
                 speed = 0f;
             }
-            Set(ref _velocity, axis, speed);
+            ScrollMath.Set(ref _velocity, axis, speed);
         }
         if (MovementType == ScrollRectMovementType.Clamped)
             position += CalculateOffset(position - current);
@@ -317,24 +317,24 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
             return;
         LayoutRebuilder.RebuildDirtyLayouts();
         UpdateBounds();
-        float hidden = Get(_contentBounds.Size, axis) - Get(_viewBounds.Size, axis);
-        float targetMin = Get(_viewBounds.Min, axis) - value * hidden;
-        float delta = targetMin - Get(_contentBounds.Min, axis);
+        float hidden = ScrollMath.Get(_contentBounds.Size, axis) - ScrollMath.Get(_viewBounds.Size, axis);
+        float targetMin = ScrollMath.Get(_viewBounds.Min, axis) - value * hidden;
+        float delta = targetMin - ScrollMath.Get(_contentBounds.Min, axis);
         if (MathF.Abs(delta) <= 0.01f)
             return;
         var position = _content.AnchoredPosition;
-        Set(ref position, axis, Get(position, axis) + delta);
+        ScrollMath.Set(ref position, axis, ScrollMath.Get(position, axis) + delta);
         _content.AnchoredPosition = position;
-        Set(ref _velocity, axis, 0f);
+        ScrollMath.Set(ref _velocity, axis, 0f);
         UpdateBounds();
     }
 
     private float NormalizedOn(int axis)
     {
-        float contentSize = Get(_contentBounds.Size, axis);
-        float viewSize = Get(_viewBounds.Size, axis);
-        float contentMin = Get(_contentBounds.Min, axis);
-        float viewMin = Get(_viewBounds.Min, axis);
+        float contentSize = ScrollMath.Get(_contentBounds.Size, axis);
+        float viewSize = ScrollMath.Get(_viewBounds.Size, axis);
+        float contentMin = ScrollMath.Get(_contentBounds.Min, axis);
+        float viewMin = ScrollMath.Get(_viewBounds.Min, axis);
         if (contentSize - viewSize <= 0.0001f)
             return viewMin > contentMin ? 1f : 0f;
         return (viewMin - contentMin) / (contentSize - viewSize);
@@ -351,101 +351,13 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
             _content.AnchoredPosition = position;
     }
 
-    // The view and the content in the view's local space. Content smaller than the view counts as the view's
-    // size, grown around its pivot, so it rests where its pivot puts it.
     private void UpdateBounds()
     {
         var viewRect = ViewRect;
         _viewBounds = viewRect.Rect;
-        if (_content == null)
-        {
-            _contentBounds = default;
-            return;
-        }
-        Span<Vector3> corners = stackalloc Vector3[4];
-        _content.GetWorldCorners(corners);
-        var min = new Vector2(float.MaxValue, float.MaxValue);
-        var max = new Vector2(float.MinValue, float.MinValue);
-        for (int i = 0; i < 4; i++)
-        {
-            var local = viewRect.InverseTransformPoint(corners[i]);
-            min = Vector2.Min(min, new Vector2(local.X, local.Y));
-            max = Vector2.Max(max, new Vector2(local.X, local.Y));
-        }
-        var size = max - min;
-        var center = (min + max) * 0.5f;
-        var excess = _viewBounds.Size - size;
-        var pivot = _content.Pivot;
-        if (excess.X > 0f)
-        {
-            center.X -= excess.X * (pivot.X - 0.5f);
-            size.X = _viewBounds.Width;
-        }
-        if (excess.Y > 0f)
-        {
-            center.Y -= excess.Y * (pivot.Y - 0.5f);
-            size.Y = _viewBounds.Height;
-        }
-        _contentBounds = new Rect(center.X - size.X * 0.5f, center.Y - size.Y * 0.5f, size.X, size.Y);
+        _contentBounds = _content == null ? default : ScrollMath.ContentBounds(viewRect, _content);
     }
 
-    /// <summary>How far the content, moved by <paramref name="delta"/>, must move back to stay within the view's edges.</summary>
-    private Vector2 CalculateOffset(Vector2 delta)
-    {
-        var offset = Vector2.Zero;
-        if (MovementType == ScrollRectMovementType.Unrestricted)
-            return offset;
-        if (Horizontal)
-        {
-            float minOffset = _viewBounds.XMin - (_contentBounds.XMin + delta.X);
-            float maxOffset = _viewBounds.XMax - (_contentBounds.XMax + delta.X);
-            if (minOffset < -0.001f)
-                offset.X = minOffset;
-            else if (maxOffset > 0.001f)
-                offset.X = maxOffset;
-        }
-        if (Vertical)
-        {
-            float minOffset = _viewBounds.YMin - (_contentBounds.YMin + delta.Y);
-            float maxOffset = _viewBounds.YMax - (_contentBounds.YMax + delta.Y);
-            if (maxOffset > 0.001f)
-                offset.Y = maxOffset;
-            else if (minOffset < -0.001f)
-                offset.Y = minOffset;
-        }
-        return offset;
-    }
-
-    // Pulling past an edge moves the content less and less, never more than the view's size.
-    private static float RubberDelta(float overStretching, float viewSize) =>
-        (1f - 1f / (MathF.Abs(overStretching) * 0.55f / viewSize + 1f)) * viewSize * MathF.Sign(overStretching);
-
-    // A critically damped spring towards target (no speed limit).
-    private static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime)
-    {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * deltaTime;
-        float decay = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        float change = current - target;
-        float temp = (velocity + omega * change) * deltaTime;
-        velocity = (velocity - omega * temp) * decay;
-        float output = target + (change + temp) * decay;
-        if (target - current > 0f == output > target)
-        {
-            output = target;
-            velocity = 0f;
-        }
-        return output;
-    }
-
-    private static float Get(Vector2 value, int axis) => axis == 0 ? value.X : value.Y;
-
-    private static void Set(ref Vector2 value, int axis, float component)
-    {
-        if (axis == 0)
-            value.X = component;
-        else
-            value.Y = component;
-    }
+    private Vector2 CalculateOffset(Vector2 delta) =>
+        ScrollMath.CalculateOffset(_viewBounds, _contentBounds, delta, MovementType, Horizontal, Vertical);
 }
