@@ -72,6 +72,25 @@ public class PointerDeliveryTests
         Assert.Equal(!clicked, entries.Contains("Item.BeginDrag"));
     }
 
+    [Theory]
+    [InlineData(4f, false)]
+    [InlineData(6f, true)]   // half-size screen: the 10 px threshold is 5 screen pixels
+    public void Drag_OnScaledCanvas_ThresholdScales(float distance, bool began)
+    {
+        using var host = TestHost.Start(_ =>
+        {
+            Screen.SetSize(540, 960);
+            UiFixture.EventSystem();
+            var canvas = UiFixture.Canvas("Canvas");
+            canvas.AddComponent<CanvasScaler>();
+            UiFixture.Image("Item", canvas, 100, 100, 100, 100).SceneObject.AddComponent<DragRecorder>();
+        });
+
+        host.Drag(new Vector2(75, 75), new Vector2(75 + distance, 75), steps: 2);
+
+        Assert.Equal(began, Journal.Take().Contains("Item.BeginDrag"));
+    }
+
     [Fact]
     public void Press_ReleasedOverAnotherObject_UpButNoClick()
     {
@@ -146,6 +165,29 @@ public class PointerDeliveryTests
         host.PointerMove(new Vector2(900, 900));
 
         Assert.Equal(new[] { "A.Enter", "Panel.Enter", "A.Exit", "B.Enter", "B.Exit", "Panel.Exit" }, Journal.Take());
+    }
+
+    [Fact]
+    public void Selection_PressOnFieldSelects_PressElsewhereDeselects()
+    {
+        using var host = TestHost.Start(_ =>
+        {
+            UiFixture.EventSystem();
+            var canvas = UiFixture.Canvas("Canvas");
+            var field = UiFixture.Image("Field", canvas, 100, 100, 300, 80).SceneObject;
+            field.AddComponent<SelectRecorder>();
+            UiFixture.Text("Caret", field, 0, 0, 300, 80, "|");
+            UiFixture.Image("Other", canvas, 600, 600, 100, 100);
+        });
+
+        host.Tap(host.Find("Field"));
+        host.Tap(host.Find("Caret")); // still the field
+        Assert.Same(host.Find("Field"), EventSystem.Current!.CurrentSelected);
+
+        host.Tap(host.Find("Other"));
+
+        Assert.Equal(new[] { "Field.Select", "Field.Deselect" }, Journal.Take());
+        Assert.Null(EventSystem.Current!.CurrentSelected);
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public class TextTests
     }
 
     [Fact]
-    public void ColourTag_OverridesColour_GroupAlphaMultiplies()
+    public void ColourTag_OverridesColour_GroupAlphaMultiplies_NewColourReachesBaseRuns()
     {
         using var host = StartWithText("a<color=#FF0000>b</color>", text =>
         {
@@ -50,6 +50,11 @@ public class TextTests
 
         var colors = RenderPipeline.DrawList.Commands.ToArray().Select(c => c.Color).ToArray();
         Assert.Equal(new[] { new Color(0, 0, 1, 0.5f), new Color(1, 0, 0, 0.5f) }, colors);
+
+        host.Find("Label").GetComponent<Text>()!.Color = Color.Green;
+        host.StepFrames(1);
+        colors = RenderPipeline.DrawList.Commands.ToArray().Select(c => c.Color).ToArray();
+        Assert.Equal(new[] { new Color(0, 1, 0, 0.5f), new Color(1, 0, 0, 0.5f) }, colors);
     }
 
     [Fact]

@@ -48,6 +48,26 @@ public class UIPassTests
         Assert.Equal(new[] { "Image:shown" }, UiFixture.DrawnCommands());
     }
 
+    [Theory]
+    [InlineData(false, 0.25f)]
+    [InlineData(true, 0.5f)]  // the inner group starts afresh
+    public void DrawList_NestedGroupAlphasMultiply(bool innerIgnoresParents, float expectedAlpha)
+    {
+        using var host = TestHost.Start(_ =>
+        {
+            var outer = UiFixture.Rect("Outer", UiFixture.Canvas("Main"), 0, 0, 500, 500);
+            outer.AddComponent<CanvasGroup>().Alpha = 0.5f;
+            var inner = UiFixture.Rect("Inner", outer, 0, 0, 500, 500);
+            var group = inner.AddComponent<CanvasGroup>();
+            group.Alpha = 0.5f;
+            group.IgnoreParentGroups = innerIgnoresParents;
+            UiFixture.Image("Image", inner, 0, 0, 100, 100);
+        });
+        host.StepFrames(1);
+
+        Assert.Equal(expectedAlpha, Assert.Single(RenderPipeline.DrawList.Commands.ToArray()).Color.A);
+    }
+
     [Fact]
     public void DrawList_MaskClipsItsChildren()
     {
