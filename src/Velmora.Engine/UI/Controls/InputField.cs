@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Velmora.Engine;
 
 /// <summary>
-/// A one-line text entry. A tap focuses it; while focused, the characters typed in each frame
-/// (<see cref="Input.TypedText"/>) are appended, Backspace removes the last one, and Enter or a press
-/// outside the field ends editing. The text is shown in <see cref="TextComponent"/>, the
+/// A one-line text entry. A tap focuses it (it becomes the event system's selected object); while focused,
+/// the characters typed in each frame (<see cref="Input.TypedText"/>) are appended, Backspace removes the last
+/// one, and Enter or a press outside the field (which deselects it) ends editing. The text is shown in <see cref="TextComponent"/>, the
 /// <see cref="Placeholder"/> while it is empty, and the optional <see cref="Caret"/> blinks after it while focused.
 /// </summary>
 /// <remarks>
@@ -13,7 +13,7 @@ namespace Velmora.Engine;
 /// keys). Text set from code is filtered by <see cref="ContentType"/> and cut to <see cref="CharacterLimit"/> too.
 /// A clone starts with no listeners.
 /// </remarks>
-public sealed class InputField : Selectable, IPointerClickHandler
+public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDeselectHandler
 {
     private string _text = "";
     private int _characterLimit;
@@ -100,7 +100,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
     public void SetTextWithoutNotify(string value) => SetText(value, notify: false);
 
-    /// <summary>Focuses the field (when it takes input); typing goes to it from the next Update.</summary>
+    /// <summary>Focuses the field (when it takes input) and selects it in the event system; typing goes to it from this frame's Update.</summary>
     public void ActivateInputField()
     {
         if (_isFocused || !IsInteractable())
@@ -108,19 +108,27 @@ public sealed class InputField : Selectable, IPointerClickHandler
         _isFocused = true;
         _focusTime = Time.UnscaledTime;
         ShowText();
+        if (EventSystem.Current is { } events && events.CurrentSelected != SceneObject)
+            events.SetSelected(SceneObject);
     }
 
-    /// <summary>Ends editing and raises <see cref="OnEndEdit"/>; nothing when not focused.</summary>
+    /// <summary>Ends editing, gives up the selection and raises <see cref="OnEndEdit"/>; nothing when not focused.</summary>
     public void DeactivateInputField()
     {
         if (!_isFocused)
             return;
         _isFocused = false;
         ShowText();
+        if (EventSystem.Current is { } events && events.CurrentSelected == SceneObject)
+            events.SetSelected(null);
         OnEndEdit.Invoke(_text);
     }
 
     public void OnPointerClick(PointerEventData eventData) => ActivateInputField();
+
+    public void OnSelect(PointerEventData eventData) => ActivateInputField();
+
+    public void OnDeselect(PointerEventData eventData) => DeactivateInputField();
 
     protected override void OnDisable()
     {
@@ -138,7 +146,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
     {
         if (!_isFocused)
             return;
-        if (!IsInteractable() || (Input.GetMouseButtonDown(0) && !PressedOnField()))
+        if (!IsInteractable())
         {
             DeactivateInputField();
             return;
@@ -163,8 +171,6 @@ public sealed class InputField : Selectable, IPointerClickHandler
         OnEndEdit = new UIEvent<string>();
         _isFocused = false;
     }
-
-    private bool PressedOnField() => RectTransform is { } rect && rect.ContainsScreenPoint(Input.PointerPosition);
 
     private void Append(char c)
     {

@@ -16,6 +16,7 @@ public sealed class InputFieldTests
 
         host.Tap(field.SceneObject);
         Assert.True(field.IsFocused);
+        Assert.Same(field.SceneObject, EventSystem.Current!.CurrentSelected);
         host.TypeText("abc");
         host.PressKey(InputKeys.Backspace);
         host.PressKey(InputKeys.Enter);
@@ -26,6 +27,29 @@ public sealed class InputFieldTests
         Assert.Equal(new[] { "a", "ab", "abc", "ab" }, changes);
         Assert.Equal(new[] { "ab" }, ends);
         Assert.False(field.IsFocused);
+        Assert.Null(EventSystem.Current!.CurrentSelected);
+    }
+
+    [Fact]
+    public void InputField_TapOnAnotherField_MovesTheFocus()
+    {
+        InputField first = null!, second = null!;
+        var ends = new List<string>();
+        using var host = TestHost.Start(_ =>
+        {
+            first = Field();
+            second = UiFixture.Image("second", first.SceneObject.Parent!, 100f, 300f, 400f, 80f).SceneObject.AddComponent<InputField>();
+        });
+        first.OnEndEdit.AddListener(ends.Add);
+
+        host.Tap(first.SceneObject);
+        host.TypeText("Ann");
+        host.Tap(second.SceneObject);
+        host.TypeText("Bo");
+
+        Assert.Equal(("Ann", "Bo"), (first.Text, second.Text));
+        Assert.Equal(new[] { "Ann" }, ends);
+        Assert.True(second.IsFocused);
     }
 
     [Fact]
