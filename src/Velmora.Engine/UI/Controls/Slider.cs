@@ -23,7 +23,7 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
     /// <summary>Raised with the new value after it changed by the pointer or a set; not by <see cref="SetValueWithoutNotify"/>.</summary>
     public UIEvent<float> OnValueChanged { get; private set; } = new();
 
-    /// <summary>Stretched from the slider's start to the value inside its parent's rectangle.</summary>
+    /// <summary>Stretched from the slider's start to the value inside its parent's rectangle; a filled image on it fills to the value instead.</summary>
     public RectTransform? FillRect
     {
         get => _fillRect;
@@ -184,7 +184,9 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
         {
             var min = Vector2.Zero;
             var max = Vector2.One;
-            if (IsReversed)
+            if (_fillRect.SceneObject.GetComponent<Image>() is { Type: ImageType.Filled } image)
+                image.FillAmount = normalized;
+            else if (IsReversed)
                 SetAxis(ref min, 1f - normalized);
             else
                 SetAxis(ref max, normalized);

@@ -49,6 +49,21 @@ public sealed class SliderTests
     }
 
     [Fact]
+    public void Slider_FilledImageFill_FillsToTheValueAndKeepsItsAnchors()
+    {
+        Slider slider = null!;
+        RectTransform fill = null!;
+        using var host = TestHost.Start(scene => slider = Horizontal(out fill, out _));
+        var image = fill.SceneObject.AddComponent<Image>();
+        image.Type = ImageType.Filled;
+
+        slider.Value = 0.3f;
+
+        Assert.Equal(0.3f, image.FillAmount, 4);
+        Assert.Equal((Vector2.Zero, Vector2.One), (fill.AnchorMin, fill.AnchorMax));
+    }
+
+    [Fact]
     public void Slider_SetValue_ClampsAndNotifiesOnlyOnChange()
     {
         Slider slider = null!;
