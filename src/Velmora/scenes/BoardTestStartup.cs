@@ -11,6 +11,7 @@ public class BoardTestStartup : Behaviour
 
     [Inject] private Grid _grid = null!;
     [Inject] private ItemFactory _itemFactory = null!;
+    [Inject] private GridHighlightSystem _highlightSystem = null!;
 
     /// <summary>True once the layout is on the board.</summary>
     public bool IsStarted { get; private set; }
@@ -27,6 +28,7 @@ public class BoardTestStartup : Behaviour
             }
             _itemFactory.SpawnFromSave(entry.ItemType, entry.Level, entry.IsCobweb, entry.Cell);
         }
+        _highlightSystem.CalculateCells();
         if (PlaySpawnAnimation)
             _grid.PlaySpawnAnimation();
         IsStarted = true;
