@@ -76,6 +76,14 @@ public class Grid : Behaviour
         _fieldSize = new Vector2(size.Width, size.Height);
         _cellSize = Math.Min((_fieldSize.X - _spacing.X * (_cols - 1)) / _cols, (_fieldSize.Y - _spacing.Y * (_rows - 1)) / _rows);
         Positions = new Vector2[_cols, _rows];
+        RefreshPositions();
+    }
+
+    /// <summary>Recomputes the cell centres' world positions for the board's current place and scale (after the window resized); items stay.</summary>
+    public void RefreshPositions()
+    {
+        if (Positions.GetLength(0) != _cols || Positions.GetLength(1) != _rows)
+            return;
         var centre = new Vector2(Transform.Position.X, Transform.Position.Y);
         float scale = ScaleFactor;
         for (int y = 0; y < _rows; y++)

@@ -89,6 +89,8 @@ public static class BoardTestScene
         var context = project.CreateSceneContext(scene.Name, new MergeItemTrackerInstaller(),
             new SceneBindings(grid, combiner, factory, gameField, selector, dust, highlights, templates, options.Sounds ?? new ItemSounds()));
         context.Instantiator.InjectComponents(canvas);
+        startup.Context = context;
+        startup.OwnedProject = options.Project == null ? project : null;
         return new BoardScene(canvas, grid, combiner, factory, gameField, selector, dust, context);
     }
 
