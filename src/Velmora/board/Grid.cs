@@ -57,7 +57,7 @@ public class Grid : Behaviour
     /// <summary>Board units to world units: the board's own world scale (the canvas scale factor).</summary>
     private float ScaleFactor => Transform.LossyScale.X;
 
-    private RectTransform Rect => RectTransform ?? throw new InvalidOperationException($"{nameof(Grid)} needs a UI rectangle on {Name}.");
+    private RectTransform Rect => RectTransform ?? throw new InvalidOperationException($"{nameof(Grid)} needs a UI rectangle on {SceneObject.Name}.");
 
     [Inject]
     private void Construct()
