@@ -40,6 +40,8 @@ public static class BoardItemTemplates
             draggable.IsGenerator = true;
             draggable.Generator = root.AddComponent<Generator>();
             root.AddComponent<BoardTestSpawner>().SpawnType = _spawnedByGenerator.GetValueOrDefault(kind, ItemType.Item_Medicament);
+            var effect = Overlay(root, "ClickEffect", "board/sparkle", Vector2.Zero, Vector2.One, new Vector2(40f, 40f));
+            root.AddComponent<GameFieldClickedAnimation>()._animationView = effect.SceneObject;
         }
         else
         {

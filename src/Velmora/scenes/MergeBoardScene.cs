@@ -48,6 +48,7 @@ public static class MergeBoardScene
 
         var boardSize = new Vector2(Cols * CellSize, Rows * CellSize);
         AddCellBackgrounds(canvas, boardSize);
+        var highlights = AddCellHighlights(canvas, boardSize);
         var board = UiObject("Board", canvas, boardSize);
         var grid = board.AddComponent<Grid>();
         grid._cols = Cols;
@@ -80,6 +81,7 @@ public static class MergeBoardScene
                 _itemFactory = factory,
                 _selector = SelectorTemplate(),
                 _mergeSceneStartup = startup,
+                _gridHighlightSystem = highlights,
                 _dustSpawner = dust,
                 _storageManager = new StorageManager(),
                 _combinatorsController = new CombinatorsController(),
@@ -103,6 +105,26 @@ public static class MergeBoardScene
                 image.RaycastTarget = false;
             }
         }
+    }
+
+    // One image per cell, children ordered from the top row down and left to right, as the highlight system reads them.
+    private static GridHighlightSystem AddCellHighlights(SceneObject canvas, Vector2 boardSize)
+    {
+        var layer = UiObject("Highlights", canvas, boardSize);
+        for (int y = Rows - 1; y >= 0; y--)
+        {
+            for (int x = 0; x < Cols; x++)
+            {
+                var node = UiObject($"Highlight_{x}_{y}", layer, new Vector2(CellSize, CellSize));
+                node.RectTransform!.AnchoredPosition = new Vector2(
+                    CellSize * x + CellSize / 2f - boardSize.X / 2f, CellSize * y + CellSize / 2f - boardSize.Y / 2f);
+                node.AddComponent<Image>().RaycastTarget = false;
+            }
+        }
+        var system = layer.AddComponent<GridHighlightSystem>();
+        system._readySprite = Sprites.Get("board/sparkle");
+        system._almostReadySprite = Sprites.Get("board/merge_highlight");
+        return system;
     }
 
     private static Selector SelectorTemplate()

@@ -21,6 +21,7 @@ public sealed class MergeSceneInstaller : Installer
     public Selector _selector = null!;
 
     public MergeSceneStartup _mergeSceneStartup = null!;
+    public GridHighlightSystem _gridHighlightSystem = null!;
     public DustSpawner _dustSpawner = null!;
     public StorageManager _storageManager = null!;
     public CombinatorsController _combinatorsController = null!;
@@ -33,6 +34,7 @@ public sealed class MergeSceneInstaller : Installer
         builder.BindInstance(_gridSaver).NonLazy();
         builder.BindInstance(_itemFactory).NonLazy();
         builder.BindInstance(_mergeSceneStartup).NonLazy();
+        builder.BindInstance(_gridHighlightSystem).NonLazy();
         builder.BindInstance(_dustSpawner).NonLazy();
         builder.BindInstance(_storageManager).NonLazy();
         var makeInfoView = _itemInfoView;

@@ -26,6 +26,7 @@ public sealed class MergeSceneStartup : Behaviour
 
     [Inject] private Grid _grid = null!;
     [Inject] private GridSaver _gridSaver = null!;
+    [Inject] private GridHighlightSystem _highlightSystem = null!;
     [Inject] private ItemFactory _itemFactory = null!;
     [Inject] private FieldSaveKey _fieldSaveKey = null!;
     [Inject] private AllItemsConfig _allItemsConfig = null!;
@@ -61,7 +62,7 @@ public sealed class MergeSceneStartup : Behaviour
         Step(MergeStartStep.Items);
         HideBlockedItems();
         Step(MergeStartStep.HiddenCells);
-        CalculateHighlightCells();
+        _highlightSystem.CalculateCells();
         Step(MergeStartStep.Highlights);
         InitializeTasks();
         Step(MergeStartStep.Orders);
@@ -164,11 +165,6 @@ public sealed class MergeSceneStartup : Behaviour
             item.IsBlocked = true;
             item.SceneObject.SetActive(false);
         }
-    }
-
-    // GridHighlightSystem.CalculateCells comes with the highlight cells.
-    private void CalculateHighlightCells()
-    {
     }
 
     // TaskContainer.InitializeTasks comes with the order cards.
