@@ -100,6 +100,22 @@ public sealed class BoardSaveTests
     }
 
     [Fact]
+    public void LeavingTheScene_SavesTheBoardOnceMore()
+    {
+        using var board = Start(MixedLayout);
+        board.SaveByPause();
+        _ = board.Item(3, 7).Destroy();
+        SceneManager.Register("Empty", 5, _ => { });
+
+        SceneManager.LoadSceneNow("Empty");
+
+        var cells = Saver.Save.FieldData!["default"].CellDatas!;
+        Assert.Null(cells[3, 7]);
+        Assert.Equal(ItemType.Item_Food, cells[2, 0]!.ItemType);
+        Assert.Equal(ItemType.Gen_FirstAidKit, cells[0, 8]!.ItemType);
+    }
+
+    [Fact]
     public void SavedArraysOfAnotherSize_StopTheLoadWithAnError()
     {
         string stored = "{\"FieldData\":{\"default\":{\"CellDatas\":[[null]],\"GeneratorDatas\":[[null]],\"ChestDatas\":[[null]]}}}";

@@ -101,18 +101,40 @@ public sealed class BoardStartupTests
     }
 
     [Fact]
-    public void ShippedLayout_LoadsAndFillsTheBoard()
+    public void RegisteredScene_StartsFromTheShippedLayout_AndComesBackAsItWasAfterARestart()
     {
-        var layout = StartFieldObjects.Load();
-        using var board = Start(layout);
+        var options = new TestHostOptions { Setup = _ => MergeBoardScene.Register() };
+        string stored;
+        List<(Vector2Int, GridItem, bool)> before;
+        using (var host = TestHost.Start(MergeBoardScene.SceneName, options))
+        {
+            host.StepFrames(2);
+            before = Snapshot(host.Scene.FindComponent<Grid>()!);
+            host.Quit();
+            stored = Preferences.GetString(Saver.SaveKey);
+            Assert.DoesNotContain(host.LogEntries, e => e.Message.StartsWith("Config:") || e.Message.StartsWith("MergeSceneStartup:"));
+        }
+        Assert.Contains(before, i => i.Item2.ItemType.ToString().StartsWith("Gen_"));
+        Assert.Contains(before, i => i.Item3);
+        Assert.InRange(before.Count, 10, 40);
 
-        Assert.Equal(9, layout.ItemRows.Count);
-        Assert.DoesNotContain(board.Host.LogEntries, e => e.Message.StartsWith("Config:") || e.Message.StartsWith("MergeSceneStartup:"));
-        var placed = board.Grid.Items.Cast<DraggableObject?>().Where(i => i != null).ToList();
-        Assert.Contains(placed, i => i!.IsGenerator);
-        Assert.Contains(placed, i => i!.IsCobweb);
-        Assert.InRange(placed.Count, 10, 40);
+        using var restarted = TestHost.Start(MergeBoardScene.SceneName, new TestHostOptions
+        {
+            Setup = _ =>
+            {
+                Preferences.SetString(Saver.SaveKey, stored);
+                MergeBoardScene.Register();
+            },
+        });
+        restarted.StepFrames(2);
+
+        Assert.Equal(before, Snapshot(restarted.Scene.FindComponent<Grid>()!));
+        Assert.Contains("Velmora: grid save loaded", restarted.LogLines);
     }
+
+    private static List<(Vector2Int, GridItem, bool)> Snapshot(Grid grid) =>
+        grid.Items.Cast<DraggableObject?>().Where(i => i != null).Select(i => (i!.GridPosition, new GridItem(i.ItemType, i.Level), i.IsCobweb))
+            .OrderBy(i => i.GridPosition.X).ThenBy(i => i.GridPosition.Y).ToList();
 
     private sealed class Recorder(List<(DateTime, bool)> ticks) : ITickable
     {

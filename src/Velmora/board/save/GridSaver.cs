@@ -44,16 +44,13 @@ public sealed class GridSaver : Behaviour, ISaveable
             return;
         if (_saveKey == null)
             throw new InvalidOperationException($"{nameof(GridSaver)}.{nameof(Save)} called before {nameof(Load)}");
-        // While the scene unloads the grid may go first; an emptied grid must not overwrite the last save.
-        if (((EngineObject)_grid).IsDestroyed)
-            return;
-
         int cols = _grid.Cols;
         int rows = _grid.Rows;
         var cells = new CellData?[cols, rows];
         var generators = new GeneratorData?[cols, rows];
         var chests = new ChestData?[cols, rows];
         var items = _grid.Items;
+        int saved = 0;
         for (int x = 0; x < items.GetLength(0); x++)
         {
             for (int y = 0; y < items.GetLength(1); y++)
@@ -68,12 +65,16 @@ public sealed class GridSaver : Behaviour, ISaveable
                     continue;
                 }
                 cells[cell.X, cell.Y] = new CellData(item.GridItem, item.IsCobweb);
+                saved++;
                 if (item.Generator is { } generator)
                     generators[cell.X, cell.Y] = GeneratorRecord(generator);
                 if (item.GetComponent<Chest>() is { } chest)
                     chests[cell.X, cell.Y] = ChestRecord(chest);
             }
         }
+        // While the scene unloads, the items may be gone before this holder: a torn-down board keeps the last save.
+        if (saved == 0 && ((EngineObject)_grid).IsDestroyed)
+            return;
         _cellDatas = cells;
         _generatorDatas = generators;
         _chestDatas = chests;
