@@ -116,13 +116,19 @@ public sealed class BoardSaveTests
     }
 
     [Fact]
-    public void SavedArraysOfAnotherSize_StopTheLoadWithAnError()
+    public void BrokenSavedBoard_PlacesWhatItCan_LogsTheRest()
     {
-        string stored = "{\"FieldData\":{\"default\":{\"CellDatas\":[[null]],\"GeneratorDatas\":[[null]],\"ChestDatas\":[[null]]}}}";
+        // A 1 x 10 board record: (0, 0) fits, (0, 9) lies above the board; (0, 1) holds a kind number that does not exist.
+        string column = "[{\"ItemType\":7,\"Level\":2,\"IsCobweb\":false},{\"ItemType\":999,\"Level\":1,\"IsCobweb\":false},null,null,null,null,null,null,null,{\"ItemType\":8,\"Level\":1,\"IsCobweb\":false}]";
+        string stored = "{\"FieldData\":{\"default\":{\"CellDatas\":[" + column + "],\"GeneratorDatas\":null,\"ChestDatas\":null}}}";
 
         using var board = Start(MixedLayout, stored);
 
-        Assert.False(board.Board.Startup.IsStarted);
-        Assert.Contains(board.Host.LogEntries, e => e.Level == LogLevel.Error);
+        Assert.True(board.Board.Startup.IsStarted);
+        Assert.Equal(new GridItem(ItemType.Item_Food, 2), board.Item(0, 0).GridItem);
+        Assert.Single(board.Grid.Items.Cast<DraggableObject?>(), i => i != null);
+        Assert.Contains(board.Host.LogEntries, e => e.Level == LogLevel.Error && e.Message.StartsWith("GridSaver: saved CellDatas size differs"));
+        Assert.Contains(board.Host.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("type=999"));
+        Assert.Equal(ItemType.Item_Food, JObject.Parse(board.SaveByPause())["FieldData"]!["default"]!["CellDatas"]![0]![0]!["ItemType"]!.ToObject<ItemType>());
     }
 }

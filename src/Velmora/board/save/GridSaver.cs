@@ -84,8 +84,12 @@ public sealed class GridSaver : Behaviour, ISaveable
         record.ChestDatas = chests;
     }
 
-    /// <summary>Places the saved items of the board <paramref name="saveKey"/>; true when the record had items.</summary>
-    /// <exception cref="InvalidOperationException">The board has no record, or the arrays do not have the board's size.</exception>
+    /// <summary>
+    /// Places the saved items of the board <paramref name="saveKey"/>; true when the record had items. A broken save
+    /// loses only what cannot be placed: an entry outside the board or of a kind without a template is logged and
+    /// skipped, and the rest of the board is placed (and saved again as it stands).
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The board has no record.</exception>
     public bool Load(string saveKey)
     {
         ArgumentNullException.ThrowIfNull(saveKey);
@@ -105,24 +109,14 @@ public sealed class GridSaver : Behaviour, ISaveable
         }
 
         CheckSize(_cellDatas, nameof(FieldData.CellDatas));
-        if (_generatorDatas != null)
-            CheckSize(_generatorDatas, nameof(FieldData.GeneratorDatas));
-        if (_chestDatas != null)
-            CheckSize(_chestDatas, nameof(FieldData.ChestDatas));
-
+        CheckSize(_generatorDatas, nameof(FieldData.GeneratorDatas));
+        CheckSize(_chestDatas, nameof(FieldData.ChestDatas));
         for (int x = 0; x < _cellDatas.GetLength(0); x++)
         {
             for (int y = 0; y < _cellDatas.GetLength(1); y++)
             {
-                var cellData = _cellDatas[x, y];
-                if (cellData == null)
-                    continue;
-                var item = _factory.SpawnFromSave(cellData.ItemType, cellData.Level, cellData.IsCobweb, new Vector2Int(x, y))
-                    ?? throw new InvalidOperationException($"GridSaver: saved item has no template type={cellData.ItemType} x={x} y={y}");
-                if (_generatorDatas?[x, y] is { } generatorData && item.Generator is { } generator)
-                    RestoreGenerator(generator, generatorData);
-                if (_chestDatas?[x, y] is { } chestData && item.GetComponent<Chest>() is { } chest)
-                    RestoreChest(chest, chestData);
+                if (_cellDatas[x, y] is { } cellData)
+                    Place(cellData, x, y);
             }
         }
         Log.Info("Velmora: grid save loaded");
@@ -154,12 +148,34 @@ public sealed class GridSaver : Behaviour, ISaveable
         return record;
     }
 
-    private void CheckSize<T>(T[,] array, string field)
+    private void CheckSize<T>(T[,]? array, string field)
     {
-        if (array.GetLength(0) != _grid.Cols || array.GetLength(1) != _grid.Rows)
-            throw new InvalidOperationException(
-                $"GridSaver: saved {field} size differs from the board cols={array.GetLength(0)} rows={array.GetLength(1)} boardCols={_grid.Cols} boardRows={_grid.Rows}");
+        if (array != null && (array.GetLength(0) != _grid.Cols || array.GetLength(1) != _grid.Rows))
+            Log.Error($"GridSaver: saved {field} size differs from the board, entries outside it are dropped cols={array.GetLength(0)} rows={array.GetLength(1)} boardCols={_grid.Cols} boardRows={_grid.Rows}");
     }
+
+    private void Place(CellData cellData, int x, int y)
+    {
+        var cell = new Vector2Int(x, y);
+        if (!_grid.IsOnBoard(cell))
+            return;
+        // An unknown kind number (a save of a newer version, or a broken one) has no template either.
+        var item = Enum.IsDefined(cellData.ItemType) && cellData.ItemType != ItemType.NoItem
+            ? _factory.SpawnFromSave(cellData.ItemType, cellData.Level, cellData.IsCobweb, cell)
+            : null;
+        if (item == null)
+        {
+            Log.Error($"GridSaver: saved item not placed, dropped type={(int)cellData.ItemType} level={cellData.Level} x={x} y={y}");
+            return;
+        }
+        if (At(_generatorDatas, x, y) is { } generatorData && item.Generator is { } generator)
+            RestoreGenerator(generator, generatorData);
+        if (At(_chestDatas, x, y) is { } chestData && item.GetComponent<Chest>() is { } chest)
+            RestoreChest(chest, chestData);
+    }
+
+    private static T? At<T>(T?[,]? array, int x, int y) where T : class =>
+        array != null && x < array.GetLength(0) && y < array.GetLength(1) ? array[x, y] : null;
 
     private static bool IsInside(Vector2Int cell, int cols, int rows) => cell.X >= 0 && cell.X < cols && cell.Y >= 0 && cell.Y < rows;
 
