@@ -66,7 +66,7 @@ public sealed class MergeSceneStartup : Behaviour
         Step(MergeStartStep.Highlights);
         InitializeTasks();
         Step(MergeStartStep.Orders);
-        if (_mergeCanvas == null || _mergeCanvas.ActiveInHierarchy)
+        if (_mergeCanvas != null && _mergeCanvas.ActiveInHierarchy)
             _grid.PlaySpawnAnimation();
         Step(MergeStartStep.SpawnAnimation);
         if (_combatorsController != null)
