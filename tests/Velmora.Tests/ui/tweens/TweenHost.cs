@@ -1,3 +1,4 @@
+using System.Reflection;
 using Velmora.Engine;
 
 namespace Velmora.Tests.UI.Tweening;
@@ -8,10 +9,12 @@ internal static class TweenHost
     public static TestHost Start(Action<Scene> build) =>
         TestHost.Start(build, new TestHostOptions { Setup = _ => InstallTweens() });
 
-    // The host's engine modules already run the tweens; adding the phase again would step them twice a frame.
+    /// <summary>Adds the tween phase unless the host's engine runtime already runs it.</summary>
     public static void InstallTweens()
     {
-        if (!EngineRuntime.IsInstalled)
-            FrameLoop.AddPhaseHandler(FramePhase.Tweens, static () => Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime));
+        var runtime = typeof(TestHost).Assembly.GetType("Velmora.Engine.EngineRuntime");
+        if (runtime?.GetProperty("IsInstalled", BindingFlags.Public | BindingFlags.Static)?.GetValue(null) is true)
+            return;
+        FrameLoop.AddPhaseHandler(FramePhase.Tweens, static () => Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime));
     }
 }
