@@ -6,28 +6,21 @@ namespace Velmora;
 /// The player's balance of each currency for the whole run. Every price and reward goes through it; energy amounts
 /// pass through to <see cref="IEnergy"/>, which holds the energy the game really spends.
 /// </summary>
-public sealed class Bank : ISaveable
+public sealed class Bank : Behaviour, ISaveable
 {
     private static readonly int CurrencyCount = Enum.GetValues<CurrencyType>().Length;
 
-    private readonly int _startMedicine;
-    private readonly int _startGems;
-    private readonly int _startMoney;
-    private readonly int _startDna;
-    private readonly int _startRecolorTokens;
-    private readonly ICurrencySounds _soundsController;
-    private readonly IEnergy _energy;
+    private BankConfig _config = new();
+    private ICurrencySounds? _soundsController;
+    private IEnergy? _energy;
 
-    public Bank(BankConfig config, ICurrencySounds soundsController, IEnergy energy)
+    /// <summary>Takes the start balances, the energy and the sounds; the sounds may be absent (then nothing plays).</summary>
+    [Inject]
+    public void Construct(BankConfig config, IEnergy energy, ICurrencySounds? soundsController = null)
     {
-        ArgumentNullException.ThrowIfNull(config);
-        _startMedicine = config.StartMedicine;
-        _startGems = config.StartGems;
-        _startMoney = config.StartMoney;
-        _startDna = config.StartDna;
-        _startRecolorTokens = config.StartRecolorTokens;
-        _soundsController = soundsController ?? throw new ArgumentNullException(nameof(soundsController));
+        _config = config ?? throw new ArgumentNullException(nameof(config));
         _energy = energy ?? throw new ArgumentNullException(nameof(energy));
+        _soundsController = soundsController;
     }
 
     /// <summary>Raised after every change of a balance.</summary>
@@ -45,32 +38,32 @@ public sealed class Bank : ISaveable
     /// <summary>While true, <see cref="Save"/> copies the balances into the save record.</summary>
     public bool IsCanSave { get; set; } = true;
 
-    /// <summary>True once <see cref="Start"/> has loaded the balances.</summary>
+    /// <summary>True once the balances are loaded (when the object starts).</summary>
     public bool IsInitialized { get; private set; }
+
+    /// <summary>Copies the balances into the save one last time and leaves the save registry.</summary>
+    protected override void OnDestroy() => ((ISaveable)this).Disable(true);
 
     /// <summary>
     /// Loads the balances: the start balances on a first run, else the saved ones (a stored balance of 0 or less
     /// loads as 0, and the energy slot always starts at 0); then registers with the save registry.
     /// </summary>
-    public void Start()
+    protected override void Start()
     {
         var save = Saver.Save;
         bool isFirstRun = save.IsFirstRun;
         int[] stored = EnsureSixSlots(save);
 
-        int medicine = isFirstRun ? _startMedicine : stored[(int)CurrencyType.GoldenHearts];
-        int gems = isFirstRun ? _startGems : stored[(int)CurrencyType.Gems];
-        int money = isFirstRun ? _startMoney : stored[(int)CurrencyType.Money];
-        int dna = isFirstRun ? _startDna : stored[(int)CurrencyType.DNA];
-        int recolorTokens = isFirstRun ? _startRecolorTokens : stored[(int)CurrencyType.RoomRecolorToken];
+        int medicine = isFirstRun ? _config.StartMedicine : stored[(int)CurrencyType.GoldenHearts];
+        int gems = isFirstRun ? _config.StartGems : stored[(int)CurrencyType.Gems];
+        int money = isFirstRun ? _config.StartMoney : stored[(int)CurrencyType.Money];
+        int dna = isFirstRun ? _config.StartDna : stored[(int)CurrencyType.DNA];
+        int recolorTokens = isFirstRun ? _config.StartRecolorTokens : stored[(int)CurrencyType.RoomRecolorToken];
         AddStartBalances(medicine, gems, money, dna, recolorTokens);
 
         ((ISaveable)this).Initialize();
         IsInitialized = true;
     }
-
-    /// <summary>Copies the balances into the save one last time and leaves the save registry.</summary>
-    public void OnDestroy() => ((ISaveable)this).Disable(true);
 
     public bool HasCurrency(CurrencyType currency, int value) => Currency[(int)currency] >= value;
 
@@ -81,7 +74,7 @@ public sealed class Bank : ISaveable
             return;
         Currency[(int)currency] += value;
         PlaySound(currency);
-        if (currency == CurrencyType.Energy)
+        if (currency == CurrencyType.Energy && _energy != null)
             _energy.Value += value;
         CurrencyChangeHandler?.Invoke(currency);
     }
@@ -95,7 +88,8 @@ public sealed class Bank : ISaveable
         CurrencyChangeHandler?.Invoke(currency);
         if (currency != CurrencyType.Energy)
             return;
-        _energy.Value -= value;
+        if (_energy != null)
+            _energy.Value -= value;
         OnEnergySubtract?.Invoke();
     }
 
@@ -107,7 +101,7 @@ public sealed class Bank : ISaveable
     public void SetDefaultValues()
     {
         Currency = new int[CurrencyCount];
-        AddStartBalances(_startMedicine, _startGems, _startMoney, _startDna, _startRecolorTokens);
+        AddStartBalances(_config.StartMedicine, _config.StartGems, _config.StartMoney, _config.StartDna, _config.StartRecolorTokens);
         Saver.Save.Currency = Currency;
     }
 
@@ -116,7 +110,7 @@ public sealed class Bank : ISaveable
     {
         if (currency != CurrencyType.DNA)
             throw new NotSupportedException($"{nameof(SetDefaultValue)} supports only {CurrencyType.DNA}, but was asked for {currency}");
-        Currency[(int)CurrencyType.DNA] = _startDna;
+        Currency[(int)CurrencyType.DNA] = _config.StartDna;
     }
 
     /// <summary>Shares the balance array with the save record, so later changes are in it without another save.</summary>
@@ -171,13 +165,13 @@ public sealed class Bank : ISaveable
         switch (currency)
         {
             case CurrencyType.Gems:
-                _soundsController.Play("GetCrystalls");
+                _soundsController?.Play("GetCrystalls");
                 break;
             case CurrencyType.Energy:
-                _soundsController.Play("GetEnergy");
+                _soundsController?.Play("GetEnergy");
                 break;
             case CurrencyType.Money:
-                _soundsController.Play("GetMoney");
+                _soundsController?.Play("GetMoney");
                 break;
         }
     }

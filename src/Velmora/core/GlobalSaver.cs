@@ -8,11 +8,15 @@ namespace Velmora;
 /// to copy its state into the save record, then writes the record. The registry outlives scenes; an instance only
 /// connects the triggers while it is alive.
 /// </summary>
-public sealed class GlobalSaver
+public sealed class GlobalSaver : Behaviour
 {
     private static List<ISaveable>? _saveables;
 
+    private readonly Action _onSaveTime;
+
     static GlobalSaver() => StaticState.Register(() => _saveables = null);
+
+    public GlobalSaver() => _onSaveTime = OnSaveTime;
 
     /// <summary>Number of registrations (a holder registered twice counts twice).</summary>
     public static int Count => _saveables?.Count ?? 0;
@@ -27,20 +31,13 @@ public sealed class GlobalSaver
     /// <summary>Removes the first registration of <paramref name="saveable"/>, if any.</summary>
     public static void Remove(ISaveable saveable) => _saveables?.Remove(saveable);
 
-    /// <summary>Subscribes to the save triggers; called when the scene object comes alive.</summary>
-    public void Awake()
+    protected override void Awake()
     {
         _saveables ??= new List<ISaveable>();
-        Application.OnPause += OnApplicationPause;
-        GlobalTimer.OnSaveTimeReached += OnSaveTime;
+        GlobalTimer.OnSaveTimeReached += _onSaveTime;
     }
 
-    /// <summary>Unsubscribes from the save triggers; called when the scene object is destroyed.</summary>
-    public void OnDestroy()
-    {
-        Application.OnPause -= OnApplicationPause;
-        GlobalTimer.OnSaveTimeReached -= OnSaveTime;
-    }
+    protected override void OnDestroy() => GlobalTimer.OnSaveTimeReached -= _onSaveTime;
 
     /// <summary>
     /// The save pass: nothing while a progress reset is pending; otherwise every holder copies its state, then the
@@ -69,9 +66,9 @@ public sealed class GlobalSaver
     }
 
     /// <summary>Saves when the application goes to the background (a desktop close request pauses first); resuming does not save.</summary>
-    public void OnApplicationPause(bool pause)
+    protected override void OnApplicationPause(bool paused)
     {
-        if (pause)
+        if (paused)
             Save();
     }
 

@@ -2,7 +2,7 @@ using Velmora.Engine;
 
 namespace Velmora.Tests.Core;
 
-public sealed class BankTests : CoreFixture
+public sealed class BankTests : HostFixture
 {
     private static readonly BankConfig Config = new()
     {
@@ -88,7 +88,7 @@ public sealed class BankTests : CoreFixture
     {
         var bank = NewBank();
 
-        bank.Start();
+        Host.StepFrames(1);
 
         Assert.Equal(new[] { 10, 20, 0, 30, 40, 2 }, bank.Currency);
         Assert.Equal(new[] { "change GoldenHearts", "change Gems", "change Money", "change DNA", "change RoomRecolorToken" }, _events);
@@ -103,7 +103,7 @@ public sealed class BankTests : CoreFixture
         Saver.Save.Currency = new[] { 7, -3, 99, 8, 1, 0 };
         var bank = NewBank();
 
-        bank.Start();
+        Host.StepFrames(1);
 
         Assert.Equal(new[] { 7, 0, 0, 8, 1, 0 }, bank.Currency);
     }
@@ -117,7 +117,7 @@ public sealed class BankTests : CoreFixture
         Preferences.SetString(Saver.SaveKey, "{\"IsFirstRun\":false,\"Currency\":" + stored + "}");
         var bank = NewBank();
 
-        bank.Start();
+        Host.StepFrames(1);
         ((ISaveable)bank).Save();
 
         Assert.Equal(6, bank.Currency.Length);
@@ -191,15 +191,17 @@ public sealed class BankTests : CoreFixture
 
     private Bank NewBank()
     {
-        var bank = new Bank(Config, _sounds, _energy);
-        bank.CurrencyChangeHandler += currency => _events.Add("change " + currency);
-        return bank;
+        return Add<Bank>("Bank", bank =>
+        {
+            bank.Construct(Config, _energy, _sounds);
+            bank.CurrencyChangeHandler += currency => _events.Add("change " + currency);
+        });
     }
 
     private Bank StartedBank()
     {
         var bank = NewBank();
-        bank.Start();
+        Host.StepFrames(1);
         _events.Clear();
         return bank;
     }

@@ -3,20 +3,20 @@ using Velmora.Meta;
 
 namespace Velmora.Tests.Core;
 
-public sealed class GlobalSaverTests : CoreFixture
+public sealed class GlobalSaverTests : HostFixture
 {
     private readonly List<string> _calls = new();
 
     [Fact]
     public void Pause_CopiesEveryHolderInRegistrationOrderThenWritesOnce()
     {
-        using var saver = Alive();
+        Alive();
         var holders = new[] { new Holder("a", _calls), new Holder("b", _calls), new Holder("c", _calls) };
         foreach (var holder in holders)
             ((ISaveable)holder).Initialize();
         int stores = Store.StoreCount;
 
-        Application.RaisePause(true);
+        Host.Pause(true);
 
         Assert.Equal(new[] { "a", "b", "c" }, _calls);
         Assert.Equal("c", Saver.Save.PlayerName);
@@ -28,11 +28,11 @@ public sealed class GlobalSaverTests : CoreFixture
     [Fact]
     public void Resume_DoesNotSave()
     {
-        Application.RaisePause(true);
-        using var saver = Alive();
+        Host.Pause(true);
+        Alive();
         ((ISaveable)new Holder("a", _calls)).Initialize();
 
-        Application.RaisePause(false);
+        Host.Pause(false);
 
         Assert.Empty(_calls);
         Assert.False(Preferences.HasKey(Saver.SaveKey));
@@ -41,10 +41,10 @@ public sealed class GlobalSaverTests : CoreFixture
     [Fact]
     public void Quit_PausesFirst_SoClosingSaves()
     {
-        using var saver = Alive();
+        Alive();
         ((ISaveable)new Holder("a", _calls)).Initialize();
 
-        Application.RaiseQuit();
+        Host.Quit();
 
         Assert.Equal(new[] { "a" }, _calls);
         Assert.True(Preferences.HasKey(Saver.SaveKey));
@@ -53,11 +53,11 @@ public sealed class GlobalSaverTests : CoreFixture
     [Fact]
     public void Pause_ClearProgressPending_AsksNoHolderAndWritesNothing()
     {
-        using var saver = Alive();
+        Alive();
         ((ISaveable)new Holder("a", _calls)).Initialize();
         Saver.SetClearProgressFlag(true);
 
-        Application.RaisePause(true);
+        Host.Pause(true);
 
         Assert.Empty(_calls);
         Assert.False(Preferences.HasKey(Saver.SaveKey));
@@ -66,7 +66,7 @@ public sealed class GlobalSaverTests : CoreFixture
     [Fact]
     public void Save_HolderThrows_IsLoggedAndSkipped_OthersStillWritten()
     {
-        var saver = new GlobalSaver();
+        var saver = Alive();
         ((ISaveable)new Holder("a", _calls)).Initialize();
         ((ISaveable)new Holder("boom", _calls, throws: true)).Initialize();
         ((ISaveable)new Holder("c", _calls)).Initialize();
@@ -81,7 +81,7 @@ public sealed class GlobalSaverTests : CoreFixture
     [Fact]
     public void Disable_SavesOnceMoreAndLeaves_TwiceRegisteredIsAskedTwice()
     {
-        var saver = new GlobalSaver();
+        var saver = Alive();
         ISaveable leaving = new Holder("leaving", _calls);
         ISaveable twice = new Holder("twice", _calls);
         leaving.Initialize();
@@ -102,7 +102,7 @@ public sealed class GlobalSaverTests : CoreFixture
     [InlineData(nameof(GlobalSaver.OnMainTaskCompleted))]
     public void Trigger_RunsTheSavePass(string trigger)
     {
-        var saver = new GlobalSaver();
+        var saver = Alive();
         ((ISaveable)new Holder("a", _calls)).Initialize();
 
         typeof(GlobalSaver).GetMethod(trigger)!.Invoke(saver, null);
@@ -114,33 +114,36 @@ public sealed class GlobalSaverTests : CoreFixture
     [Fact]
     public void PeriodicSaveOfTheGlobalTick_SavesOnlyWhileTheSaverIsAlive()
     {
-        var realtime = new FakeRealtime();
-        var timer = new GlobalTimer(new ManualClock(new DateTime(2026, 1, 1)), realtime, 600f);
+        Add<GlobalTimer>("Timer", t => t.IntervalSeconds = 600f);
         var saver = Alive();
 
-        realtime.Seconds = 601f;
-        timer.Update();
+        Host.StepFrames(1, 601f);
         Assert.True(Preferences.HasKey(Saver.SaveKey));
 
-        saver.Dispose();
+        EngineObject.DestroyImmediate(saver.SceneObject);
         Preferences.DeleteKey(Saver.SaveKey);
-        realtime.Seconds = 1202f;
-        timer.Update();
-        Application.RaisePause(true);
+        Host.StepFrames(1, 601f);
+        Host.Pause(true);
         Assert.False(Preferences.HasKey(Saver.SaveKey));
     }
 
-    private static AliveSaver Alive()
+    [Fact]
+    public void SaverInALoadedScene_SavesOnPauseAndStopsWithTheScene()
     {
-        var saver = new GlobalSaver();
-        saver.Awake();
-        return new AliveSaver(saver);
+        SceneManager.Register("Board", 1, _ => new SceneObject("Saver").AddComponent<GlobalSaver>());
+        SceneManager.Register("Empty", 2, _ => { });
+        SceneManager.LoadSceneNow("Board");
+        ((ISaveable)new Holder("a", _calls)).Initialize();
+
+        Host.Pause(true);
+        SceneManager.LoadSceneNow("Empty");
+        Host.Pause(false);
+        Host.Pause(true);
+
+        Assert.Equal(new[] { "a" }, _calls);
     }
 
-    private sealed class AliveSaver(GlobalSaver saver) : IDisposable
-    {
-        public void Dispose() => saver.OnDestroy();
-    }
+    private static GlobalSaver Alive() => Add<GlobalSaver>("Saver");
 
     private sealed class Holder(string name, List<string> calls, bool throws = false) : ISaveable
     {

@@ -3,12 +3,15 @@ using Velmora.Meta;
 
 namespace Velmora.Tests.Core;
 
-public sealed class GlobalTimerTests : CoreFixture
+public sealed class GlobalTimerTests : HostFixture
 {
     private static readonly DateTime SavedTime = new(2026, 12, 20, 10, 0, 0, DateTimeKind.Local);
 
-    private readonly ManualClock _clock = new(SavedTime);
-    private readonly FakeRealtime _realtime = new();
+    public GlobalTimerTests() : base(new TestHostOptions { ClockStart = SavedTime })
+    {
+    }
+
+    private ManualClock Clock => Host.Clock;
     private readonly List<(string Name, DateTime Time, bool IsSimulation)> _ticks = new();
 
     [Theory]
@@ -21,7 +24,7 @@ public sealed class GlobalTimerTests : CoreFixture
         Saver.Save.GlobalTimerData = new TimerData { LastTime = SavedTime };
         var counter = new CountingTickable();
         ((ITickable)counter).InitializeTickable();
-        _clock.Advance(TimeSpan.FromSeconds(offlineSeconds));
+        Clock.Advance(TimeSpan.FromSeconds(offlineSeconds));
 
         NewTimer().StartWork();
 
@@ -36,7 +39,7 @@ public sealed class GlobalTimerTests : CoreFixture
     {
         Saver.Save.GlobalTimerData = new TimerData { LastTime = SavedTime };
         Register("first", "second");
-        _clock.Advance(TimeSpan.FromSeconds(2.5));
+        Clock.Advance(TimeSpan.FromSeconds(2.5));
         var timer = NewTimer();
 
         timer.StartWork();
@@ -49,9 +52,8 @@ public sealed class GlobalTimerTests : CoreFixture
         }, _ticks);
 
         _ticks.Clear();
-        _realtime.Seconds = 1.01f;
-        timer.Update();
-        Assert.Equal(new[] { ("second", _clock.Now, false), ("first", _clock.Now, false) }, _ticks);
+        Host.StepFrames(1, 1.01f);
+        Assert.Equal(new[] { ("second", Clock.Now, false), ("first", Clock.Now, false) }, _ticks);
     }
 
     [Fact]
@@ -73,13 +75,11 @@ public sealed class GlobalTimerTests : CoreFixture
         ((ITickable)counter).InitializeTickable();
         var timer = NewTimer(interval: 1f);
 
-        _realtime.Seconds = 1f;
-        timer.Update();
+        Host.StepFrames(1, 1f);
         Assert.Equal(0, counter.Count);
 
-        _realtime.Seconds = 1.02f;
-        timer.Update();
-        timer.Update();
+        Host.StepFrames(1, 0.02f);
+        Host.StepFrames(1, 0f);
         Assert.Equal(1, counter.Count);
         Assert.Equal(0, counter.SimulatedCount);
     }
@@ -100,10 +100,9 @@ public sealed class GlobalTimerTests : CoreFixture
             ((ITickable)remover).DisableTickable();
             ((ITickable)later).DisableTickable();
         };
-        var timer = NewTimer();
+        NewTimer();
 
-        _realtime.Seconds = 2f;
-        timer.Update();
+        Host.StepFrames(1, 2f);
 
         Assert.Equal(new[] { "last", "later", "remover", "first" }, _ticks.Select(t => t.Name));
         Assert.Equal(2, GlobalTimer.Count);
@@ -120,11 +119,11 @@ public sealed class GlobalTimerTests : CoreFixture
         GlobalTimer.OnSaveTimeReached += () => { saves++; tickAtSave = ticks; };
         var counter = new CountingTickable { OnTick = () => ticks++ };
         ((ITickable)counter).InitializeTickable();
-        var timer = NewTimer(interval);
+        NewTimer(interval);
 
-        RunLiveTicks(timer, interval, expectedTick - 1);
+        RunLiveTicks(interval, expectedTick - 1);
         Assert.Equal(0, saves);
-        RunLiveTicks(timer, interval, 1);
+        RunLiveTicks(interval, 1);
 
         Assert.Equal(1, saves);
         Assert.Equal(expectedTick, tickAtSave);
@@ -135,17 +134,15 @@ public sealed class GlobalTimerTests : CoreFixture
     {
         int saves = 0;
         GlobalTimer.OnSaveTimeReached += () => saves++;
-        var firstScene = NewTimer(1f);
-        firstScene.Awake();
-        RunLiveTicks(firstScene, 1f, 400);
-        firstScene.OnDestroy();
+        SceneManager.Register("First", 1, _ => new SceneObject("Timer").AddComponent<GlobalTimer>().IntervalSeconds = 1f);
+        SceneManager.Register("Second", 2, _ => new SceneObject("Timer").AddComponent<GlobalTimer>().IntervalSeconds = 1f);
+        SceneManager.LoadSceneNow("First");
+        RunLiveTicks(1f, 400);
 
-        _realtime.Seconds = 0f;
-        var secondScene = NewTimer(1f);
-        secondScene.Awake();
-        RunLiveTicks(secondScene, 1f, 199);
+        SceneManager.LoadSceneNow("Second");
+        RunLiveTicks(1f, 199);
         Assert.Equal(0, saves);
-        RunLiveTicks(secondScene, 1f, 1);
+        RunLiveTicks(1f, 1);
 
         Assert.Equal(1, saves);
     }
@@ -156,12 +153,11 @@ public sealed class GlobalTimerTests : CoreFixture
         var counter = new CountingTickable();
         ((ITickable)counter).InitializeTickable();
         var timer = NewTimer();
-        timer.Awake();
-        _clock.Advance(TimeSpan.FromMinutes(5));
+        Clock.Advance(TimeSpan.FromMinutes(5));
 
-        timer.OnDestroy();
+        EngineObject.DestroyImmediate(timer.SceneObject);
 
-        Assert.Equal(_clock.Now, Saver.Save.GlobalTimerData!.LastTime);
+        Assert.Equal(Clock.Now, Saver.Save.GlobalTimerData!.LastTime);
         Assert.Equal(0, GlobalTimer.Count);
         Assert.Equal(0, GlobalSaver.Count);
     }
@@ -169,28 +165,20 @@ public sealed class GlobalTimerTests : CoreFixture
     [Fact]
     public void FakeTime_AddsTheConfiguredOffset_TheTickDoesNot()
     {
-        var fakeTime = new FakeTime(_clock, new FakeTimeConfig { Days = 1, Hours = 2, Minutes = 30 });
+        var fakeTime = Add<FakeTime>("FakeTime", f => f.Config = new FakeTimeConfig { Days = 1, Hours = 2, Minutes = 30 });
         var counter = new CountingTickable();
         ((ITickable)counter).InitializeTickable();
-        var timer = NewTimer();
+        NewTimer();
 
-        _realtime.Seconds = 2f;
-        timer.Update();
+        Host.StepFrames(1, 2f);
 
-        Assert.Equal(_clock.Now.AddHours(26.5), fakeTime.Now);
-        Assert.Equal(_clock.Now, counter.Last);
+        Assert.Equal(Clock.Now.AddHours(26.5), fakeTime.Now);
+        Assert.Equal(Clock.Now, counter.Last);
     }
 
-    private GlobalTimer NewTimer(float interval = 1f) => new(_clock, _realtime, interval);
+    private static GlobalTimer NewTimer(float interval = 1f) => Add<GlobalTimer>("Timer", t => t.IntervalSeconds = interval);
 
-    private void RunLiveTicks(GlobalTimer timer, float interval, int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            _realtime.Seconds += interval + 0.01f;
-            timer.Update();
-        }
-    }
+    private void RunLiveTicks(float interval, int count) => Host.StepFrames(count, interval + 0.01f);
 
     private void Register(params string[] names)
     {

@@ -223,7 +223,7 @@ public sealed class SaverTests : CoreFixture
     [Fact]
     public void FieldSaveKey_WithoutAsset_FailsAtLookup()
     {
-        Assert.Equal("default", new FieldSaveKey(new SaveKey("default")).SaveKey);
-        Assert.Throws<InvalidOperationException>(() => new FieldSaveKey(null).SaveKey);
+        Assert.Equal("default", new FieldSaveKey { SaveKeyAsset = new SaveKey("default") }.SaveKey);
+        Assert.Throws<InvalidOperationException>(() => new FieldSaveKey().SaveKey);
     }
 }

@@ -6,16 +6,16 @@ namespace Velmora;
 /// The game clock that shops, offers, events, daily rewards and play sessions read: the device's local time shifted
 /// by the configured offset. The global tick does not use it.
 /// </summary>
-public sealed class FakeTime
+public sealed class FakeTime : Behaviour
 {
-    private readonly IClock _clock;
-    private readonly FakeTimeConfig _config;
+    private FakeTimeConfig _config = new();
 
-    public FakeTime(IClock clock, FakeTimeConfig config)
+    /// <summary>The offset asset; no offset until one is set.</summary>
+    public FakeTimeConfig Config
     {
-        _clock = clock ?? throw new ArgumentNullException(nameof(clock));
-        _config = config ?? throw new ArgumentNullException(nameof(config));
+        get => _config;
+        set => _config = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    public DateTime Now => _clock.Now + new TimeSpan(_config.Days, _config.Hours, _config.Minutes, 0);
+    public DateTime Now => Time.Clock.Now + new TimeSpan(_config.Days, _config.Hours, _config.Minutes, 0);
 }

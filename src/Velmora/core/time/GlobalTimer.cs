@@ -6,7 +6,8 @@ namespace Velmora.Meta;
 /// Drives every <see cref="ITickable"/> with the device's local time once per interval, replays offline time at
 /// scene start as one simulated tick per second (at most two days), and raises the periodic save.
 /// </summary>
-public sealed class GlobalTimer : ISaveable
+/// <remarks>The device time comes from <see cref="Time.Clock"/>, the interval is measured on <see cref="Time.RealtimeSinceStartup"/>.</remarks>
+public sealed class GlobalTimer : Behaviour, ISaveable
 {
     public const float SavingInterval = 600f;
 
@@ -14,35 +15,36 @@ public sealed class GlobalTimer : ISaveable
     public const string TimerDataKey = "TimerDataKey";
 
     private const double MaxReplaySeconds = 2 * 24 * 60 * 60;
+    private const float FallbackIntervalSeconds = 1f;
 
     private static List<ITickable>? _tickables;
 
     // Summed across scenes, so the periodic save does not restart with each scene.
     private static float _saveTimer;
 
-    private readonly IClock _clock;
-    private readonly IRealtimeSource _realtime;
-    private readonly float _interval;
+    private float _interval;
     private float _lastTickTime;
     private DateTime _lastTime;
 
     static GlobalTimer() => StaticState.Register(ResetStatics);
-
-    /// <param name="interval">Seconds of real time between live ticks; the scene's setting.</param>
-    public GlobalTimer(IClock clock, IRealtimeSource realtime, float interval)
-    {
-        if (!(interval > 0f) || float.IsInfinity(interval))
-            throw new ArgumentOutOfRangeException(nameof(interval), interval, "The tick interval must be a positive number of seconds");
-        _clock = clock ?? throw new ArgumentNullException(nameof(clock));
-        _realtime = realtime ?? throw new ArgumentNullException(nameof(realtime));
-        _interval = interval;
-    }
 
     /// <summary>Raised after every <see cref="SavingInterval"/> seconds of summed live tick intervals.</summary>
     public static event Action? OnSaveTimeReached;
 
     /// <summary>Number of registrations (an object registered twice counts twice).</summary>
     public static int Count => _tickables?.Count ?? 0;
+
+    /// <summary>Seconds of real time between live ticks; the scene's setting, set before the object wakes.</summary>
+    public float IntervalSeconds
+    {
+        get => _interval;
+        set
+        {
+            if (!(value > 0f) || float.IsInfinity(value))
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The tick interval must be a positive number of seconds");
+            _interval = value;
+        }
+    }
 
     /// <summary>Appends <paramref name="tickable"/>; no duplicate check, so an object added twice is ticked twice.</summary>
     public static void Add(ITickable tickable)
@@ -54,13 +56,6 @@ public sealed class GlobalTimer : ISaveable
     /// <summary>Removes the first registration of <paramref name="tickable"/>, if any.</summary>
     public static void Remove(ITickable tickable) => _tickables?.Remove(tickable);
 
-    /// <summary>Registers with the save registry; called when the scene object is created.</summary>
-    public void Awake()
-    {
-        ((ISaveable)this).Initialize();
-        _tickables ??= new List<ITickable>();
-    }
-
     /// <summary>Loads the last saved tick time and replays the time since then; called once by the scene start-up.</summary>
     public void StartWork()
     {
@@ -68,31 +63,41 @@ public sealed class GlobalTimer : ISaveable
         SimulateTime();
     }
 
-    /// <summary>Runs the live tick when more than one interval of real time passed since the last one; once per frame.</summary>
-    public void Update()
+    /// <summary>Stores the current device time as the time of the last tick.</summary>
+    public void Save() => Saver.Save.GlobalTimerData = new TimerData { LastTime = Time.Clock.Now };
+
+    protected override void Awake()
     {
-        if (_realtime.RealtimeSinceStartup > _lastTickTime + _interval)
+        if (_interval <= 0f)
+        {
+            Log.Warning($"GlobalTimer: no tick interval set, using the default object={SceneObject.Name} interval={FallbackIntervalSeconds}");
+            _interval = FallbackIntervalSeconds;
+        }
+        ((ISaveable)this).Initialize();
+        _tickables ??= new List<ITickable>();
+    }
+
+    // Live tick when more than one interval of real time has passed since the last one.
+    protected override void Update()
+    {
+        if (Time.RealtimeSinceStartup > _lastTickTime + _interval)
         {
             GlobalTick();
             SaveTick();
         }
     }
 
-    /// <summary>Saves once more, leaves the save registry and drops every registered tickable; the save count stays.</summary>
-    public void OnDestroy()
+    protected override void OnDestroy()
     {
         ((ISaveable)this).Disable(true);
         _tickables?.Clear();
     }
 
-    /// <summary>Stores the current device time as the time of the last tick.</summary>
-    public void Save() => Saver.Save.GlobalTimerData = new TimerData { LastTime = _clock.Now };
-
-    private void LoadData() => _lastTime = Saver.Save.GlobalTimerData?.LastTime ?? _clock.Now;
+    private void LoadData() => _lastTime = Saver.Save.GlobalTimerData?.LastTime ?? Time.Clock.Now;
 
     private void SimulateTime()
     {
-        double seconds = Math.Min((_clock.Now - _lastTime).TotalSeconds, MaxReplaySeconds);
+        double seconds = Math.Min((Time.Clock.Now - _lastTime).TotalSeconds, MaxReplaySeconds);
         if (seconds <= 0)
             return;
         for (int k = 0; k < seconds; k++)
@@ -107,13 +112,13 @@ public sealed class GlobalTimer : ISaveable
             for (int i = 0; i < _tickables.Count; i++)
                 _tickables[i].Tick(time, true);
         }
-        _lastTickTime = _realtime.RealtimeSinceStartup;
+        _lastTickTime = Time.RealtimeSinceStartup;
     }
 
     // Last registered first; walking down by index lets an object unregister itself (or a later one) in its tick.
     private void GlobalTick()
     {
-        var now = _clock.Now;
+        var now = Time.Clock.Now;
         if (_tickables != null)
         {
             for (int i = _tickables.Count - 1; i >= 0; i--)
@@ -122,7 +127,7 @@ public sealed class GlobalTimer : ISaveable
                     _tickables[i].Tick(now, false);
             }
         }
-        _lastTickTime = _realtime.RealtimeSinceStartup;
+        _lastTickTime = Time.RealtimeSinceStartup;
     }
 
     private void SaveTick()

@@ -1,0 +1,6 @@
+namespace Velmora.Merge;
+
+public enum CombinatorType
+{
+    Reagents = 0,
+}

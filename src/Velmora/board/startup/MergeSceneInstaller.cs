@@ -1,0 +1,46 @@
+using Velmora.Engine;
+
+namespace Velmora.Merge;
+
+/// <summary>
+/// Binds the main board's scene objects as single instances, so every object of the scene, item objects made later
+/// included, can be given them. Eager bindings are made when the scene's context is built, in binding order.
+/// </summary>
+public sealed class MergeSceneInstaller : Installer
+{
+    public FieldSaveKey _saveKey = null!;
+    public Combiner _combiner = null!;
+    public Grid _grid = null!;
+    public GridSaver _gridSaver = null!;
+    public ItemFactory _itemFactory = null!;
+
+    /// <summary>Makes the item panel around the selection frame the container creates.</summary>
+    public Func<Selector, ItemInfoView> _itemInfoView = selector => new ItemInfoView(selector);
+
+    /// <summary>The selection frame's template; the container clones it under the grid's object.</summary>
+    public Selector _selector = null!;
+
+    public MergeSceneStartup _mergeSceneStartup = null!;
+    public GridHighlightSystem _gridHighlightSystem = null!;
+    public DustSpawner _dustSpawner = null!;
+    public StorageManager _storageManager = null!;
+    public CombinatorsController _combinatorsController = null!;
+
+    public override void InstallBindings(ContainerBuilder builder)
+    {
+        builder.BindInstance(_saveKey).NonLazy();
+        builder.BindInstance(_combiner).NonLazy();
+        builder.BindInstance(_grid).NonLazy();
+        builder.BindInstance(_gridSaver).NonLazy();
+        builder.BindInstance(_itemFactory).NonLazy();
+        builder.BindInstance(_mergeSceneStartup).NonLazy();
+        builder.BindInstance(_gridHighlightSystem).NonLazy();
+        builder.BindInstance(_dustSpawner).NonLazy();
+        builder.BindInstance(_storageManager).NonLazy();
+        var makeInfoView = _itemInfoView;
+        builder.BindFactory(context => makeInfoView(context.Resolve<Selector>())).NonLazy();
+        // Made at the origin with no rotation, as a child of the grid's object.
+        builder.BindTemplate(_selector, _grid.SceneObject).NonLazy();
+        builder.BindInstance(_combinatorsController);
+    }
+}

@@ -1,0 +1,14 @@
+using Velmora.Engine;
+using Velmora.Merge;
+using Velmora.Meta;
+
+namespace Velmora;
+
+/// <summary>What <see cref="MergeBoardScene.Build(Scene)"/> made: the board's main parts and its scene context.</summary>
+public sealed record MergeBoard(
+    Grid Grid,
+    GridSaver GridSaver,
+    ItemFactory Factory,
+    MergeSceneStartup Startup,
+    GlobalTimer Timer,
+    SceneContext Context);

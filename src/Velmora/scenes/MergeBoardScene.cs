@@ -1,0 +1,171 @@
+using System.Numerics;
+using Velmora.Engine;
+using Velmora.Merge;
+using Velmora.Meta;
+
+namespace Velmora;
+
+/// <summary>
+/// Builds the main merge board as a scene of its own: the 7 × 9 grid on a canvas, the board's save holder and start
+/// sequence (the saved board, else the start layout of data/config), the save registry and the global tick.
+/// </summary>
+public static class MergeBoardScene
+{
+    public const string SceneName = "MergeBoard";
+
+    /// <summary>Seconds of real time between global ticks.</summary>
+    public const float TickIntervalSeconds = 1f;
+
+    private const float CellSize = 140f;
+    private const int Cols = 7;
+    private const int Rows = 9;
+
+    /// <summary>Registers the scene under <see cref="SceneName"/>.</summary>
+    public static void Register(int buildIndex = -1) => SceneManager.Register(SceneName, buildIndex, scene => Build(scene));
+
+    /// <summary>Builds the board into <paramref name="scene"/>; the project context is built from the shipped data when there is none yet.</summary>
+    public static MergeBoard Build(Scene scene) => Build(scene, StartFieldObjects.Load());
+
+    /// <param name="saveKey">The key of the board's record in the save.</param>
+    public static MergeBoard Build(Scene scene, StartFieldObjects layout, IItemSounds? sounds = null, string saveKey = FieldSaveKey.DefaultSaveKey)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(layout);
+        var project = GameContexts.Project;
+        var items = project.Resolve<AllItemsConfig>();
+
+        var services = new SceneObject("SceneServices");
+        services.AddComponent<GlobalSaver>();
+        var timer = services.AddComponent<GlobalTimer>();
+        timer.IntervalSeconds = TickIntervalSeconds;
+        services.AddComponent<MergeBoardSceneStartup>();
+
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        var canvas = new SceneObject("MergeCanvas");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>();
+
+        var boardSize = new Vector2(Cols * CellSize, Rows * CellSize);
+        AddCellBackgrounds(canvas, boardSize);
+        var highlights = AddCellHighlights(canvas, boardSize);
+        var board = UiObject("Board", canvas, boardSize);
+        var grid = board.AddComponent<Grid>();
+        grid._cols = Cols;
+        grid._rows = Rows;
+        var fieldSaveKey = board.AddComponent<FieldSaveKey>();
+        fieldSaveKey.SaveKeyAsset = new SaveKey(saveKey);
+        var combiner = board.AddComponent<Combiner>();
+        var factory = board.AddComponent<ItemFactory>();
+        board.AddComponent<GameField>();
+        var gridSaver = board.AddComponent<GridSaver>();
+        var dust = board.AddComponent<DustSpawner>();
+        dust._prefab = DustTemplate();
+        var startup = board.AddComponent<MergeSceneStartup>();
+        startup._startObjectsConfig = layout;
+        startup._mergeCanvas = canvas;
+
+        var templates = new ItemTemplates();
+        foreach (var kind in Enum.GetValues<ItemType>())
+            if (kind != ItemType.NoItem)
+                templates.Add(items.ItemPrefabs.GetValue(kind) ?? kind.ToString(), BoardItemTemplates.Create(kind, items, CellSize));
+
+        var context = GameContexts.CreateSceneContext(scene,
+            new MergeItemTrackerInstaller(),
+            new MergeSceneInstaller
+            {
+                _saveKey = fieldSaveKey,
+                _combiner = combiner,
+                _grid = grid,
+                _gridSaver = gridSaver,
+                _itemFactory = factory,
+                _selector = SelectorTemplate(),
+                _mergeSceneStartup = startup,
+                _gridHighlightSystem = highlights,
+                _dustSpawner = dust,
+                _storageManager = new StorageManager(),
+                _combinatorsController = new CombinatorsController(),
+            },
+            new BoardSceneBindings(board.GetComponent<GameField>()!, templates, sounds ?? new ItemSounds(), timer));
+        return new MergeBoard(grid, gridSaver, factory, startup, timer, context);
+    }
+
+    private static void AddCellBackgrounds(SceneObject canvas, Vector2 boardSize)
+    {
+        var cells = UiObject("Cells", canvas, boardSize);
+        for (int y = 0; y < Rows; y++)
+        {
+            for (int x = 0; x < Cols; x++)
+            {
+                var background = UiObject($"Cell_{x}_{y}", cells, new Vector2(CellSize, CellSize));
+                background.RectTransform!.AnchoredPosition = new Vector2(
+                    CellSize * x + CellSize / 2f - boardSize.X / 2f, CellSize * y + CellSize / 2f - boardSize.Y / 2f);
+                var image = background.AddComponent<Image>();
+                image.Sprite = Sprites.Get((x + y) % 2 == 0 ? "board/cell_light" : "board/cell_dark");
+                image.RaycastTarget = false;
+            }
+        }
+    }
+
+    // One image per cell, children ordered from the top row down and left to right, as the highlight system reads them.
+    private static GridHighlightSystem AddCellHighlights(SceneObject canvas, Vector2 boardSize)
+    {
+        var layer = UiObject("Highlights", canvas, boardSize);
+        for (int y = Rows - 1; y >= 0; y--)
+        {
+            for (int x = 0; x < Cols; x++)
+            {
+                var node = UiObject($"Highlight_{x}_{y}", layer, new Vector2(CellSize, CellSize));
+                node.RectTransform!.AnchoredPosition = new Vector2(
+                    CellSize * x + CellSize / 2f - boardSize.X / 2f, CellSize * y + CellSize / 2f - boardSize.Y / 2f);
+                node.AddComponent<Image>().RaycastTarget = false;
+            }
+        }
+        var system = layer.AddComponent<GridHighlightSystem>();
+        system._readySprite = Sprites.Get("board/sparkle");
+        system._almostReadySprite = Sprites.Get("board/merge_highlight");
+        return system;
+    }
+
+    private static Selector SelectorTemplate()
+    {
+        var frame = SceneObject.CreateDetached("Selector");
+        frame.AddComponent<RectTransform>().SizeDelta = new Vector2(CellSize, CellSize);
+        var image = frame.AddComponent<Image>();
+        image.Sprite = Sprites.Get("board/selection_frame");
+        image.RaycastTarget = false;
+        image.Color = Color.Clear;
+        var selector = frame.AddComponent<Selector>();
+        selector._selectorImage = image;
+        return selector;
+    }
+
+    private static DustFX DustTemplate()
+    {
+        var dust = SceneObject.CreateDetached("Dust");
+        dust.AddComponent<RectTransform>().SizeDelta = new Vector2(CellSize, CellSize);
+        var image = dust.AddComponent<Image>();
+        image.Sprite = Sprites.Get("board/dust_1");
+        image.RaycastTarget = false;
+        return dust.AddComponent<DustFX>();
+    }
+
+    private static SceneObject UiObject(string name, SceneObject parent, Vector2 size)
+    {
+        var node = new SceneObject(name, parent.Transform);
+        node.AddComponent<RectTransform>().SizeDelta = size;
+        return node;
+    }
+
+    private sealed class BoardSceneBindings(GameField gameField, ItemTemplates templates, IItemSounds sounds, GlobalTimer timer) : Installer
+    {
+        public override void InstallBindings(ContainerBuilder builder)
+        {
+            builder.BindInstance(gameField);
+            builder.BindInstance(templates);
+            builder.BindInstance(sounds);
+            builder.BindInstance(timer);
+            builder.BindSingle<PopupSystem>();
+        }
+    }
+}

@@ -1,0 +1,143 @@
+using Velmora.Engine;
+using Velmora.Merge;
+using Velmora.Meta;
+using static Velmora.Tests.Board.MergeBoardHost;
+
+namespace Velmora.Tests.Board;
+
+public sealed class BoardStartupTests
+{
+    [Theory]
+    [InlineData(9, 0, 8)]
+    [InlineData(9, 8, 0)]
+    [InlineData(2, 0, 8)]   // a short layout still starts at the top row
+    [InlineData(2, 1, 7)]
+    public void Layout_RowFromTheTop_LandsOnBoardRow(int rows, int layoutRow, int boardRow)
+    {
+        using var board = Start(Layout(rows, (layoutRow, 4, ItemType.Item_Food, 2, false)));
+
+        Assert.Equal(new GridItem(ItemType.Item_Food, 2), board.Item(4, boardRow).GridItem);
+        Assert.Single(board.Grid.Items.Cast<DraggableObject?>(), i => i != null);
+    }
+
+    [Fact]
+    public void Layout_CobwebFlags_KeptExceptOnABox()
+    {
+        using var board = Start(Layout(9, (8, 0, ItemType.Box, 1, true), (8, 1, ItemType.Item_Drink, 1, true), (8, 2, ItemType.Item_Drink, 1, false)));
+
+        Assert.False(board.Item(0, 0).IsCobweb);
+        Assert.True(board.Item(1, 0).IsCobweb);
+        Assert.False(board.Item(2, 0).IsCobweb);
+    }
+
+    [Fact]
+    public void Layout_RowsBeyondItsRowsOrShortFlags_AreCutWithAnError()
+    {
+        var layout = Layout(1, (0, 0, ItemType.Item_Food, 1, false));
+        layout.Rows = 3;
+        layout.ItemRows[0].IsCobweb.RemoveRange(3, 4);
+        layout.ItemRows[0].Items[6] = new GridItem(ItemType.Item_Drink, 1);
+        using var host = TestHost.Start(_ => { });
+
+        layout.Validate("test.json");
+
+        Assert.Equal(1, layout.Rows);
+        Assert.False(layout.ItemRows[0].IsCobweb[6]);
+        Assert.Equal(2, host.LogEntries.Count(e => e.Level == LogLevel.Error && e.Message.Contains("file=test.json")));
+    }
+
+    [Fact]
+    public void FirstStart_MakesTheBoardRecordWithStartValues()
+    {
+        using var board = Start(Layout(9));
+
+        var record = Saver.Save.FieldData!["default"];
+        Assert.Same(record, board.Board.Startup.FieldData);
+        Assert.Empty(record.BlockerData!);
+        Assert.NotNull(record.PlayerProgress);
+        Assert.Equal(6, record.ItemShopElementsData!.Length);
+    }
+
+    [Fact]
+    public void Start_RunsEveryStepInOrderOnce()
+    {
+        var steps = new List<MergeStartStep>();
+        using var board = Start(Layout(9), beforeStart: b => b.Startup.OnStartStep += steps.Add);
+
+        board.Host.StepFrames(3);
+
+        Assert.Equal(Enum.GetValues<MergeStartStep>(), steps);
+        Assert.True(board.Board.Startup.IsStarted);
+    }
+
+    [Fact]
+    public void ItemsRestoredUnderBlockedCells_AreHiddenAndMarked()
+    {
+        using var board = Start(Layout(9, (8, 0, ItemType.Item_Food, 1, false), (8, 1, ItemType.Item_Food, 1, false)),
+            beforeStart: b => b.Startup.OnStartStep += step =>
+            {
+                if (step == MergeStartStep.Items)
+                    b.Grid.AddBlockedCells(new List<Vector2Int> { new(0, 0) });
+            });
+
+        var hidden = board.Grid.Items[0, 0]!;
+        Assert.True(hidden.IsBlocked);
+        Assert.False(hidden.SceneObject.ActiveSelf);
+        Assert.False(board.Item(1, 0).IsBlocked);
+    }
+
+    [Fact]
+    public void SceneStart_ReplaysTheOfflineTimeBeforeTheBoardStarts()
+    {
+        var savedTime = new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Local);
+        var ticks = new List<(DateTime, bool)>();
+        var tickable = new Recorder(ticks);
+        string stored = "{\"GlobalTimerData\":{\"LastTime\":\"" + savedTime.ToString("o") + "\"}}";
+
+        using var board = Start(Layout(9), stored, clockStart: savedTime.AddSeconds(2.5), setup: () => ((ITickable)tickable).InitializeTickable(),
+            beforeStart: b => Assert.Equal(3, ticks.Count));
+
+        Assert.Equal(new[] { (savedTime, true), (savedTime.AddSeconds(1), true), (savedTime.AddSeconds(2), true) }, ticks);
+    }
+
+    [Fact]
+    public void RegisteredScene_StartsFromTheShippedLayout_AndComesBackAsItWasAfterARestart()
+    {
+        var options = new TestHostOptions { Setup = _ => MergeBoardScene.Register() };
+        string stored;
+        List<(Vector2Int, GridItem, bool)> before;
+        using (var host = TestHost.Start(MergeBoardScene.SceneName, options))
+        {
+            host.StepFrames(2);
+            before = Snapshot(host.Scene.FindComponent<Grid>()!);
+            host.Quit();
+            stored = Preferences.GetString(Saver.SaveKey);
+            Assert.DoesNotContain(host.LogEntries, e => e.Message.StartsWith("Config:") || e.Message.StartsWith("MergeSceneStartup:"));
+        }
+        Assert.Contains(before, i => i.Item2.ItemType.ToString().StartsWith("Gen_"));
+        Assert.Contains(before, i => i.Item3);
+        Assert.InRange(before.Count, 10, 40);
+
+        using var restarted = TestHost.Start(MergeBoardScene.SceneName, new TestHostOptions
+        {
+            Setup = _ =>
+            {
+                Preferences.SetString(Saver.SaveKey, stored);
+                MergeBoardScene.Register();
+            },
+        });
+        restarted.StepFrames(2);
+
+        Assert.Equal(before, Snapshot(restarted.Scene.FindComponent<Grid>()!));
+        Assert.Contains("Velmora: grid save loaded", restarted.LogLines);
+    }
+
+    private static List<(Vector2Int, GridItem, bool)> Snapshot(Grid grid) =>
+        grid.Items.Cast<DraggableObject?>().Where(i => i != null).Select(i => (i!.GridPosition, new GridItem(i.ItemType, i.Level), i.IsCobweb))
+            .OrderBy(i => i.GridPosition.X).ThenBy(i => i.GridPosition.Y).ToList();
+
+    private sealed class Recorder(List<(DateTime, bool)> ticks) : ITickable
+    {
+        public void Tick(DateTime dateTime, bool isSimulation) => ticks.Add((dateTime, isSimulation));
+    }
+}

@@ -1,0 +1,49 @@
+using Velmora.Engine;
+using Velmora.Merge;
+
+namespace Velmora.Tests.Core;
+
+public sealed class ProjectInstallerTests : HostFixture
+{
+    [Fact]
+    public void Project_MakesEnergyBankAndClockAtOnce_VisualSettingsOnFirstUse()
+    {
+        int settingsLoads = 0;
+        var installer = ProjectInstaller.CreateDefault();
+        installer._itemVisualSettings = () =>
+        {
+            settingsLoads++;
+            return new ItemVisualSettings();
+        };
+
+        var project = GameContexts.Build(installer);
+        Host.StepFrames(1);
+
+        var energy = project.Resolve<Energy>();
+        Assert.Same(energy, project.Resolve<IEnergy>());
+        Assert.Same(installer._bank, project.Resolve<Bank>());
+        Assert.True(installer._bank.IsInitialized);
+        Assert.True(installer._bank.SceneObject.ActiveInHierarchy);
+        Assert.Same(installer._fakeTime, project.Resolve<FakeTime>());
+        Assert.Equal(0, settingsLoads);
+
+        installer._bank.AddCurrency(CurrencyType.Energy, 2);
+        Assert.Same(project.Resolve<ItemVisualSettings>(), project.Resolve<ItemVisualSettings>());
+        Assert.Equal(1, settingsLoads);
+        Assert.Equal(2, installer._bank.Currency[(int)CurrencyType.Energy]);
+    }
+
+    [Fact]
+    public void Project_KeepsItsObjectsAcrossSceneLoads()
+    {
+        var project = GameContexts.Project;
+        SceneManager.Register("Next", 1, _ => { });
+
+        SceneManager.LoadSceneNow("Next");
+        Host.StepFrames(1);
+
+        Assert.Same(project, GameContexts.Project);
+        Assert.False(project.Resolve<Bank>().IsDestroyed);
+        Assert.NotNull(Host.TryFind(ProjectInstaller.ObjectName));
+    }
+}
