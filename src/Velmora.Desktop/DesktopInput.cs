@@ -28,9 +28,12 @@ internal sealed class DesktopInput
     }
 
     /// <summary>This frame's input; with the window inactive the button and keys read as released.</summary>
-    public InputState Read(CanvasViewport viewport, bool isActive)
+    public InputState Read(CanvasViewport viewport, bool isActive, Microsoft.Xna.Framework.Rectangle clientBounds)
     {
         var mouse = Mouse.GetState();
+        var pointer = new System.Numerics.Vector2(mouse.X, mouse.Y);
+        if (X11Pointer.TryGetPosition(out int globalX, out int globalY))
+            pointer = new System.Numerics.Vector2(globalX - clientBounds.X, globalY - clientBounds.Y);
         var keyboard = Keyboard.GetState();
         if (!_started)
         {
@@ -43,7 +46,7 @@ internal sealed class DesktopInput
             foreach (var (key, flag) in KeyMap)
                 if (keyboard.IsKeyDown(key))
                     keys |= flag;
-        var position = viewport.ScreenToCanvas(new System.Numerics.Vector2(mouse.X, mouse.Y));
+        var position = viewport.ScreenToCanvas(pointer);
         var state = new InputState
         {
             PointerPosition = position,

@@ -20,7 +20,6 @@ public sealed class VelmoraGame : Game
     private readonly DesktopInput _input = new();
     private DrawListRenderer? _renderer;
     private GameFont? _font;
-    private Showcase? _showcase;
     private int _framesDrawn;
     private bool _resizing;
 
@@ -65,7 +64,6 @@ public sealed class VelmoraGame : Game
         _font = GameFont.Load(Path.Combine(Application.DataPath, "fonts", "Comfortaa-Bold.ttf"));
         _renderer = new DrawListRenderer(GraphicsDevice, _font);
         Audio.Use(MonoGameAudioBackend.Create());
-        _showcase = new Showcase(_font ?? (IFontMetrics)HeadlessFontMetrics.Instance, Sprites.Library);
         StartEngine();
         Log.Info($"Desktop: window ready size={Window.ClientBounds.Width}x{Window.ClientBounds.Height}");
     }
@@ -73,7 +71,7 @@ public sealed class VelmoraGame : Game
     protected override void Update(GameTime gameTime)
     {
         var viewport = CurrentViewport();
-        Input = _input.Read(viewport, IsActive);
+        Input = _input.Read(viewport, IsActive, Window.ClientBounds);
         // A minimised window has no screen: layout and drawing are skipped, the game itself goes on.
         if (viewport.IsEmpty)
             Screen.SetSize(0, 0);
@@ -116,11 +114,8 @@ public sealed class VelmoraGame : Game
         if (_font != null)
             Fonts.Metrics = _font;
         EngineRuntime.Install();
-        var showcase = _showcase!;
-        FrameLoop.AddPhaseHandler(FramePhase.Input, () => showcase.Update(Input, StepSeconds));
-        RenderPipeline.AddPass(RenderPipeline.UiOrder, showcase.Build);
-        SceneManager.Register("Showcase", 0, _ => { });
-        SceneManager.LoadSceneNow("Showcase");
+        MergeBoardScene.Register(0);
+        SceneManager.LoadSceneNow(MergeBoardScene.SceneName);
     }
 
     private CanvasViewport CurrentViewport()

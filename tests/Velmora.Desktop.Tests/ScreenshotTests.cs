@@ -1,4 +1,5 @@
 using StbImageSharp;
+using Velmora;
 using Velmora.Engine;
 
 namespace Velmora.Desktop.Tests;
@@ -10,7 +11,7 @@ public class ScreenshotTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, true);
 
     [XvfbFact]
-    public void Screenshot_After30Frames_ShowsTheLetterboxedShowcase()
+    public void Screenshot_After30Frames_ShowsTheBoard()
     {
         string? xvfb = VirtualDisplay.FindXvfb();
         Assert.True(xvfb != null, "CI=true but Xvfb is not installed: .ci/run must install xvfb");
@@ -25,19 +26,34 @@ public class ScreenshotTests : IDisposable
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
         Assert.Equal((540, 960), (image.Width, image.Height));
         Assert.True(DistinctColours(image) > 50, "the picture is (nearly) one colour");
-        AssertColour(image, Showcase.SwatchRect.X + Showcase.SwatchRect.Width / 2, Showcase.SwatchRect.Y + Showcase.SwatchRect.Height / 2, Showcase.SwatchColor);
-        // A fresh X server puts the pointer at its centre, off the button, so the button shows its normal colour.
-        AssertColour(image, Showcase.ButtonRect.X + 30, Showcase.ButtonRect.Y + Showcase.ButtonRect.Height / 2, Showcase.ButtonNormal);
+        // Above the board lies the dark backdrop; the corner of every cell shows its light background (items sit in the middle).
+        AssertDark(image, CanvasViewport.ReferenceWidth / 2, CanvasViewport.ReferenceHeight - 40);
+        float left = (CanvasViewport.ReferenceWidth - MergeBoardScene.Cols * MergeBoardScene.CellSize) / 2;
+        float bottom = (CanvasViewport.ReferenceHeight - MergeBoardScene.Rows * MergeBoardScene.CellSize) / 2;
+        for (int x = 0; x < MergeBoardScene.Cols; x += 3)
+            for (int y = 0; y < MergeBoardScene.Rows; y += 4)
+                AssertLight(image, left + x * MergeBoardScene.CellSize + 16, bottom + y * MergeBoardScene.CellSize + 16);
         Assert.Contains("Desktop: screenshot saved", File.ReadAllText(Path.Combine(_dir, "velmora.log")));
         Assert.True(File.Exists(Path.Combine(_dir, "preferences.json")), "preferences were not saved on quit");
     }
 
-    private static void AssertColour(ImageResult image, float canvasX, float canvasY, Color expected)
+    private static void AssertLight(ImageResult image, float canvasX, float canvasY)
+    {
+        var (r, g, b, at) = PixelAtCanvas(image, canvasX, canvasY);
+        Assert.True(r > 180 && g > 170 && b > 150, $"pixel at {at} is ({r},{g},{b}), expected a light cell background");
+    }
+
+    private static void AssertDark(ImageResult image, float canvasX, float canvasY)
+    {
+        var (r, g, b, at) = PixelAtCanvas(image, canvasX, canvasY);
+        Assert.True(r + g + b < 200, $"pixel at {at} is ({r},{g},{b}), expected the dark backdrop");
+    }
+
+    private static (int R, int G, int B, System.Numerics.Vector2 At) PixelAtCanvas(ImageResult image, float canvasX, float canvasY)
     {
         var at = CanvasViewport.Fit(image.Width, image.Height).CanvasToScreen(new System.Numerics.Vector2(canvasX, canvasY));
         var (r, g, b) = Pixel(image, (int)at.X, (int)at.Y);
-        Assert.True(Near(r, expected.R) && Near(g, expected.G) && Near(b, expected.B),
-            $"pixel at {at} is ({r},{g},{b}), expected {expected.ToHex()}");
+        return (r, g, b, at);
     }
 
     private static int DistinctColours(ImageResult image)
@@ -53,6 +69,4 @@ public class ScreenshotTests : IDisposable
         int i = (y * image.Width + x) * 4;
         return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
     }
-
-    private static bool Near(int actual, float expected) => Math.Abs(actual - expected * 255f) <= 3f;
 }

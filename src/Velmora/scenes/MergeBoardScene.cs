@@ -16,9 +16,10 @@ public static class MergeBoardScene
     /// <summary>Seconds of real time between global ticks.</summary>
     public const float TickIntervalSeconds = 1f;
 
-    private const float CellSize = 140f;
-    private const int Cols = 7;
-    private const int Rows = 9;
+    /// <summary>Edge of a cell in canvas units; the board is centred on the canvas.</summary>
+    public const float CellSize = 140f;
+    public const int Cols = 7;
+    public const int Rows = 9;
 
     /// <summary>Registers the scene under <see cref="SceneName"/>.</summary>
     public static void Register(int buildIndex = -1) => SceneManager.Register(SceneName, buildIndex, scene => Build(scene));
