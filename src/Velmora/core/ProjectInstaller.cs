@@ -1,17 +1,19 @@
 using Velmora.Engine;
 using Velmora.Merge;
+using Velmora.Sound;
 
 namespace Velmora;
 
 /// <summary>
-/// The project-wide bindings, made once for the whole run: the energy, the bank and the game clock when the project
-/// context is built, the board feedback settings on first use.
+/// The project-wide bindings, made once for the whole run: the sound switches, music and effects, the energy, the bank
+/// and the game clock when the project context is built, the board feedback settings on first use.
 /// </summary>
 public sealed class ProjectInstaller : Installer
 {
     /// <summary>Name of the object that holds the project-wide components; it is kept across scene loads.</summary>
     public const string ObjectName = "ProjectContext";
 
+    public SoundObjects _sound = null!;
     public Bank _bank = null!;
     public FakeTime _fakeTime = null!;
     public EnergyConfig _energyConfig = null!;
@@ -35,6 +37,7 @@ public sealed class ProjectInstaller : Installer
         fakeTime.Config = ConfigFile.Load<FakeTimeConfig>(FakeTimeConfig.FileName);
         return new ProjectInstaller
         {
+            _sound = SoundObjects.Create(),
             _bank = root.AddComponent<Bank>(),
             _fakeTime = fakeTime,
             _energyConfig = ConfigFile.Load<EnergyConfig>(EnergyConfig.Address + ".json"),
@@ -45,6 +48,9 @@ public sealed class ProjectInstaller : Installer
 
     public override void InstallBindings(ContainerBuilder builder)
     {
+        builder.BindInstance(_sound.Volume).NonLazy();
+        builder.BindInstance(_sound.MusicController).NonLazy();
+        builder.BindInstance(_sound.SoundsController).AndInterfaces().NonLazy();
         builder.BindSingle<Energy>().AndInterfaces().WithArguments(_energyConfig).NonLazy();
         builder.BindInstance(_bank).NonLazy();
         builder.BindInstance(_fakeTime).NonLazy();

@@ -40,6 +40,7 @@ public static class MergeBoardScene
         var timer = services.AddComponent<GlobalTimer>();
         timer.IntervalSeconds = TickIntervalSeconds;
         services.AddComponent<MergeBoardSceneStartup>();
+        services.AddComponent<BoardMusic>();
 
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var canvas = new SceneObject("MergeCanvas");
@@ -87,7 +88,7 @@ public static class MergeBoardScene
                 _storageManager = new StorageManager(),
                 _combinatorsController = new CombinatorsController(),
             },
-            new BoardSceneBindings(board.GetComponent<GameField>()!, templates, sounds ?? new ItemSounds(), timer));
+            new BoardSceneBindings(board.GetComponent<GameField>()!, templates, sounds ?? ProjectItemSounds(project), timer));
         return new MergeBoard(grid, gridSaver, factory, startup, timer, context);
     }
 
@@ -150,6 +151,9 @@ public static class MergeBoardScene
         image.RaycastTarget = false;
         return dust.AddComponent<DustFX>();
     }
+
+    private static IItemSounds ProjectItemSounds(ProjectContext project) =>
+        project.TryResolve<IItemSounds>(out var sounds) ? sounds! : new ItemSounds();
 
     private static SceneObject UiObject(string name, SceneObject parent, Vector2 size)
     {

@@ -3,7 +3,7 @@ using Velmora.Engine;
 namespace Velmora.Sound;
 
 /// <summary>Plays one-shot sound effects by <see cref="SoundType"/> and the merge sounds by tier, while sounds are on.</summary>
-public sealed class SoundsController : Behaviour, ICurrencySounds
+public sealed class SoundsController : Behaviour, ICurrencySounds, IItemSounds
 {
     private SoundsContainer _container = new();
     private AudioSource _source = new();
@@ -72,4 +72,10 @@ public sealed class SoundsController : Behaviour, ICurrencySounds
     }
 
     private bool IsSound => _volume?.IsSound ?? false;
+
+    void IItemSounds.PlayPickUp() => Play(SoundType.ItemPickUp);
+
+    void IItemSounds.PlayDropWithoutMerge() => Play(SoundType.ItemDropWithoutMerge);
+
+    void IItemSounds.PlayMerge(int level) => PlayMerge(level);
 }
