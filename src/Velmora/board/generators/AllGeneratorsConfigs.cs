@@ -1,0 +1,81 @@
+using Newtonsoft.Json;
+using Velmora.Engine;
+
+namespace Velmora.Merge;
+
+/// <summary>
+/// Every generator configuration of the game, bound as a single instance; answers which generator kinds give out
+/// an item kind and from which tier.
+/// </summary>
+public sealed class AllGeneratorsConfigs : Installer
+{
+    public const string Address = "AllGeneratorsConfigs";
+
+    [JsonProperty("_configs")] private List<GeneratorConfigsList> _configs = new();
+
+    public IReadOnlyList<GeneratorConfigsList> GeneratorConfigs => _configs;
+
+    public override void InstallBindings(ContainerBuilder builder) => builder.BindInstance(this);
+
+    /// <summary>The tiers of a generator kind, or null when the kind has none.</summary>
+    public GeneratorConfigsList? GetConfigsList(ItemType generator)
+    {
+        foreach (var list in _configs)
+            if (list.Type == generator)
+                return list;
+        return null;
+    }
+
+    /// <summary>The generator sources of <paramref name="type"/>, then (once chests are configured here) the chest sources.</summary>
+    public List<ItemTypeAndLevelsPair> GetGeneratorsWithItem(ItemType type) => GetItemsByGenerators(type);
+
+    /// <summary>For each generator kind in list order, the lowest tier whose drop table holds <paramref name="type"/>.</summary>
+    public List<ItemTypeAndLevelsPair> GetItemsByGenerators(ItemType type)
+    {
+        var result = new List<ItemTypeAndLevelsPair>();
+        foreach (var list in _configs)
+        {
+            for (int i = 0; i < list.Configs.Count; i++)
+            {
+                if (!Drops(list.Configs[i], type))
+                    continue;
+                result.Add(new ItemTypeAndLevelsPair(list.Type) { Level = i + 1 });
+                break;
+            }
+        }
+        return result;
+    }
+
+    /// <summary>Loads the asset; a missing file gives an empty set, and gaps against the catalogue are logged.</summary>
+    public static AllGeneratorsConfigs Load(AllItemsConfig items)
+    {
+        var configs = ConfigFile.Load<AllGeneratorsConfigs>(Address + ".json");
+        configs.Validate(items, Address);
+        return configs;
+    }
+
+    /// <summary>Logs every generator kind without a full tier list and every empty drop table of a tier with clicks.</summary>
+    public void Validate(AllItemsConfig items, string source)
+    {
+        foreach (var kind in items.Generators)
+        {
+            var list = GetConfigsList(kind);
+            int tiers = items.GetMaxLevel(kind);
+            if (list == null || list.Configs.Count < tiers)
+                Log.Warning($"Generators: tiers missing, the last configured tier stands in file={source} key={kind} tiers={list?.Configs.Count ?? 0} expected={tiers}");
+            if (list == null)
+                continue;
+            for (int i = 0; i < list.Configs.Count; i++)
+                if (list.Configs[i].Clicks > 0 && list.Configs[i].ItemDropChances.Count == 0)
+                    Log.Warning($"Generators: tier with clicks has no drop table file={source} key={kind} tier={i + 1}");
+        }
+    }
+
+    private static bool Drops(GeneratorConfig config, ItemType type)
+    {
+        foreach (var chance in config.ItemDropChances)
+            if (chance.GridItem.ItemType == type)
+                return true;
+        return false;
+    }
+}
