@@ -21,6 +21,9 @@ public abstract class Component : EngineObject
     /// <summary>The object's UI rectangle; null on objects with a plain transform.</summary>
     public RectTransform? RectTransform => SceneObject.RectTransform;
 
+    /// <summary>The name of the object the component is on.</summary>
+    public string Name => SceneObject.Name;
+
     internal ComponentHooks Hooks { get; private set; }
     internal bool IsAwoken { get; set; }
     internal bool IsEnableNotified { get; set; }

@@ -1,0 +1,31 @@
+using Velmora.Engine;
+
+namespace Velmora.Merge;
+
+/// <summary>The item panel, as far as selection uses it: it remembers the shown item and places the selection frame over it.</summary>
+public class ItemInfoView
+{
+    private readonly Selector? _selector;
+
+    public ItemInfoView(Selector? selector) => _selector = selector;
+
+    /// <summary>The item the panel shows, or null.</summary>
+    public DraggableObject? Selected { get; private set; }
+
+    public void Show(DraggableObject draggableObject)
+    {
+        Selected = draggableObject;
+        _selector?.SetSelectorToItemPosition(draggableObject.Position, draggableObject.IsPositionChanged);
+    }
+
+    public void Hide() => Selected = null;
+
+    /// <summary>Hides the panel only when it shows <paramref name="draggableObject"/>.</summary>
+    public void Hide(DraggableObject draggableObject)
+    {
+        if (ReferenceEquals(Selected, draggableObject))
+            Hide();
+    }
+
+    public void HideSelector() => _selector?.Hide();
+}

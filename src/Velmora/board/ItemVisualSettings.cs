@@ -1,0 +1,57 @@
+using System.Numerics;
+using Newtonsoft.Json;
+using TweenComponents;
+
+namespace Velmora;
+
+/// <summary>Timings, eases and delays of the board's item feedback (seconds), shared project-wide.</summary>
+public class ItemVisualSettings
+{
+    public const string FileName = "ItemVisualSettings.json";
+
+    [JsonProperty("CellRadius")]
+    private float _cellRadius = 50f;
+
+    public TweenScaleSettings scaleOnSpawn = new();
+    public TweenMoveSettings moveOnSpawn = new();
+    public TweenScaleSettings scaleOnDragEnd = new();
+    public TweenClickSettings scaleOnClick = new();
+    public DestroySettings scaleOnDestroy = new();
+    public TweenScaleSettings scaleOnMerge = new();
+    public TweenDragSettings scaleOnDrag = new();
+    public TweenGeneratorIdentifierSettings generatorIdentifier = new();
+    public TweenMoveSettings moveOnEndDragCellToCell = new();
+    public TweenMoveSettings moveOnEndDrag = new();
+    public TweenColorSettings selectorColor = new();
+    public int SelectorSiblingIndex;
+    public float GeneratorGlowAnimationTime;
+    public float GeneratorGlowTimeBetweenAnimation;
+    public TweenColorSettings BoxAnimation = new();
+    public float ItemSpawnDelay;
+    public float TimeCoefficient;
+    public TweenBaseSettings BaseButton = new();
+    public TweenLoopSettings BaseButtonLoop = new();
+    public bool SetCurrentScaleAsFinishValue;
+    public Vector3 StartScale;
+    public Vector3 FinishScale = Vector3.One;
+    public MergePromptSettings MergePromptSettings = new();
+    public bool IsAlwaysAnimateItemOnMergeScreen;
+    public float ShowItemsOnMergeScreenDelay = 0.1f;
+    public float StartShowItemsDelay = 0.1f;
+    public float ShowItemsOnBlockerUnpuckDelay = 0.1f;
+    public float BlockerShowItemsDelay = 0.1f;
+
+    /// <summary>Distance (board units) from a cell's centre within which a drop counts for that cell alone.</summary>
+    public float CellRadius
+    {
+        get => _cellRadius;
+        set => _cellRadius = value;
+    }
+
+    public Vector3 OriginScale => Vector3.One;
+
+    public Vector3 ZeroScale => Vector3.Zero;
+
+    /// <summary>The shipped settings from data/config; defaults (logged) when the file is missing or broken.</summary>
+    public static ItemVisualSettings Load() => ConfigFile.Load<ItemVisualSettings>(FileName);
+}

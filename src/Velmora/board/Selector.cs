@@ -1,0 +1,68 @@
+using System.Numerics;
+using Velmora.Engine;
+
+namespace Velmora.Merge;
+
+/// <summary>The frame that marks the selected item; it fades out and in when it moves to another place.</summary>
+public class Selector : Behaviour
+{
+    public event Action? OnItemSelect;
+
+    [Inject] private ItemVisualSettings _visualSettings = null!;
+    private Tween? _fade;
+
+    /// <summary>The frame image's colour.</summary>
+    public Color FrameColor { get; private set; }
+
+    /// <summary>Applies the frame colour to the frame's picture; the scene sets it.</summary>
+    public Action<Color>? ApplyColor { get; set; }
+
+    public RectTransform rectTransform => RectTransform!;
+
+    protected override void Start() => Hide();
+
+    public void Show() => FadeTo(_visualSettings.selectorColor.OriginColor);
+
+    public void Hide() => FadeTo(_visualSettings.selectorColor.ClearColor);
+
+    /// <summary>
+    /// Moves the frame to <paramref name="position"/> (the item's resting position): at once when it is already
+    /// there (rounded to whole units) and the item did not move, otherwise by fading out and in at the new place.
+    /// </summary>
+    public void SetSelectorToItemPosition(Vector2 position, bool isItemPositionChanged)
+    {
+        Transform.SetSiblingIndex(_visualSettings.SelectorSiblingIndex);
+        if (!RoundToIntEquals(rectTransform.AnchoredPosition, position) || isItemPositionChanged)
+        {
+            FadeTo(_visualSettings.selectorColor.ClearColor).OnComplete(() =>
+            {
+                FadeTo(_visualSettings.selectorColor.OriginColor);
+                rectTransform.AnchoredPosition = position;
+            });
+        }
+        else
+        {
+            rectTransform.AnchoredPosition = position;
+            Show();
+        }
+        OnItemSelect?.Invoke();
+    }
+
+    private Tweener<Color> FadeTo(Color target)
+    {
+        _fade?.Kill();
+        var fade = _visualSettings.selectorColor.GetTween(() => FrameColor, SetFrameColor, target, 1f, 0f);
+        _fade = fade;
+        return fade;
+    }
+
+    private void SetFrameColor(Color color)
+    {
+        FrameColor = color;
+        ApplyColor?.Invoke(color);
+    }
+
+    // Rounded half to even, as positions are compared in whole board units.
+    private static bool RoundToIntEquals(Vector2 a, Vector2 b) =>
+        MathF.Round(a.X) == MathF.Round(b.X) && MathF.Round(a.Y) == MathF.Round(b.Y);
+}

@@ -1,0 +1,11 @@
+namespace Velmora.Merge;
+
+/// <summary>The board's storage, as far as a dropped item asks it: whether it has room, and taking an item in.</summary>
+public class StorageManager
+{
+    public virtual bool HasSpace() => false;
+
+    public virtual void AddItem(ItemType itemType, int level)
+    {
+    }
+}
