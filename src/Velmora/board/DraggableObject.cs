@@ -9,7 +9,7 @@ namespace Velmora;
 /// The common part of every board item: its <see cref="Velmora.GridItem"/>, cell and flags; it takes the pointer,
 /// asks the board what a drop means, shows and hides the item and destroys it after a short delay.
 /// </summary>
-public class DraggableObject : Behaviour
+public class DraggableObject : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler
 {
     private const float DragPollSeconds = 0.1f;
 
@@ -264,34 +264,64 @@ public class DraggableObject : Behaviour
         MergeHighlighter ??= GetComponentInChildren<MergeHighlighter>(includeInactive: true);
     }
 
-    /// <summary>The sprite the item shows.</summary>
-    public Sprite? ViewSprite { get; private set; }
+    /// <summary>Template: the image that receives the pointer.</summary>
+    public Image? _interactiveImage;
 
-    /// <summary>The tint of the item's picture (transparent while hidden).</summary>
-    public Color ViewColor { get; private set; } = Color.White;
+    /// <summary>Template: the image that shows the item's sprite.</summary>
+    public Image? _viewImage;
 
-    public bool IsMaxLevelMarkShown { get; private set; }
+    public Image? _cobwebImage;
+    public Image? _maxLevelLabel;
 
-    /// <summary>Switches the pointer input of the item's interactive image.</summary>
-    public bool RayCastTarget { get; set; } = true;
-
+    /// <summary>Template: the order checkmark's object.</summary>
     public SceneObject? CheckMark { get; set; }
 
-    private void SetViewSprite(Sprite sprite) => ViewSprite = sprite;
+    public Image? ViewImage => _viewImage;
 
-    private void SetViewColor(Color color) => ViewColor = color;
+    public bool IsMaxLevelMarkShown => _maxLevelLabel != null && _maxLevelLabel.SceneObject.ActiveSelf;
 
-    private void SetCobwebVisible(bool visible)
+    /// <summary>Switches the pointer input of the item's interactive image.</summary>
+    public bool RayCastTarget
     {
+        get => _interactiveImage?.RaycastTarget ?? false;
+        set
+        {
+            if (_interactiveImage != null)
+                _interactiveImage.RaycastTarget = value;
+        }
     }
+
+    public void OnBeginDrag(PointerEventData eventData) => BeginDrag(eventData.Position);
+
+    public void OnDrag(PointerEventData eventData) => Drag(eventData.Position);
+
+    public void OnEndDrag(PointerEventData eventData) => EndDrag(eventData.Position);
+
+    public void OnPointerClick(PointerEventData eventData) => Click();
+
+    private void SetViewSprite(Sprite sprite)
+    {
+        if (_viewImage != null)
+            _viewImage.Sprite = sprite;
+    }
+
+    private void SetViewColor(Color color)
+    {
+        if (_viewImage != null)
+            _viewImage.Color = color;
+    }
+
+    private void SetCobwebVisible(bool visible) => _cobwebImage?.SceneObject.SetActive(visible);
 
     private void SetCobwebColor(Color color)
     {
+        if (_cobwebImage != null)
+            _cobwebImage.Color = color;
     }
 
     private void SetCheckMarkActive(bool active) => CheckMark?.SetActive(active);
 
-    private void SetMaxLevelMarkActive(bool active) => IsMaxLevelMarkShown = active;
+    private void SetMaxLevelMarkActive(bool active) => _maxLevelLabel?.SceneObject.SetActive(active);
 
     private Vector2 AnchoredPosition => RectTransform?.AnchoredPosition ?? new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y);
 

@@ -14,8 +14,8 @@ public class Selector : Behaviour
     /// <summary>The frame image's colour.</summary>
     public Color FrameColor { get; private set; }
 
-    /// <summary>Applies the frame colour to the frame's picture; the scene sets it.</summary>
-    public Action<Color>? ApplyColor { get; set; }
+    /// <summary>Template: the frame image.</summary>
+    public Image? _selectorImage;
 
     public RectTransform rectTransform => RectTransform!;
 
@@ -59,7 +59,8 @@ public class Selector : Behaviour
     private void SetFrameColor(Color color)
     {
         FrameColor = color;
-        ApplyColor?.Invoke(color);
+        if (_selectorImage != null)
+            _selectorImage.Color = color;
     }
 
     // Rounded half to even, as positions are compared in whole board units.

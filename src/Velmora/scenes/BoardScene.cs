@@ -1,0 +1,15 @@
+using Velmora.Engine;
+using Velmora.Merge;
+
+namespace Velmora;
+
+/// <summary>What <see cref="BoardTestScene.Build(Scene, BoardSceneOptions)"/> made: the board's parts and its scene context.</summary>
+public sealed record BoardScene(
+    SceneObject Canvas,
+    Grid Grid,
+    Combiner Combiner,
+    ItemFactory Factory,
+    GameField GameField,
+    Selector Selector,
+    DustSpawner DustSpawner,
+    SceneContext Context);

@@ -1,0 +1,23 @@
+using Velmora.Engine;
+
+namespace Velmora;
+
+/// <summary>Settings of a test board scene; every value left null comes from the shipped data.</summary>
+public sealed class BoardSceneOptions
+{
+    public ItemVisualSettings? Settings { get; init; }
+
+    public AllItemsConfig? Items { get; init; }
+
+    /// <summary>The items placed at start; the fixed test layout when null.</summary>
+    public IReadOnlyList<BoardLayoutEntry>? Layout { get; init; }
+
+    /// <summary>The project context the scene's context falls back to; a fresh one when null.</summary>
+    public ProjectContext? Project { get; init; }
+
+    /// <summary>Sounds of the board items; the audio library when null.</summary>
+    public IItemSounds? Sounds { get; init; }
+
+    /// <summary>Edge of one cell in reference units.</summary>
+    public float CellSize { get; init; } = 140f;
+}
