@@ -37,6 +37,7 @@ public class Generator : Behaviour, IGameFieldItem, IStorableObject, IReducibleT
     private SceneObject? _glassesFX;
     private bool _isCreated;
     private RoutineHandle? _enabledViewRoutine;
+    private Color _viewColor = Color.White;
 
     static Generator() => StaticState.Register(static () =>
     {
@@ -82,10 +83,26 @@ public class Generator : Behaviour, IGameFieldItem, IStorableObject, IReducibleT
     public DateTime DisabledTime { get; set; } = DateTime.MinValue;
 
     /// <summary>The config of the item's tier; an inert config when the kind has none.</summary>
-    public GeneratorConfig GeneratorConfig => ConfigsList is { Configs.Count: > 0 } list ? list.GetConfig(DraggableObject.Level) : InertConfig;
+    public GeneratorConfig GeneratorConfig
+    {
+        get
+        {
+            ConfigsList ??= _allConfigs?.GetConfigsList(DraggableObject.ItemType);
+            return ConfigsList is { Configs.Count: > 0 } list ? list.GetConfig(DraggableObject.Level) : InertConfig;
+        }
+    }
 
     /// <summary>The tint the generator gives its item: grey while recharging.</summary>
-    public Color ViewColor { get; private set; } = Color.White;
+    public Color ViewColor
+    {
+        get => _viewColor;
+        private set
+        {
+            _viewColor = value;
+            if (DraggableObject.ViewImage != null)
+                DraggableObject.ViewImage.Color = value;
+        }
+    }
 
     public bool IsLightningOn { get; private set; }
 
@@ -193,6 +210,7 @@ public class Generator : Behaviour, IGameFieldItem, IStorableObject, IReducibleT
     /// <summary>Battery: free clicks; a recharging generator also gets the regular clicks of the time already run.</summary>
     public void AddFreeClicks(int clicks)
     {
+        EnsureCreated();
         bool wasEmpty = Clicks == 0;
         BonusClicks += clicks;
         if (wasEmpty)
@@ -204,6 +222,7 @@ public class Generator : Behaviour, IGameFieldItem, IStorableObject, IReducibleT
     /// <summary>Glasses: clicks whose item may come out one or two tiers higher. No refill.</summary>
     public void AddClicksWithUpgradeChance(int clicks)
     {
+        EnsureCreated();
         ClicksWithUpgradeChance += clicks;
         if (ClicksWithUpgradeChance > 0)
             EnableGlassesVFX();
@@ -212,6 +231,7 @@ public class Generator : Behaviour, IGameFieldItem, IStorableObject, IReducibleT
     /// <summary>Shortens a running cooldown; false (and nothing changes) on a charged or inert generator.</summary>
     public bool ReduceTime(int seconds)
     {
+        EnsureCreated();
         if (Clicks != 0 || GeneratorConfig.Clicks <= 0)
             return false;
         DisabledTime -= TimeSpan.FromSeconds(seconds);
@@ -223,6 +243,7 @@ public class Generator : Behaviour, IGameFieldItem, IStorableObject, IReducibleT
     /// <summary>Full refill (a paid or free reset); the cooldown start stays.</summary>
     public void Restore()
     {
+        EnsureCreated();
         Clicks = GeneratorConfig.Clicks;
         EnabledView();
         _timer!.SceneObject.SetActive(false);
@@ -231,6 +252,7 @@ public class Generator : Behaviour, IGameFieldItem, IStorableObject, IReducibleT
     /// <summary>Refill by the share of the cooldown already run, at least one click.</summary>
     public void PartialRestore()
     {
+        EnsureCreated();
         var config = GeneratorConfig;
         var remaining = DisabledTime + TimeSpan.FromSeconds(config.Cooldown) - Now;
         Clicks = GeneratorUtils.GetScaledClicks(config.Clicks, config.Cooldown, remaining);
@@ -241,6 +263,7 @@ public class Generator : Behaviour, IGameFieldItem, IStorableObject, IReducibleT
     /// <summary>On the surviving generator of a merge, after its tier rose: full clicks of the new tier; battery and glasses clicks stay.</summary>
     public void ResetOnMerge()
     {
+        EnsureCreated();
         var config = GeneratorConfig;
         if (config.Clicks > 0 && !_generatorGlow!.IsGlowActive)
             OnReset();
@@ -253,6 +276,7 @@ public class Generator : Behaviour, IGameFieldItem, IStorableObject, IReducibleT
 
     public void Show()
     {
+        EnsureCreated();
         ApplyColorRule();
         ApplyLightningRule();
         _generatorGlow!.PlayAnimation();
@@ -261,6 +285,7 @@ public class Generator : Behaviour, IGameFieldItem, IStorableObject, IReducibleT
     /// <summary>Stores the generator with its clicks and cooldown when dropped on the storage button and storage has room.</summary>
     public bool TryStore(Vector2 position)
     {
+        EnsureCreated();
         if (_storage == null || _storageButton == null || !_storageButton.Contains(position) || !_storage.HasSpace())
             return false;
         _storage.AddItem(DraggableObject.ItemType, DraggableObject.Level);
@@ -320,8 +345,7 @@ public class Generator : Behaviour, IGameFieldItem, IStorableObject, IReducibleT
         if (_isCreated)
             return;
         _isCreated = true;
-        ConfigsList ??= _allConfigs?.GetConfigsList(DraggableObject.ItemType);
-        if (ConfigsList == null)
+        if (GeneratorConfig == InertConfig)
             Log.Warning($"Generators: no tiers configured, the generator is inert key={DraggableObject.ItemType}");
         if (Clicks == 0 && DisabledTime == DateTime.MinValue)
             Clicks = GeneratorConfig.Clicks;
