@@ -124,6 +124,30 @@ internal sealed class RoadFixture : IDisposable
         return result;
     }
 
+    /// <summary>An order level: its number of orders, item-count chances, wanted items and reward items.</summary>
+    public static TaskGeneratorConfig Orders(int maxTasks, float two, float three, (ItemType Kind, int Level, float Weight)[] wanted,
+        params (ItemType Kind, int Level, float Weight)[] rewards) => new()
+    {
+        MaxTasks = maxTasks,
+        Settings = new TaskGeneratorSettings
+        {
+            TwoItemsTaskChance = two,
+            ThreeItemsTaskChance = three,
+            ItemsToCollectChances = wanted.Select(w => new ItemDropChance(new GridItem(w.Kind, w.Level), w.Weight)).ToList(),
+            RewardItemChances = rewards.Length == 0
+                ? new List<ItemDropChance> { new(new GridItem(ItemType.NoItem, 1), 1f) }
+                : rewards.Select(r => new ItemDropChance(new GridItem(r.Kind, r.Level), r.Weight)).ToList(),
+        },
+    };
+
+    /// <summary>An order generator on this board with the given levels (the shipped ones when none).</summary>
+    public TaskGenerator AddTaskGenerator(params TaskGeneratorConfig[] levels)
+    {
+        var generator = AddComponent<TaskGenerator>("TaskGenerator");
+        generator._tasksConfigs = levels.Length == 0 ? AllTaskGeneratorConfigs.Load().Configs : levels.ToList();
+        return generator;
+    }
+
     public bool PopupShown(string key) => Host.LogLines.Any(l => l.StartsWith("Popup: shown key=" + key, StringComparison.Ordinal));
 
     public void Dispose()
@@ -158,6 +182,7 @@ internal sealed class RoadFixture : IDisposable
             builder.BindInstance(energy);
             builder.BindInstance(bank);
             builder.BindInstance(generators);
+            builder.BindInstance(ConfigFile.Load<GeneratorsInfo>(GeneratorsInfo.Address + ".json"));
             builder.BindInstance(new CharactersList
             {
                 Characters = { Character("0"), Character("1"), Character("2"), Character("3") },
