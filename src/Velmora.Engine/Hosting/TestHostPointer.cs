@@ -7,6 +7,10 @@ namespace Velmora.Engine;
 /// steps those frames, so events arrive in the Input phase exactly as with a real mouse. Points are screen
 /// pixels (y-up); an object is aimed at the centre of its rectangle.
 /// </summary>
+/// <remarks>
+/// The Input phase comes before the Start phase, so on a host's first frame pointer-down reaches handlers
+/// before their Start; step a frame first when a handler is wired in Start.
+/// </remarks>
 public static class TestHostPointer
 {
     /// <summary>Frames a drag takes between the press and the release when no count is given.</summary>

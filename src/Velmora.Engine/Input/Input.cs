@@ -10,7 +10,9 @@ namespace Velmora.Engine;
 /// </summary>
 /// <remarks>
 /// A state is used for one frame only: when the host steps again without a new one, the held pointer, keys and
-/// position carry over, but presses, releases, the wheel and typed text do not repeat.
+/// position carry over, but presses, releases, the wheel and typed text do not repeat. The state becomes current
+/// in this class's Input-phase handler, added when the first state is handed over or the first event system is
+/// enabled; read it in Update or later.
 /// </remarks>
 public static class Input
 {

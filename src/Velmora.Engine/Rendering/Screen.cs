@@ -9,7 +9,12 @@ public static class Screen
     public const int DefaultWidth = 1080;
     public const int DefaultHeight = 1920;
 
-    static Screen() => StaticState.Register(() => SetSize(DefaultWidth, DefaultHeight));
+    // Listeners go first: scenes are dropped on a reset without disabling their components.
+    static Screen() => StaticState.Register(() =>
+    {
+        OnResized = null;
+        SetSize(DefaultWidth, DefaultHeight);
+    });
 
     public static int Width { get; private set; } = DefaultWidth;
 

@@ -66,9 +66,11 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    /// <summary>The canvas's area in screen pixels: the whole screen for a root canvas, the bounds of its rectangle for a nested one.</summary>
-    public Rect PixelRect =>
-        IsRootCanvas ? new Rect(0f, 0f, Screen.Width, Screen.Height) : RectTransformUtility.GetScreenRect(SceneObject.RectTransform!);
+    /// <summary>
+    /// The area the canvas renders to, in screen pixels: the whole screen, for nested canvases too (a window
+    /// sliding one canvas width moves by the screen width). The bounds of a rectangle come from <see cref="RectTransformUtility.GetScreenRect"/>.
+    /// </summary>
+    public Rect PixelRect => new(0f, 0f, Screen.Width, Screen.Height);
 
     /// <summary>True when the UI pass draws this canvas on its own (a root, or a nested canvas that overrides sorting).</summary>
     internal bool IsDrawRoot => _overrideSorting || IsRootCanvas;

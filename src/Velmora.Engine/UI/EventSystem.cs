@@ -7,7 +7,8 @@ namespace Velmora.Engine;
 /// raycasts the top-most graphic under the pointer and delivers, to the hit object or the nearest parent with a
 /// handler: pointer down, up and click (released over the object it went down on, without a drag), enter and
 /// exit, begin-drag once the pointer has moved <see cref="DragThreshold"/> from the press, drag, drop (to the
-/// handler under the pointer at release) and end-drag (to the object that began the drag), and scroll.
+/// handler under the pointer at release) and end-drag (to the object that began the drag), and scroll. It also
+/// keeps the selected object (<see cref="CurrentSelected"/>) that takes the keyboard.
 /// </summary>
 /// <remarks>
 /// Switched off (<c>Enabled = false</c>) no element receives pointer input; switching off during a press ends it:
@@ -38,6 +39,24 @@ public sealed class EventSystem : Behaviour
 
     /// <summary>How far the pointer must move from the press before a drag begins, in reference pixels (scaled by the pressed canvas's scale factor).</summary>
     public float DragThreshold { get; set; } = DefaultDragThreshold;
+
+    /// <summary>The object that takes the keyboard (a focused text field), or null.</summary>
+    public SceneObject? CurrentSelected { get; private set; }
+
+    /// <summary>
+    /// Makes <paramref name="selected"/> the selected object: the old one gets deselect, the new one select.
+    /// A press on anything that is not the selected object (or under it) deselects it first.
+    /// </summary>
+    public void SetSelected(SceneObject? selected)
+    {
+        if (CurrentSelected == selected)
+            return;
+        var previous = CurrentSelected;
+        CurrentSelected = selected;
+        PointerEvents.Execute(previous, _pointer, PointerEvents.Deselect);
+        if (CurrentSelected == selected)
+            PointerEvents.Execute(selected, _pointer, PointerEvents.Select);
+    }
 
     /// <summary>True when a UI raycast target lies under the pointer now (whether or not input is switched on).</summary>
     public bool IsPointerOverGameObject() =>
@@ -70,6 +89,7 @@ public sealed class EventSystem : Behaviour
     {
         _enabled.Remove(this);
         CancelPointer();
+        SetSelected(null);
     }
 
     internal override void ResetForClone()
@@ -80,6 +100,7 @@ public sealed class EventSystem : Behaviour
         _lastPress = null;
         _isPressed = false;
         _hasPosition = false;
+        CurrentSelected = null;
     }
 
     private void Process(in InputState state)
@@ -134,6 +155,8 @@ public sealed class EventSystem : Behaviour
         _pressScale = hit.Canvas?.ScaleFactor ?? 1f;
 
         UpdateHover(target);
+        if (CurrentSelected != null && PointerEvents.GetEventHandler<ISelectHandler>(target) != CurrentSelected)
+            SetSelected(null);
         if (!IsActiveAndEnabled)
             return;
         var pressed = PointerEvents.ExecuteHierarchy(target, data, PointerEvents.PointerDown)

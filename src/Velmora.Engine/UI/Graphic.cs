@@ -28,7 +28,7 @@ public abstract class Graphic : Behaviour
             if (_color == value)
                 return;
             _color = value;
-            SetVerticesDirty();
+            OnColorChanged();
         }
     }
 
@@ -88,6 +88,9 @@ public abstract class Graphic : Behaviour
     /// <summary>Adds the graphic's commands to <paramref name="list"/>; <paramref name="groupAlpha"/> is the canvas groups' alpha over it.</summary>
     /// <remarks>Runs in the Draw phase every frame the graphic is visible; it must not allocate in a steady frame.</remarks>
     protected abstract void Populate(DrawList list, float groupAlpha);
+
+    /// <summary>Called when <see cref="Color"/> changed; marks the shape dirty unless a graphic applies the colour when it draws.</summary>
+    protected virtual void OnColorChanged() => SetVerticesDirty();
 
     /// <summary>Clears the dirty flags; call from <see cref="Populate"/> once the new state is worked out.</summary>
     protected void ClearVerticesDirty() => IsVerticesDirty = false;

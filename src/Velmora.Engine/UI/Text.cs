@@ -26,6 +26,7 @@ public sealed class Text : Graphic
     private TextLayout? _layout;
     private IFontMetrics? _layoutMetrics;
     private DrawRect _laidBox;
+    private Color _laidColor;
     private TextLayout? _measure;
     private IFontMetrics? _measureMetrics;
     private float _measuredWidthFor = float.NaN;
@@ -155,6 +156,7 @@ public sealed class Text : Graphic
         {
             _layout.Layout(_value, box, Settings());
             _laidBox = box;
+            _laidColor = Color;
             ClearVerticesDirty();
         }
         var world = rect.LocalToWorldMatrix;
@@ -164,23 +166,31 @@ public sealed class Text : Graphic
             return;
         var tint = Tint;
         tint = tint with { A = tint.A * groupAlpha };
+        var color = Color;
         var runs = _layout.Runs;
         for (int i = 0; i < runs.Length; i++)
         {
             ref readonly var run = ref runs[i];
+            // Runs in the base colour take the current one, so a fade needs no new layout.
+            var runColor = run.Color == _laidColor ? color : run.Color;
             if (run.IsIcon)
             {
                 float lineHeight = metrics.GetLineHeight(run.FontSize);
                 float y = run.Y - lineHeight + (lineHeight - run.Width) * 0.5f;
                 var iconRect = new DrawRect(origin.X + run.X * scale.X, origin.Y + y * scale.Y, run.Width * scale.X, run.Width * scale.Y);
-                list.AddIcon(run.Icon, iconRect, new Color(1f, 1f, 1f, run.Color.A) * tint);
+                list.AddIcon(run.Icon, iconRect, new Color(1f, 1f, 1f, runColor.A) * tint);
             }
             else
             {
                 var topLeft = new Vector2(origin.X + run.X * scale.X, origin.Y + run.Y * scale.Y);
-                list.AddText(_value, run.Start, run.Length, topLeft, run.FontSize * scale.Y, run.Color * tint);
+                list.AddText(_value, run.Start, run.Length, topLeft, run.FontSize * scale.Y, runColor * tint);
             }
         }
+    }
+
+    /// <summary>The colour is applied when drawing (see <see cref="Populate"/>), so a change needs no new layout.</summary>
+    protected override void OnColorChanged()
+    {
     }
 
     internal override void ResetForClone()

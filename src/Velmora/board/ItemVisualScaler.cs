@@ -36,8 +36,9 @@ public class ItemVisualScaler : Behaviour, IMergeListener
         lastScaleTween?.Kill();
         Transform.LocalScale = settings.OriginScale;
         var click = settings.scaleOnClick;
+        // The punch rests at the origin scale even when a grow-in, still running, moved the scale before it started.
         Remember(ItemTweens.PunchScale(Transform, Vector3.One * click.scaleOnClick, click.scaleOnClickTime, click.scaleOnClickVibrato, click.scaleOnClickElasticity)
-            .SetEase(click.ease, click.amplitude, click.period));
+            .From(settings.OriginScale).SetEase(click.ease, click.amplitude, click.period));
     }
 
     public void OnMergeStarted()

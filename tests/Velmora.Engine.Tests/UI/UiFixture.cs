@@ -99,3 +99,11 @@ internal sealed class HoverRecorder : Behaviour, IPointerEnterHandler, IPointerE
     public void OnPointerEnter(PointerEventData eventData) => Journal.Add($"{Name}.Enter");
     public void OnPointerExit(PointerEventData eventData) => Journal.Add($"{Name}.Exit");
 }
+
+/// <summary>Selects itself when pressed, like a text field, and records select and deselect.</summary>
+internal sealed class SelectRecorder : Behaviour, IPointerDownHandler, ISelectHandler, IDeselectHandler
+{
+    public void OnPointerDown(PointerEventData eventData) => EventSystem.Current!.SetSelected(SceneObject);
+    public void OnSelect(PointerEventData eventData) => Journal.Add($"{Name}.Select");
+    public void OnDeselect(PointerEventData eventData) => Journal.Add($"{Name}.Deselect");
+}

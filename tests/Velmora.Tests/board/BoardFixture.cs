@@ -53,12 +53,13 @@ internal sealed class BoardFixture : IDisposable
     public DraggableObject Item(int x, int y) =>
         Grid.GetItem(new Vector2Int(x, y)) ?? throw new InvalidOperationException($"No item at ({x}, {y}).");
 
-    /// <summary>The screen point of a cell's centre, moved by a fraction of a cell.</summary>
+    /// <summary>The screen point of a cell's centre (off the board too), moved by a fraction of a cell.</summary>
     public Vector2 CellPoint(int x, int y, float dx = 0f, float dy = 0f)
     {
-        var world = Grid.GetCellPosition(new Vector2Int(x, y));
-        float pitch = Grid.CellSize * Grid.Transform.LossyScale.X;
-        return new Vector2(world.X + dx * pitch, world.Y + dy * pitch);
+        float scale = Grid.Transform.LossyScale.X;
+        var local = Grid.GetCellAchoredPosition(new Vector2Int(x, y)) + new Vector2(dx, dy) * Grid.CellSize;
+        var centre = Grid.Transform.Position;
+        return new Vector2(centre.X, centre.Y) + local * scale;
     }
 
     /// <summary>Drops <paramref name="item"/> with the pointer at <paramref name="point"/>, as the end of a drag does.</summary>

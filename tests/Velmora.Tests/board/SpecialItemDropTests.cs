@@ -1,0 +1,79 @@
+using Velmora.Engine;
+using Velmora.Merge;
+using static Velmora.Tests.Board.BoardFixture;
+
+namespace Velmora.Tests.Board;
+
+public sealed class SpecialItemDropTests
+{
+    [Fact]
+    public void Scissors_OnLevelOneItem_JustSwap()
+    {
+        using var board = BoardFixture.Start(At(ItemType.SpecItem_Scissors, 1, 0, 0), At(ItemType.Item_Food, 1, 2, 0));
+        var scissors = board.Item(0, 0);
+        scissors.SceneObject.AddComponent<Scissors>().ItemLevelsByTier = new List<int> { 5 };
+
+        Assert.True(board.DropAt(scissors, board.CellPoint(2, 0)));
+
+        Assert.Same(scissors, board.Grid.GetItem(new(2, 0)));
+        Assert.Equal(1, board.Item(0, 0).Level);
+    }
+
+    [Fact]
+    public void Scissors_WithOneFreeCell_ShowGridFull_ThenSwap()
+    {
+        var layout = new List<BoardLayoutEntry> { At(ItemType.SpecItem_Scissors, 1, 0, 0), At(ItemType.Item_Food, 3, 1, 0) };
+        for (int x = 0; x < 7; x++)
+            for (int y = 1; y < 9; y++)
+                if (!(x == 6 && y == 8))
+                    layout.Add(At(ItemType.Item_Drink, 1 + (x + y) % 7, x, y));
+        for (int x = 2; x < 7; x++)
+            layout.Add(At(ItemType.Item_Drink, 1 + x % 7, x, 0));
+        using var board = BoardFixture.Start(layout.ToArray());
+        var scissors = board.Item(0, 0);
+        scissors.SceneObject.AddComponent<Scissors>().ItemLevelsByTier = new List<int> { 3 };
+
+        Assert.True(board.DropAt(scissors, board.CellPoint(1, 0)));
+
+        Assert.Contains(board.Host.LogLines, line => line.StartsWith("Popup: shown key=ui_popup_gridfull"));
+        Assert.Same(scissors, board.Grid.GetItem(new(1, 0)));
+        Assert.Equal(3, board.Item(0, 0).Level);
+    }
+
+    [Fact]
+    public void Battery_OnTheChristmasGenerator_SwapsInsteadOfCharging()
+    {
+        using var board = BoardFixture.Start(At(ItemType.SpecItem_Battery, 1, 0, 0), At(ItemType.Gen_ChristmasGenerator, 1, 2, 0));
+        var battery = board.Item(0, 0);
+        battery.SceneObject.AddComponent<Battery>().ClicksByTier = new List<int> { 4 };
+        var generatorItem = board.Item(2, 0);
+        var generator = generatorItem.SceneObject.AddComponent<Generator>();
+        generator.GeneratorConfig.Clicks = 10;
+        generatorItem.Generator = generator;
+
+        Assert.True(board.DropAt(battery, board.CellPoint(2, 0)));
+
+        Assert.Equal(0, generator.BonusClicks);
+        Assert.Same(battery, board.Grid.GetItem(new(2, 0)));
+    }
+
+    [Fact]
+    public void Battery_OnAChargeableGenerator_IsUsedUp()
+    {
+        using var board = BoardFixture.Start(At(ItemType.SpecItem_Battery, 2, 0, 0), At(ItemType.Gen_FirstAidKit, 1, 2, 0));
+        var battery = board.Item(0, 0);
+        battery.SceneObject.AddComponent<Battery>().ClicksByTier = new List<int> { 4, 8 };
+        var generatorItem = board.Item(2, 0);
+        var generator = generatorItem.SceneObject.AddComponent<Generator>();
+        generator.GeneratorConfig.Clicks = 10;
+        generatorItem.Generator = generator;
+
+        Assert.True(board.Grid.CanApply(battery, generatorItem));
+        Assert.True(board.DropAt(battery, board.CellPoint(2, 0)));
+        board.Settle();
+
+        Assert.Equal(8, generator.BonusClicks);
+        Assert.False(battery.Exists);
+        Assert.Null(board.Grid.GetItem(new(0, 0)));
+    }
+}
