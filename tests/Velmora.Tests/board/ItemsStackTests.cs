@@ -9,7 +9,7 @@ public sealed class ItemsStackTests
     public void Pushes_CountShownFromTwo_TapsPlaceNewestFirst_ButtonHiddenWhenEmpty()
     {
         using var road = RoadFixture.Start();
-        var stack = road.AddComponent<ItemsStack>("Stack");
+        var stack = road.Stack;
         int added = 0, removed = 0;
         stack.OnItemAdd += () => added++;
         stack.OnItemRemove += () => removed++;
@@ -46,7 +46,7 @@ public sealed class ItemsStackTests
             for (int y = 0; y < 9; y++)
                 layout.Add(At(ItemType.Item_Food, 1, x, y));
         using var road = RoadFixture.Start(null, layout.ToArray());
-        var stack = road.AddComponent<ItemsStack>("Stack");
+        var stack = road.Stack;
         stack.AddItem(new GridItem(ItemType.Item_Drink, 2));
         stack.AddItem(new GridItem(ItemType.Item_Drink, 3));
 
@@ -61,7 +61,7 @@ public sealed class ItemsStackTests
     public void ChangeLevelAndForceRemove_ActOnTheOldestOfTheKind()
     {
         using var road = RoadFixture.Start();
-        var stack = road.AddComponent<ItemsStack>("Stack");
+        var stack = road.Stack;
         var older = new GridItem(ItemType.Gen_ChristmasGenerator, 1);
         var newer = new GridItem(ItemType.Gen_ChristmasGenerator, 1);
         stack.AddItem(older);
@@ -85,7 +85,7 @@ public sealed class ItemsStackTests
         SaveMigration.CheckFieldData("default");
         Saver.Save.FieldData!["default"].ItemsInStack = saved;
 
-        var stack = road.AddComponent<ItemsStack>("Stack");
+        var stack = road.AddComponent<ItemsStack>("SecondStack");
         road.Host.StepFrames(1);
 
         Assert.Equal(2, stack.ItemsCount);

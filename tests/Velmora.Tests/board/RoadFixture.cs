@@ -42,9 +42,10 @@ internal sealed class RoadFixture : IDisposable
     public static RoadFixture Start(AllGeneratorsConfigs? generators = null, params BoardLayoutEntry[] layout)
     {
         BoardScene? board = null;
+        var parts = new RoadParts();
         var host = TestHost.Start(scene =>
         {
-            var project = ProjectContext.Build(new ProjectBindings(generators ?? AllGeneratorsConfigs.Load(_items)), SceneTemplateCloner.Create());
+            var project = ProjectContext.Build(new ProjectBindings(generators ?? AllGeneratorsConfigs.Load(_items), parts), SceneTemplateCloner.Create());
             board = BoardTestScene.Build(scene, new BoardSceneOptions
             {
                 Project = project,
@@ -56,9 +57,33 @@ internal sealed class RoadFixture : IDisposable
             var templates = board.Context.Resolve<ItemTemplates>();
             foreach (var kind in _items.Generators)
                 templates.Add(_items.ItemPrefabs.GetValue(kind) ?? kind.ToString(), GeneratorTemplate(kind));
+            // Made after the board, so they start after its layout is placed.
+            parts.TaskGenerator = Part<TaskGenerator>(board, "TaskGenerator", init: false);
+            parts.Stack = Part<ItemsStack>(board, "Stack", init: false);
+            parts.Cards = Part<TaskContainer>(board, "Cards", init: false);
+            parts.Cards._taskViewPrefab = OrderCardTemplates.CreateTaskView();
+            parts.Cards._emergencyTaskViewPrefab = OrderCardTemplates.CreateEmergencyTaskView();
+            foreach (var node in new Component[] { parts.TaskGenerator, parts.Stack, parts.Cards })
+                board.Context.Instantiator.InjectComponents(node.SceneObject);
         }, new TestHostOptions { ClockStart = ClockStart });
         host.StepFrames(2);
-        return new RoadFixture(host, board!);
+        return new RoadFixture(host, board!) { TaskGenerator = parts.TaskGenerator!, Stack = parts.Stack!, Cards = parts.Cards! };
+    }
+
+    public TaskGenerator TaskGenerator { get; private init; } = null!;
+
+    public ItemsStack Stack { get; private init; } = null!;
+
+    public TaskContainer Cards { get; private init; } = null!;
+
+    private static T Part<T>(BoardScene board, string name, bool init) where T : Component
+    {
+        var node = new SceneObject(name, board.Canvas.Transform);
+        node.AddComponent<RectTransform>();
+        var component = node.AddComponent<T>();
+        if (init)
+            board.Context.Instantiator.InjectComponents(node);
+        return component;
     }
 
     /// <summary>One generator kind with the given tiers: (clicks, cooldown, reset price, drops).</summary>
@@ -143,7 +168,7 @@ internal sealed class RoadFixture : IDisposable
     /// <summary>An order generator on this board with the given levels (the shipped ones when none).</summary>
     public TaskGenerator AddTaskGenerator(params TaskGeneratorConfig[] levels)
     {
-        var generator = AddComponent<TaskGenerator>("TaskGenerator");
+        var generator = TaskGenerator;
         generator._tasksConfigs = levels.Length == 0 ? AllTaskGeneratorConfigs.Load().Configs : levels.ToList();
         return generator;
     }
@@ -170,7 +195,14 @@ internal sealed class RoadFixture : IDisposable
         return draggable;
     }
 
-    private sealed class ProjectBindings(AllGeneratorsConfigs generators) : Installer
+    private sealed class RoadParts
+    {
+        public TaskGenerator? TaskGenerator;
+        public ItemsStack? Stack;
+        public TaskContainer? Cards;
+    }
+
+    private sealed class ProjectBindings(AllGeneratorsConfigs generators, RoadParts parts) : Installer
     {
         public override void InstallBindings(ContainerBuilder builder)
         {
@@ -188,6 +220,8 @@ internal sealed class RoadFixture : IDisposable
                 Characters = { Character("0"), Character("1"), Character("2"), Character("3") },
             });
             builder.BindSingle<HRManager>();
+            builder.BindFactory(_ => parts.TaskGenerator!);
+            builder.BindFactory(_ => parts.Stack!);
         }
 
         private static CharacterConfig Character(string id) => new() { CharacterSettings = { Id = id, MergeTaskSprite = "portraits/" + id } };
