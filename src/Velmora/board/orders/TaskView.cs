@@ -43,6 +43,7 @@ public class TaskView : Behaviour, ITickable
     private Tween? _bump;
     private float _animationTimer;
     private bool _isTicking;
+    private bool _isLeaving;
 
     static TaskView() => StaticState.Register(static () =>
     {
@@ -126,7 +127,7 @@ public class TaskView : Behaviour, ITickable
     /// <summary>The collect button: plays the completion and raises its events; nothing while a wanted item is missing.</summary>
     public void OnClick()
     {
-        if (_task == null || _hasItems.Length == 0 || Array.IndexOf(_hasItems, false) >= 0)
+        if (_task == null || _isLeaving || _hasItems.Length == 0 || Array.IndexOf(_hasItems, false) >= 0)
             return;
         var task = _task;
         LeaveWithAnimation(() => OnTaskCompleteAnimationEnd?.Invoke(this, task));
@@ -137,7 +138,7 @@ public class TaskView : Behaviour, ITickable
     /// <summary>Removes the card with its animation (the emergency order's time is up).</summary>
     public void Hide()
     {
-        if (_task == null)
+        if (_task == null || _isLeaving)
             return;
         var task = _task;
         LeaveWithAnimation(() => OnTaskRemove?.Invoke(this, task));
@@ -151,7 +152,7 @@ public class TaskView : Behaviour, ITickable
             return;
         for (int i = 0; i < items.Count; i++)
         {
-            if (!ReferenceEquals(items[i], item))
+            if (!ReferenceEquals(items[i], item) || i >= _hasItems.Length)
                 continue;
             _hasItems[i] = true;
             if (i < _taskItemIcons.Count)
@@ -220,7 +221,7 @@ public class TaskView : Behaviour, ITickable
             ((ITickable)this).DisableTickable();
         _isTicking = false;
         _canCollect = false;
-        _hasItems = Array.Empty<bool>();
+        _isLeaving = true;
         _sequence?.Kill();
         _sequence = Tweens.Sequence()
             .AppendInterval(CompletionDelay)
