@@ -57,6 +57,7 @@ internal sealed class RoadFixture : IDisposable
             var templates = board.Context.Resolve<ItemTemplates>();
             foreach (var kind in _items.Generators)
                 templates.Add(_items.ItemPrefabs.GetValue(kind) ?? kind.ToString(), GeneratorTemplate(kind));
+            templates.Add(_items.ItemPrefabs.GetValue(ItemType.SpecItem_Energy) ?? nameof(ItemType.SpecItem_Energy), EnergyBottleTemplate());
             // Made after the board, so they start after its layout is placed.
             parts.TaskGenerator = Part<TaskGenerator>(board, "TaskGenerator", init: false);
             parts.Stack = Part<ItemsStack>(board, "Stack", init: false);
@@ -192,6 +193,19 @@ internal sealed class RoadFixture : IDisposable
         draggable.GridItem = new GridItem(kind, 1);
         root.AddComponent<ItemVisualScaler>();
         root.AddComponent<Generator>();
+        return draggable;
+    }
+
+    private static DraggableObject EnergyBottleTemplate()
+    {
+        var root = SceneObject.CreateDetached(nameof(ItemType.SpecItem_Energy));
+        root.AddComponent<RectTransform>().SizeDelta = new Vector2(130f, 130f);
+        var view = root.AddComponent<Image>();
+        var draggable = root.AddComponent<DraggableObject>();
+        draggable._viewImage = view;
+        draggable._interactiveImage = view;
+        draggable.GridItem = new GridItem(ItemType.SpecItem_Energy, 1);
+        root.AddComponent<EnergyItem>()._energyOnUse = new List<int> { 5, 10, 20 };
         return draggable;
     }
 
