@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmora.Engine;
+using Velmora.Localization;
 
 namespace Velmora.Merge;
 
@@ -15,6 +16,7 @@ public static class OrderCardTemplates
     {
         var card = Build<EmergencyTaskView>("EmergencyTaskView");
         card._timerText = Child(card.SceneObject, "Timer", new Vector2(0f, 90f), new Vector2(200f, 40f)).AddComponent<Text>();
+        Label(card.SceneObject, "Title", new Vector2(0f, 125f), "ui_emergency_task_title");
         return card;
     }
 
@@ -34,6 +36,7 @@ public static class OrderCardTemplates
         var button = Child(root, "Collect", new Vector2(0f, -70f), new Vector2(240f, 60f));
         button.AddComponent<Image>();
         card._button = button.AddComponent<Button>();
+        Label(button, "Label", Vector2.Zero, "ui_task_collect");
         button.SetActive(false);
         return card;
     }
@@ -46,6 +49,13 @@ public static class OrderCardTemplates
         icon._icon = Image(node, "Icon", Vector2.Zero, new Vector2(70f, 70f));
         icon._button = node.AddComponent<Button>();
         return icon;
+    }
+
+    private static void Label(SceneObject parent, string name, Vector2 position, string key)
+    {
+        var text = Child(parent, name, position, new Vector2(220f, 40f)).AddComponent<Text>();
+        text.Value = Localizator.GetText(key);
+        text.RaycastTarget = false;
     }
 
     private static Image Image(SceneObject parent, string name, Vector2 position, Vector2 size)
