@@ -369,7 +369,7 @@ public class Generator : Behaviour, IGameFieldItem, IStorableObject, IReducibleT
         }
         _useSpawnList = false;
         var drops = GeneratorConfig.ItemDropChances;
-        if (drops.Count == 0)
+        if (drops == null || drops.Count == 0)
         {
             Log.Warning($"Generators: empty drop table, nothing spawned key={DraggableObject.ItemType} tier={DraggableObject.Level}");
             item = null!;

@@ -66,15 +66,15 @@ public sealed class AllGeneratorsConfigs : Installer
             if (list == null)
                 continue;
             for (int i = 0; i < list.Configs.Count; i++)
-                if (list.Configs[i].Clicks > 0 && list.Configs[i].ItemDropChances.Count == 0)
+                if (list.Configs[i].Clicks > 0 && (list.Configs[i].ItemDropChances?.Count ?? 0) == 0)
                     Log.Warning($"Generators: tier with clicks has no drop table file={source} key={kind} tier={i + 1}");
         }
     }
 
     private static bool Drops(GeneratorConfig config, ItemType type)
     {
-        foreach (var chance in config.ItemDropChances)
-            if (chance.GridItem.ItemType == type)
+        foreach (var chance in config.ItemDropChances ?? new List<ItemDropChance>())
+            if (chance?.GridItem?.ItemType == type)
                 return true;
         return false;
     }

@@ -310,9 +310,14 @@ public class TaskGenerator : Behaviour, ISaveable
     private List<ItemDropChance> GetCandidates(List<ItemType> usable)
     {
         FillItemGeneratorDictionary();
-        var candidates = new List<ItemDropChance>(CurrentSettings.ItemsToCollectChances);
+        var candidates = new List<ItemDropChance>(CurrentSettings.ItemsToCollectChances ?? new List<ItemDropChance>());
         for (int i = candidates.Count - 1; i >= 0; i--)
         {
+            if (candidates[i]?.GridItem == null)
+            {
+                candidates.RemoveAt(i);
+                continue;
+            }
             var kind = candidates[i].GridItem.ItemType;
             bool keep = _itemGeneratorPairs!.TryGetValue(kind, out var generator) ? usable.Contains(generator) : CheckSeveralGenerators(kind);
             if (!keep)
@@ -356,7 +361,7 @@ public class TaskGenerator : Behaviour, ISaveable
     private GridItem DrawReward()
     {
         var rewards = CurrentSettings.RewardItemChances;
-        return rewards.Count == 0 ? new GridItem(ItemType.NoItem, 1) : Copy(rewards.GetRandomItem());
+        return rewards == null || rewards.Count == 0 ? new GridItem(ItemType.NoItem, 1) : Copy(rewards.GetRandomItem());
     }
 
     private bool TaskExists(CollectItemsTask record)
