@@ -99,6 +99,26 @@ public sealed class ShippedRoadDataTests : IDisposable
     }
 
     [Fact]
+    public void ChestSources_FirstDroppingTierOrFirstScriptedLevel_WhicheverIsLower()
+    {
+        var configs = Newtonsoft.Json.JsonConvert.DeserializeObject<AllGeneratorsConfigs>("""
+            { "_requiredItems": { "ItemsList": [
+                { "Level": 1, "Items": [] },
+                { "Level": 2, "Items": [ { "ItemType": "Item_Virus", "Level": 1 }, { "ItemType": "Item_Food", "Level": 1 } ] } ] },
+              "_configs": [
+                { "Type": "Gen_LunchBox", "Configs": [ { "Clicks": 1, "ItemDropChances": [ { "GridItem": { "ItemType": "Item_Food", "Level": 1 }, "Chance": 1 } ] } ] } ],
+              "_chestsLists": [
+                { "Type": "Chest_Safe", "Configs": [ {}, {}, {}, { "UnconditionalItemDropChances": [ { "GridItem": { "ItemType": "Item_Food", "Level": 1 }, "Chance": 1 } ] } ] },
+                { "Type": "Chest_Tote", "Configs": [ {} ] } ] }
+            """)!;
+
+        Assert.Equal(new[] { (ItemType.Chest_Safe, 2), (ItemType.Chest_Tote, 2) },
+            configs.GetGeneratorsWithItem(ItemType.Item_Virus).Select(s => (s.Type, s.Level)));
+        Assert.Equal(new[] { (ItemType.Gen_LunchBox, 1), (ItemType.Chest_Safe, 2), (ItemType.Chest_Tote, 2) },
+            configs.GetGeneratorsWithItem(ItemType.Item_Food).Select(s => (s.Type, s.Level)));
+    }
+
+    [Fact]
     public void PortraitCharacters_AreConfigured()
     {
         var characters = CharactersList.Load();

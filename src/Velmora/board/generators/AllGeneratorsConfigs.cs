@@ -11,9 +11,13 @@ public sealed class AllGeneratorsConfigs : Installer
 {
     public const string Address = "AllGeneratorsConfigs";
 
+    [JsonProperty("_requiredItems")] private ChestItemsConfig _requiredItems = new();
     [JsonProperty("_configs")] private List<GeneratorConfigsList> _configs = new();
+    [JsonProperty("_chestsLists")] private List<ChestConfigsList> _chestsLists = new();
 
     public IReadOnlyList<GeneratorConfigsList> GeneratorConfigs => _configs;
+
+    public IReadOnlyList<ChestConfigsList> ChestsLists => _chestsLists;
 
     public override void InstallBindings(ContainerBuilder builder) => builder.BindInstance(this);
 
@@ -26,8 +30,48 @@ public sealed class AllGeneratorsConfigs : Installer
         return null;
     }
 
-    /// <summary>The generator sources of <paramref name="type"/>, then (once chests are configured here) the chest sources.</summary>
-    public List<ItemTypeAndLevelsPair> GetGeneratorsWithItem(ItemType type) => GetItemsByGenerators(type);
+    /// <summary>The generator sources of <paramref name="type"/>, then the chest sources.</summary>
+    public List<ItemTypeAndLevelsPair> GetGeneratorsWithItem(ItemType type)
+    {
+        var result = GetItemsByGenerators(type);
+        result.AddRange(GetItemsByChests(type));
+        return result;
+    }
+
+    /// <summary>
+    /// For each chest kind, the lower of its first dropping tier and the first player level whose scripted chest items
+    /// hold <paramref name="type"/>; once a scripted item of the kind exists, every chest kind is listed.
+    /// </summary>
+    public List<ItemTypeAndLevelsPair> GetItemsByChests(ItemType type)
+    {
+        var result = new List<ItemTypeAndLevelsPair>();
+        foreach (var list in _chestsLists)
+        {
+            for (int i = 0; i < list.Configs.Count; i++)
+            {
+                if (!Drops(list.Configs[i].UnconditionalItemDropChances, type))
+                    continue;
+                result.Add(new ItemTypeAndLevelsPair(list.Type) { Level = i + 1 });
+                break;
+            }
+        }
+        for (int level = 1; level <= _requiredItems.Count; level++)
+        {
+            if (!_requiredItems.GetItemsForLevel(level).Exists(i => i.ItemType == type))
+                continue;
+            foreach (var list in _chestsLists)
+            {
+                var pair = result.Find(p => p.Type == list.Type);
+                if (pair != null)
+                    pair.Level = Math.Min(level, pair.Level);
+                else
+                    result.Add(new ItemTypeAndLevelsPair(list.Type) { Level = level });
+            }
+        }
+        return result;
+    }
+
+    public List<GridItem> GetRequiredItemsForChest(int playerLevel) => _requiredItems.GetItemsForLevel(playerLevel);
 
     /// <summary>For each generator kind in list order, the lowest tier whose drop table holds <paramref name="type"/>.</summary>
     public List<ItemTypeAndLevelsPair> GetItemsByGenerators(ItemType type)
@@ -37,7 +81,7 @@ public sealed class AllGeneratorsConfigs : Installer
         {
             for (int i = 0; i < list.Configs.Count; i++)
             {
-                if (!Drops(list.Configs[i], type))
+                if (!Drops(list.Configs[i].ItemDropChances, type))
                     continue;
                 result.Add(new ItemTypeAndLevelsPair(list.Type) { Level = i + 1 });
                 break;
@@ -71,9 +115,9 @@ public sealed class AllGeneratorsConfigs : Installer
         }
     }
 
-    private static bool Drops(GeneratorConfig config, ItemType type)
+    private static bool Drops(List<ItemDropChance>? drops, ItemType type)
     {
-        foreach (var chance in config.ItemDropChances ?? new List<ItemDropChance>())
+        foreach (var chance in drops ?? new List<ItemDropChance>())
             if (chance?.GridItem?.ItemType == type)
                 return true;
         return false;
