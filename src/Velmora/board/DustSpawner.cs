@@ -10,6 +10,7 @@ public class DustSpawner : Behaviour
     public DustFX? _prefab;
 
     [Inject] private Grid _grid = null!;
+    [Inject(Optional = true)] private GridHighlightSystem? _highlightSystem;
     private readonly Queue<DustFX> _dustQueue = new();
 
     /// <summary>Idle puffs left in the pool.</summary>
@@ -35,7 +36,8 @@ public class DustSpawner : Behaviour
         var dust = _dustQueue.Dequeue();
         dust.Transform.SetParent(draggableObject.SceneObject.Parent.Transform, worldPositionStays: false);
         dust.Transform.SetSiblingIndex(Math.Max(0, draggableObject.Transform.GetSiblingIndex() - 1));
-        dust.Transform.Position = _grid.GetCellPosition(draggableObject.GridPosition);
+        var cell = _highlightSystem?.GetCellTranform(draggableObject);
+        dust.Transform.Position = cell != null ? cell.Position : _grid.GetCellPosition(draggableObject.GridPosition);
         dust.Show();
     }
 

@@ -57,7 +57,7 @@ public class Grid : Behaviour
     /// <summary>Board units to world units: the board's own world scale (the canvas scale factor).</summary>
     private float ScaleFactor => Transform.LossyScale.X;
 
-    private RectTransform Rect => RectTransform ?? throw new InvalidOperationException($"{nameof(Grid)} needs a UI rectangle on {Name}.");
+    private RectTransform Rect => RectTransform ?? throw new InvalidOperationException($"{nameof(Grid)} needs a UI rectangle on {SceneObject.Name}.");
 
     [Inject]
     private void Construct()
@@ -76,6 +76,14 @@ public class Grid : Behaviour
         _fieldSize = new Vector2(size.Width, size.Height);
         _cellSize = Math.Min((_fieldSize.X - _spacing.X * (_cols - 1)) / _cols, (_fieldSize.Y - _spacing.Y * (_rows - 1)) / _rows);
         Positions = new Vector2[_cols, _rows];
+        RefreshPositions();
+    }
+
+    /// <summary>Recomputes the cell centres' world positions for the board's current place and scale (after the window resized); items stay.</summary>
+    public void RefreshPositions()
+    {
+        if (Positions.GetLength(0) != _cols || Positions.GetLength(1) != _rows)
+            return;
         var centre = new Vector2(Transform.Position.X, Transform.Position.Y);
         float scale = ScaleFactor;
         for (int y = 0; y < _rows; y++)

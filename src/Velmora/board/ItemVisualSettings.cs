@@ -1,6 +1,8 @@
 using System.Numerics;
+using System.Reflection;
 using Newtonsoft.Json;
 using TweenComponents;
+using Velmora.Engine;
 
 namespace Velmora;
 
@@ -53,5 +55,32 @@ public class ItemVisualSettings
     public Vector3 ZeroScale => Vector3.Zero;
 
     /// <summary>The shipped settings from data/config; defaults (logged) when the file is missing or broken.</summary>
-    public static ItemVisualSettings Load() => ConfigFile.Load<ItemVisualSettings>(FileName);
+    public static ItemVisualSettings Load() => Checked(ConfigFile.Load<ItemVisualSettings>(FileName), FileName);
+
+    /// <summary>Replaces ease and loop numbers the engine does not know by their defaults, with a warning naming the key.</summary>
+    public static ItemVisualSettings Checked(ItemVisualSettings settings, string source)
+    {
+        CheckEnums(settings, "", source);
+        return settings;
+    }
+
+    private static void CheckEnums(object record, string path, string source)
+    {
+        foreach (var field in record.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            var value = field.GetValue(record);
+            string key = path + field.Name;
+            if (value is Ease or LoopType)
+            {
+                if (Enum.IsDefined(field.FieldType, value))
+                    continue;
+                Log.Warning($"Config: unknown {field.FieldType.Name} number, using the default file={source} key={key} value={Convert.ToInt32(value)}");
+                field.SetValue(record, Activator.CreateInstance(field.FieldType));
+            }
+            else if (value != null && field.FieldType.IsClass && field.FieldType != typeof(string) && field.FieldType.Namespace is "Velmora" or "TweenComponents")
+            {
+                CheckEnums(value, key + ".", source);
+            }
+        }
+    }
 }

@@ -15,7 +15,7 @@ public class RegularItem : Behaviour, IGameFieldItem, IStorableObject
     private DraggableObject? _draggable;
 
     private DraggableObject Draggable => _draggable ??= GetComponent<DraggableObject>()
-        ?? throw new InvalidOperationException($"{nameof(RegularItem)} needs a {nameof(DraggableObject)} on {Name}.");
+        ?? throw new InvalidOperationException($"{nameof(RegularItem)} needs a {nameof(DraggableObject)} on {SceneObject.Name}.");
 
     public void OnClick() => onClicked?.Invoke();
 

@@ -24,4 +24,8 @@ public class TweenColorSettings
     /// </summary>
     public Tweener<Color> GetTween(Func<Color> getter, Action<Color> setter, Color target, float timeCoefficient, float delay) =>
         Tweens.To(getter, setter, target, time * timeCoefficient + delay).SetEase(ease, amplitude, period);
+
+    /// <summary>The same fade of <paramref name="image"/>'s colour.</summary>
+    public Tweener<Color> GetTween(Image image, Color target, float timeCoefficient, float delay) =>
+        Tweens.To(image, static i => i.Color, static (i, c) => i.Color = c, target, time * timeCoefficient + delay).SetEase(ease, amplitude, period);
 }

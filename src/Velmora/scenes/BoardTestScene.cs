@@ -68,6 +68,7 @@ public static class BoardTestScene
         float cell = options.CellSize;
         var boardSize = new Vector2(7 * cell, 9 * cell);
         AddCellBackgrounds(canvas, boardSize, cell);
+        var highlights = AddCellHighlights(canvas, boardSize, cell);
         var board = UiObject("Board", canvas, boardSize);
         var grid = board.AddComponent<Grid>();
         var combiner = board.AddComponent<Combiner>();
@@ -86,8 +87,10 @@ public static class BoardTestScene
                 templates.Add(items.ItemPrefabs.GetValue(kind) ?? kind.ToString(), ItemTemplate(kind, items, cell));
 
         var context = project.CreateSceneContext(scene.Name, new MergeItemTrackerInstaller(),
-            new SceneBindings(grid, combiner, factory, gameField, selector, dust, templates, options.Sounds ?? new ItemSounds()));
+            new SceneBindings(grid, combiner, factory, gameField, selector, dust, highlights, templates, options.Sounds ?? new ItemSounds()));
         context.Instantiator.InjectComponents(canvas);
+        startup.Context = context;
+        startup.OwnedProject = options.Project == null ? project : null;
         return new BoardScene(canvas, grid, combiner, factory, gameField, selector, dust, context);
     }
 
@@ -103,6 +106,23 @@ public static class BoardTestScene
                 image.Sprite = Sprites.Get((x + y) % 2 == 0 ? "board/cell_light" : "board/cell_dark");
                 image.RaycastTarget = false;
             }
+    }
+
+    // One image per cell, children ordered from the top row down and left to right, as the highlight system reads them.
+    private static GridHighlightSystem AddCellHighlights(SceneObject canvas, Vector2 boardSize, float cell)
+    {
+        var layer = UiObject("Highlights", canvas, boardSize);
+        for (int y = 8; y >= 0; y--)
+            for (int x = 0; x < 7; x++)
+            {
+                var node = UiObject($"Highlight_{x}_{y}", layer, new Vector2(cell, cell));
+                node.RectTransform!.AnchoredPosition = new Vector2(cell * x + cell / 2f - boardSize.X / 2f, cell * y + cell / 2f - boardSize.Y / 2f);
+                node.AddComponent<Image>().RaycastTarget = false;
+            }
+        var system = layer.AddComponent<GridHighlightSystem>();
+        system._readySprite = Sprites.Get("board/sparkle");
+        system._almostReadySprite = Sprites.Get("board/merge_highlight");
+        return system;
     }
 
     private static Selector AddSelector(SceneObject board, float cell)
@@ -141,6 +161,8 @@ public static class BoardTestScene
         {
             draggable.IsGenerator = true;
             root.AddComponent<BoardTestSpawner>().SpawnType = spawned;
+            var effect = Overlay(root, "ClickEffect", "board/sparkle", Vector2.Zero, Vector2.One, new Vector2(40f, 40f));
+            root.AddComponent<GameFieldClickedAnimation>()._animationView = effect.SceneObject;
         }
         else
         {
@@ -186,7 +208,7 @@ public static class BoardTestScene
 
     private sealed class SceneBindings(
         Grid grid, Combiner combiner, ItemFactory factory, GameField gameField, Selector selector,
-        DustSpawner dust, ItemTemplates templates, IItemSounds sounds) : Installer
+        DustSpawner dust, GridHighlightSystem highlights, ItemTemplates templates, IItemSounds sounds) : Installer
     {
         public override void InstallBindings(ContainerBuilder builder)
         {
@@ -196,6 +218,7 @@ public static class BoardTestScene
             builder.BindInstance(gameField);
             builder.BindInstance(selector);
             builder.BindInstance(dust);
+            builder.BindInstance(highlights);
             builder.BindInstance(templates);
             builder.BindInstance(sounds);
             builder.BindInstance(new ItemInfoView(selector));

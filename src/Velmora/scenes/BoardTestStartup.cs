@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velmora.Engine;
 using Velmora.Merge;
 
@@ -11,9 +12,19 @@ public class BoardTestStartup : Behaviour
 
     [Inject] private Grid _grid = null!;
     [Inject] private ItemFactory _itemFactory = null!;
+    [Inject] private GridHighlightSystem _highlightSystem = null!;
+
+    private Vector3 _placedAt;
+    private Vector3 _placedScale;
 
     /// <summary>True once the layout is on the board.</summary>
     public bool IsStarted { get; private set; }
+
+    /// <summary>The context the scene's objects were injected from; ended with the scene.</summary>
+    public SceneContext? Context { get; set; }
+
+    /// <summary>A project context made for this scene alone; ended with the scene.</summary>
+    public ProjectContext? OwnedProject { get; set; }
 
     protected override void Start()
     {
@@ -27,9 +38,32 @@ public class BoardTestStartup : Behaviour
             }
             _itemFactory.SpawnFromSave(entry.ItemType, entry.Level, entry.IsCobweb, entry.Cell);
         }
+        _highlightSystem.CalculateCells();
         if (PlaySpawnAnimation)
             _grid.PlaySpawnAnimation();
+        RememberPlacement();
         IsStarted = true;
         Log.Info($"Board: test board started items={Layout.Count}");
+    }
+
+    // LateUpdate: the canvas has refitted to a resized window by now; the cached cell centres follow it.
+    protected override void LateUpdate()
+    {
+        if (!IsStarted || (_grid.Transform.Position == _placedAt && _grid.Transform.LossyScale == _placedScale))
+            return;
+        _grid.RefreshPositions();
+        RememberPlacement();
+    }
+
+    protected override void OnDestroy()
+    {
+        Context?.Dispose();
+        OwnedProject?.Dispose();
+    }
+
+    private void RememberPlacement()
+    {
+        _placedAt = _grid.Transform.Position;
+        _placedScale = _grid.Transform.LossyScale;
     }
 }

@@ -42,7 +42,7 @@ internal sealed class BoardFixture : IDisposable
             Sounds = sounds,
         }), new TestHostOptions
         {
-            Setup = _ => FrameLoop.AddPhaseHandler(FramePhase.Tweens, static () => Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime)),
+            Setup = _ => Velmora.Tests.UI.Tweening.TweenHost.InstallTweens(),
         });
         host.StepFrames(1);
         return new BoardFixture(host, board!, sounds);

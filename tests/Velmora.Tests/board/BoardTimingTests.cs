@@ -85,6 +85,22 @@ public sealed class BoardTimingTests
     }
 
     [Fact]
+    public void WindowResize_CellCentresFollowTheCanvas()
+    {
+        using var board = BoardFixture.Start(At(ItemType.Item_Food, 1, 0, 0));
+        var before = board.Grid.GetCellPosition(new(4, 4));
+
+        Screen.SetSize(540, 960);
+        board.Host.StepFrames(1);
+        var item = board.Item(0, 0);
+        Assert.True(board.DropAt(item, board.CellPoint(4, 4)));
+        board.Settle();
+
+        Assert.Equal(before / 2f, board.Grid.GetCellPosition(new(4, 4)));
+        Assert.Equal(board.Grid.GetCellPosition(new(4, 4)), item.Transform.Position);
+    }
+
+    [Fact]
     public void ShippedVisualSettings_LoadWithoutWarnings()
     {
         using var host = TestHost.Start(_ => { });

@@ -70,4 +70,19 @@ public sealed class ItemFeedbackTests
 
         Assert.Equal(1f, item.Transform.LocalScale.X, 3);
     }
+
+    [Fact]
+    public void Settings_WithUnknownEaseNumber_FallBackToTheDefaultEase_AndWarn()
+    {
+        using var host = TestHost.Start(_ => { });
+        var settings = new ItemVisualSettings();
+        settings.scaleOnSpawn.ease = (Ease)99;
+        settings.BaseButtonLoop.LoopType = (LoopType)7;
+
+        ItemVisualSettings.Checked(settings, "ItemVisualSettings.json");
+
+        Assert.Equal(Ease.Default, settings.scaleOnSpawn.ease);
+        Assert.Equal(LoopType.Restart, settings.BaseButtonLoop.LoopType);
+        Assert.Contains("Config: unknown Ease number, using the default file=ItemVisualSettings.json key=scaleOnSpawn.ease value=99", host.LogLines);
+    }
 }

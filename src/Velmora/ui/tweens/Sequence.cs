@@ -69,7 +69,7 @@ public class Sequence : Executable
         CurrentExecutable = member;
         if (ReferenceEquals(member, this))
         {
-            Log.Error("Infinite loop! Sequence on object (" + Name + ") is trying to execute itself!");
+            Log.Error("Infinite loop! Sequence on object (" + SceneObject.Name + ") is trying to execute itself!");
             return;
         }
         member.OnCompleted += OnExecutionCompelted;

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Velmora.Engine;
 
 namespace Velmora.Tests.UI.Tweening;
@@ -8,6 +9,12 @@ internal static class TweenHost
     public static TestHost Start(Action<Scene> build) =>
         TestHost.Start(build, new TestHostOptions { Setup = _ => InstallTweens() });
 
-    public static void InstallTweens() =>
+    /// <summary>Adds the tween phase unless the host's engine runtime already runs it.</summary>
+    public static void InstallTweens()
+    {
+        var runtime = typeof(TestHost).Assembly.GetType("Velmora.Engine.EngineRuntime");
+        if (runtime?.GetProperty("IsInstalled", BindingFlags.Public | BindingFlags.Static)?.GetValue(null) is true)
+            return;
         FrameLoop.AddPhaseHandler(FramePhase.Tweens, static () => Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime));
+    }
 }
