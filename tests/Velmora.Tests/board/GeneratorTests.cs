@@ -256,4 +256,20 @@ public sealed class GeneratorTests
         Assert.False(target.Timer.SceneObject.ActiveSelf);
         Assert.Equal(new[] { target }, available);
     }
+
+    [Fact]
+    public void BoardTaps_FirstSelects_SecondSpawns_BoosterKeepsTheEnergy()
+    {
+        using var road = RoadFixture.Start(OneTier(), At(ItemType.Gen_FirstAidKit, 1, 3, 4));
+        var item = road.Item(3, 4);
+        road.Energy.EnableBooster(10);
+
+        road.Board.GameField.OnDraggableObjectClick(item);
+        Assert.Single(road.BoardItems());
+        road.Board.GameField.OnDraggableObjectClick(item);
+
+        Assert.Equal(2, road.BoardItems().Count);
+        Assert.Equal(2, item.Generator!.Clicks);
+        Assert.Equal(100, road.Energy.Value);
+    }
 }

@@ -168,4 +168,23 @@ public sealed class TaskGeneratorTests
         Assert.Equal(ItemType.Item_TraumaTool, Assert.Single(Assert.Single(tasks.Tasks).ItemsToCollect!).ItemType);
         Assert.Contains(ItemType.Gen_TraumaKit, tasks.AvailableGenerators);
     }
+
+    [Fact]
+    public void LoadTasks_KeepsTheSavedList_DropsOrdersWithoutItems_AndTopsUp()
+    {
+        using var road = RoadFixture.Start(null, At(ItemType.Gen_FirstAidKit, 1, 3, 4));
+        var saved = new CollectItemsTask { ItemsToCollect = new List<GridItem> { new(ItemType.Item_Medicament, 3) }, MoneyReward = 81, CharacterId = "2" };
+        var saves = new List<CollectItemsTask> { saved, new() };
+        SaveMigration.CheckFieldData("default");
+        Saver.Save.FieldData!["default"].MergeTasks = saves;
+        var tasks = road.AddTaskGenerator(Orders(2, 0f, 0f, MedicineAndFood));
+
+        tasks.LoadTasks();
+
+        Assert.Same(saves, tasks.Tasks);
+        Assert.Same(saved, tasks.Tasks[0]);
+        Assert.Equal(2, tasks.Tasks.Count);
+        Assert.NotEqual(saved.ItemsToCollect![0], tasks.Tasks[1].ItemsToCollect![0]);
+        Assert.Contains(road.Host.LogLines, l => l.StartsWith("Orders: saved orders without items dropped", StringComparison.Ordinal));
+    }
 }
