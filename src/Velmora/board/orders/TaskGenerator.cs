@@ -33,8 +33,7 @@ public class TaskGenerator : Behaviour, ISaveable
 
     private List<CollectItemsTask> _tasks = new();
     private EmergencyCollectItemsTask? _emergencyTask;
-    private Dictionary<ItemType, ItemType>? _itemGeneratorPairs;
-    private Dictionary<ItemType, int>? _generatorMinTiers;
+    private TaskItemRules? _rules;
     private List<ItemType>? _availableGenerators;
     private bool _isInited;
 
@@ -75,6 +74,9 @@ public class TaskGenerator : Behaviour, ISaveable
             return _tasksConfigs;
         }
     }
+
+    // Built on first use: injection may come after the component woke.
+    private TaskItemRules Rules => _rules ??= new TaskItemRules(_generatorsInfo);
 
     private TaskGeneratorSettings CurrentSettings => CurrentConfig.Settings ?? new TaskGeneratorSettings();
 
@@ -150,8 +152,8 @@ public class TaskGenerator : Behaviour, ISaveable
             var usable = GetUsableGenerators();
             if (usable.Count == 0)
                 return;
-            var candidates = GetCandidates(usable);
-            var preferred = GetPreferred(candidates, oldTask);
+            var candidates = Rules.GetCandidates(CurrentSettings.ItemsToCollectChances, usable);
+            var preferred = TaskItemRules.GetPreferred(candidates, _tasks, oldTask);
             record = new CollectItemsTask { ItemsToCollect = new List<GridItem>() };
             for (int i = 0; i < count; i++)
             {
@@ -160,8 +162,8 @@ public class TaskGenerator : Behaviour, ISaveable
                     break;
                 var item = Copy(source.GetRandomItem());
                 record.ItemsToCollect.Add(item);
-                RemoveEqual(candidates, item);
-                RemoveEqual(preferred, item);
+                TaskItemRules.RemoveEqual(candidates, item);
+                TaskItemRules.RemoveEqual(preferred, item);
             }
             if (record.ItemsToCollect.Count == 0)
                 return;
@@ -173,7 +175,7 @@ public class TaskGenerator : Behaviour, ISaveable
                 Log.Warning("Max task generation attempts reached! Consider reviewing the task generation logic or game state.");
                 break;
             }
-            if (!TaskExists(record) && !IsTasksEquals(record, oldTask))
+            if (!TaskItemRules.TaskExists(record, _tasks) && !TaskItemRules.IsTasksEquals(record, oldTask))
                 break;
         }
         Log.Info(string.Format("Generating task after attempt: {0}", attempts));
@@ -191,7 +193,7 @@ public class TaskGenerator : Behaviour, ISaveable
             var usable = GetUsableGenerators();
             if (usable.Count == 0)
                 return null;
-            var candidates = GetCandidates(usable);
+            var candidates = Rules.GetCandidates(CurrentSettings.ItemsToCollectChances, usable);
             record = new EmergencyCollectItemsTask { ItemsToCollect = new List<GridItem>() };
             for (int i = 0; i < EmergencyItemsCount; i++)
             {
@@ -202,7 +204,7 @@ public class TaskGenerator : Behaviour, ISaveable
                 }
                 var item = Copy(candidates.GetRandomItem());
                 record.ItemsToCollect.Add(item);
-                RemoveEqual(candidates, item);
+                TaskItemRules.RemoveEqual(candidates, item);
             }
             record.MoneyReward = GetRewardMoneyForTask(record);
             record.ItemReward = DrawReward();
@@ -212,7 +214,7 @@ public class TaskGenerator : Behaviour, ISaveable
                 Log.Warning("Max task generation attempts reached! Consider reviewing the task generation logic or game state.");
                 break;
             }
-            if (!TaskExists(record))
+            if (!TaskItemRules.TaskExists(record, _tasks))
                 break;
         }
         Log.Info(string.Format("Generating task after attempt: {0}", attempts));
@@ -274,7 +276,7 @@ public class TaskGenerator : Behaviour, ISaveable
     /// <summary>The generator kinds on the board that can produce, each once, columns from the left and rows from the bottom.</summary>
     public List<ItemType> GetAvailableGeneratorsFromGrid()
     {
-        FillItemGeneratorDictionary();
+        var rules = Rules;
         var result = new List<ItemType>();
         for (int x = 0; x < _grid.Cols; x++)
             for (int y = 0; y < _grid.Rows; y++)
@@ -282,7 +284,7 @@ public class TaskGenerator : Behaviour, ISaveable
                 var item = _grid.GetItem(new Vector2Int(x, y));
                 if (item == null || item.IsCobweb || item.Generator == null)
                     continue;
-                if (!_generatorMinTiers!.TryGetValue(item.ItemType, out int minTier))
+                if (!rules.TryGetMinTier(item.ItemType, out int minTier))
                     continue;
                 if (item.Generator.GeneratorConfig.Clicks > 0 && item.Level >= minTier && !result.Contains(item.ItemType))
                     result.Add(item.ItemType);
@@ -307,48 +309,6 @@ public class TaskGenerator : Behaviour, ISaveable
         return usable;
     }
 
-    private List<ItemDropChance> GetCandidates(List<ItemType> usable)
-    {
-        FillItemGeneratorDictionary();
-        var candidates = new List<ItemDropChance>(CurrentSettings.ItemsToCollectChances ?? new List<ItemDropChance>());
-        for (int i = candidates.Count - 1; i >= 0; i--)
-        {
-            if (candidates[i]?.GridItem == null)
-            {
-                candidates.RemoveAt(i);
-                continue;
-            }
-            var kind = candidates[i].GridItem.ItemType;
-            bool keep = _itemGeneratorPairs!.TryGetValue(kind, out var generator) ? usable.Contains(generator) : CheckSeveralGenerators(kind);
-            if (!keep)
-                candidates.RemoveAt(i);
-        }
-        return candidates;
-    }
-
-    private List<ItemDropChance> GetPreferred(List<ItemDropChance> candidates, CollectItemsTask? oldTask)
-    {
-        var preferred = new List<ItemDropChance>(candidates);
-        foreach (var task in _tasks)
-            foreach (var item in task.ItemsToCollect ?? new List<GridItem>())
-                RemoveEqual(preferred, item);
-        if (oldTask?.ItemsToCollect != null)
-            foreach (var item in oldTask.ItemsToCollect)
-                RemoveEqual(preferred, item);
-        return preferred;
-    }
-
-    private bool CheckSeveralGenerators(ItemType kind)
-    {
-        var several = _generatorsInfo.ItemsWithSeveralGenerators;
-        if (several.Count == 0)
-            return false;
-        foreach (var entry in several)
-            if (entry.Item == kind)
-                return true;
-        return false;
-    }
-
     private int GetItemsCountForTask()
     {
         var settings = CurrentSettings;
@@ -363,31 +323,6 @@ public class TaskGenerator : Behaviour, ISaveable
         var rewards = CurrentSettings.RewardItemChances;
         return rewards == null || rewards.Count == 0 ? new GridItem(ItemType.NoItem, 1) : Copy(rewards.GetRandomItem());
     }
-
-    private bool TaskExists(CollectItemsTask record)
-    {
-        var sorted = Sorted(record.ItemsToCollect!);
-        foreach (var task in _tasks)
-        {
-            if (task.ItemsToCollect == null || task.ItemsToCollect.Count != sorted.Count)
-                continue;
-            if (Sorted(task.ItemsToCollect).SequenceEqual(sorted))
-                return true;
-        }
-        return false;
-    }
-
-    private static bool IsTasksEquals(CollectItemsTask record, CollectItemsTask? old)
-    {
-        if (old?.ItemsToCollect == null || old.ItemsToCollect.Count != record.ItemsToCollect!.Count)
-            return false;
-        foreach (var item in record.ItemsToCollect)
-            if (!old.ItemsToCollect.Contains(item))
-                return false;
-        return true;
-    }
-
-    private static List<GridItem> Sorted(List<GridItem> items) => items.OrderBy(i => i.ItemType).ToList();
 
     private List<string?> CharacterIds()
     {
@@ -412,24 +347,6 @@ public class TaskGenerator : Behaviour, ISaveable
         _availableGenerators?.Add(kind);
     }
 
-    // Built on first use: injection may come after the component woke.
-    private void FillItemGeneratorDictionary()
-    {
-        if (_itemGeneratorPairs != null)
-            return;
-        _itemGeneratorPairs = new Dictionary<ItemType, ItemType>();
-        _generatorMinTiers = new Dictionary<ItemType, int>();
-        foreach (var pair in _generatorsInfo.GeneratorItems)
-        {
-            if (!_generatorMinTiers.TryAdd(pair.Generator, pair.MinTier))
-                Log.Error($"Orders: generator kind listed twice, the first entry stands file={GeneratorsInfo.Address}.json key={pair.Generator}");
-            foreach (var kind in pair.Items)
-                if (!_itemGeneratorPairs.TryAdd(kind, pair.Generator))
-                    Log.Error($"Orders: item kind listed under two generators, the first stands file={GeneratorsInfo.Address}.json key={kind}");
-        }
-    }
-
     private static GridItem Copy(GridItem item) => new(item.ItemType, item.Level);
 
-    private static void RemoveEqual(List<ItemDropChance> list, GridItem item) => list.RemoveAll(c => c.GridItem.Equals(item));
 }
