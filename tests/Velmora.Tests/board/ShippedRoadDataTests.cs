@@ -119,6 +119,14 @@ public sealed class ShippedRoadDataTests : IDisposable
     }
 
     [Fact]
+    public void EnergyBottles_GiveEnergyForEveryTier()
+    {
+        var bottles = EnergyItemConfig.Load();
+        Assert.Equal(_items.GetMaxLevel(ItemType.SpecItem_Energy), bottles.EnergyOnUse.Count);
+        Assert.All(bottles.EnergyOnUse, amount => Assert.True(amount > 0));
+    }
+
+    [Fact]
     public void PortraitCharacters_AreConfigured()
     {
         var characters = CharactersList.Load();

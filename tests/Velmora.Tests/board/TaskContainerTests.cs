@@ -121,4 +121,19 @@ public sealed class TaskContainerTests
         Assert.Null(road.Cards.EmergencyTaskView);
         Assert.Equal(2, road.Cards.TaskViews.Count);
     }
+
+    [Theory]
+    [InlineData(325f, false)]   // 140 + 180 + 5 below the safe area's top: no room for portraits
+    [InlineData(326f, true)]
+    public void Portraits_ShowOnlyWithRoomBelowTheTopBar(float topBelowSafeArea, bool shown)
+    {
+        using var road = RoadFixture.Start();
+        var rect = road.Cards.RectTransform!;
+        rect.SizeDelta = new System.Numerics.Vector2(600f, 200f);
+        float scale = Canvas.FindFor(road.Cards.SceneObject)!.ScaleFactor;
+        float top = Screen.SafeArea.Height - topBelowSafeArea * scale;
+        road.Cards.Transform.Position = new System.Numerics.Vector3(0f, top - 100f * scale, 0f);
+
+        Assert.Equal(shown, road.Cards.IsCanShowCharacter());
+    }
 }

@@ -7,13 +7,14 @@ namespace Velmora;
 /// <summary>The energy bottle on the board: a tap adds its tier's energy and the bottle leaves the board; it can also be stored.</summary>
 public class EnergyItem : Behaviour, IGameFieldItem, IGiveCurrencyItem, IStorableObject
 {
-    /// <summary>Energy given by tier: entry i for tier i + 1.</summary>
-    public List<int> _energyOnUse = new() { 5, 10, 20, 40, 80 };
+    /// <summary>Energy given by tier: entry i for tier i + 1; the bottle config's when the template leaves it empty.</summary>
+    public List<int> _energyOnUse = new();
 
     [Inject] private Energy _energy = null!;
     [Inject] private Grid _grid = null!;
     [Inject(Optional = true)] private StorageManager? _storage;
     [Inject(Optional = true)] private OpenStorageButton? _storageButton;
+    [Inject(Optional = true)] private EnergyItemConfig? _config;
 
     private DraggableObject? _draggableObject;
 
@@ -42,6 +43,8 @@ public class EnergyItem : Behaviour, IGameFieldItem, IGiveCurrencyItem, IStorabl
     /// <summary>The energy of a tier; a tier past the table gives the last entry (logged), none configured gives 0.</summary>
     public int GetCurrencyValue(int level)
     {
+        if (_energyOnUse.Count == 0 && _config != null)
+            _energyOnUse = _config.EnergyOnUse;
         if (_energyOnUse.Count == 0)
             return 0;
         if (level >= 1 && level <= _energyOnUse.Count)

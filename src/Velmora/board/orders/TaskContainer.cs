@@ -17,6 +17,10 @@ public class TaskContainer : Behaviour
 
     public TaskView? _taskViewPrefab;
     public EmergencyTaskView? _emergencyTaskViewPrefab;
+    /// <summary>Completion effect templates by currency number; a missing entry plays none.</summary>
+    public List<SceneObject?> _taskCompleteFXs = new();
+
+    public Transform? _fXContainer;
     public float _topBarHeight = 140f;
     public float _taskViewCharImageHeight = 180f;
 
@@ -167,8 +171,17 @@ public class TaskContainer : Behaviour
     }
 
     /// <summary>The completion effect and the currency popup of a tapped card.</summary>
-    public void OnTaskCompleteClick(TaskView card, CollectItemsTask order) =>
+    public void OnTaskCompleteClick(TaskView card, CollectItemsTask order)
+    {
+        int currency = (int)_taskGenerator.TaskRewardCurrency;
+        if (currency < _taskCompleteFXs.Count && _taskCompleteFXs[currency] is { } effect)
+        {
+            var clone = EngineObject.Instantiate(effect, _fXContainer ?? Transform);
+            clone.Transform.Position = card.Transform.Position;
+            clone.SetActive(true);
+        }
         Log.Info($"Orders: order collected currency={_taskGenerator.TaskRewardCurrency} amount={order.MoneyReward}");
+    }
 
     /// <summary>After the completion animation: the items leave the board, the reward is paid and stacked, the row refills.</summary>
     public void OnTaskComplete(TaskView card, CollectItemsTask order)
