@@ -127,6 +127,18 @@ public sealed class ShippedRoadDataTests : IDisposable
     }
 
     [Fact]
+    public void Installer_BindsTheShippedDataAndThePortraitSeam()
+    {
+        using var context = ProjectContext.Build(new BoardRoadInstaller(_items));
+
+        Assert.NotEmpty(context.Resolve<AllGeneratorsConfigs>().GeneratorConfigs);
+        Assert.NotEmpty(context.Resolve<GeneratorsInfo>().GeneratorItems);
+        Assert.NotEmpty(context.Resolve<AllTaskGeneratorConfigs>().Configs);
+        Assert.NotEmpty(context.Resolve<EnergyItemConfig>().EnergyOnUse);
+        Assert.NotEqual("", context.Resolve<HRManager>().GetRandomCharacterId(Array.Empty<string>()));
+    }
+
+    [Fact]
     public void PortraitCharacters_AreConfigured()
     {
         var characters = CharactersList.Load();

@@ -136,4 +136,19 @@ public sealed class TaskContainerTests
 
         Assert.Equal(shown, road.Cards.IsCanShowCharacter());
     }
+
+    [Fact]
+    public void PortraitCharacter_OwnedStaffFirst_ThenConfigured_NeverOneAlreadyShown()
+    {
+        Velmora.Engine.StaticState.ResetAll();
+        var list = new Velmora.Meta.CharactersList();
+        foreach (var id in new[] { "0", "1", "2" })
+            list.Characters.Add(new Velmora.Meta.CharacterConfig { CharacterSettings = { Id = id } });
+        var staff = new Velmora.Meta.HRManager(list);
+        Saver.Save.Characters = new List<string> { "1", "2" };
+
+        Assert.Equal("2", staff.GetRandomCharacterId(new[] { "1" }));
+        Assert.Equal("0", staff.GetRandomCharacterId(new[] { "1", "2" }));
+        Velmora.Engine.StaticState.ResetAll();
+    }
 }
