@@ -249,12 +249,15 @@ public class Generator : Behaviour, IGameFieldItem, IStorableObject, IReducibleT
         _timer!.SceneObject.SetActive(false);
     }
 
-    /// <summary>Refill by the share of the cooldown already run, at least one click.</summary>
+    /// <summary>Refill by the share of the cooldown already run, at least one click and never more than a full charge.</summary>
     public void PartialRestore()
     {
         EnsureCreated();
         var config = GeneratorConfig;
         var remaining = DisabledTime + TimeSpan.FromSeconds(config.Cooldown) - Now;
+        // A cooldown already over but not yet ticked would otherwise give more than a full charge.
+        if (remaining < TimeSpan.Zero)
+            remaining = TimeSpan.Zero;
         Clicks = GeneratorUtils.GetScaledClicks(config.Clicks, config.Cooldown, remaining);
         EnabledView();
         _timer!.SceneObject.SetActive(false);

@@ -272,4 +272,17 @@ public sealed class GeneratorTests
         Assert.Equal(2, item.Generator!.Clicks);
         Assert.Equal(100, road.Energy.Value);
     }
+
+    [Fact]
+    public void Battery_AfterTheCooldownEndedButBeforeItsTick_GivesAFullChargeNotMore()
+    {
+        using var road = RoadFixture.Start(OneTier(clicks: 10, cooldown: 300), At(ItemType.Gen_FirstAidKit, 1, 3, 4));
+        var generator = road.GeneratorAt(3, 4);
+        generator.SetValues(new GeneratorData(0, ClockStart.AddSeconds(-290), 0, 0));
+        road.Host.Clock.Advance(TimeSpan.FromSeconds(160));
+
+        generator.AddFreeClicks(1);
+
+        Assert.Equal(10, generator.Clicks);
+    }
 }
