@@ -58,6 +58,8 @@ internal sealed class RoadFixture : IDisposable
             foreach (var kind in _items.Generators)
                 templates.Add(_items.ItemPrefabs.GetValue(kind) ?? kind.ToString(), GeneratorTemplate(kind));
             templates.Add(_items.ItemPrefabs.GetValue(ItemType.SpecItem_Energy) ?? nameof(ItemType.SpecItem_Energy), EnergyBottleTemplate());
+            foreach (var kind in new[] { ItemType.Item_Medicament, ItemType.Item_MedicalEquip })
+                templates.Add(_items.ItemPrefabs.GetValue(kind) ?? kind.ToString(), CheckmarkedItemTemplate(kind));
             // Made after the board, so they start after its layout is placed.
             parts.TaskGenerator = Part<TaskGenerator>(board, "TaskGenerator", init: false);
             parts.Stack = Part<ItemsStack>(board, "Stack", init: false);
@@ -193,6 +195,26 @@ internal sealed class RoadFixture : IDisposable
         draggable.GridItem = new GridItem(kind, 1);
         root.AddComponent<ItemVisualScaler>();
         root.AddComponent<Generator>();
+        return draggable;
+    }
+
+    private static DraggableObject CheckmarkedItemTemplate(ItemType kind)
+    {
+        var root = SceneObject.CreateDetached(kind.ToString());
+        root.AddComponent<RectTransform>().SizeDelta = new Vector2(130f, 130f);
+        var view = root.AddComponent<Image>();
+        var draggable = root.AddComponent<DraggableObject>();
+        draggable._viewImage = view;
+        draggable._interactiveImage = view;
+        draggable.GridItem = new GridItem(kind, 1);
+        root.AddComponent<RegularItem>();
+        var mark = new SceneObject("CheckMark", root.Transform);
+        mark.AddComponent<RectTransform>();
+        var checkmark = mark.AddComponent<GridItemCheckmark>();
+        checkmark._image = mark.AddComponent<Image>();
+        checkmark._image.Enabled = false;
+        checkmark._draggableObject = draggable;
+        draggable.CheckMark = mark;
         return draggable;
     }
 

@@ -29,8 +29,14 @@ public sealed class TaskContainerTests
         Assert.False(card.CanCollect);
         Assert.False(card._button!.SceneObject.ActiveSelf);
 
+        var firstMark = road.Item(0, 0).GetComponentInChildren<GridItemCheckmark>(includeInactive: true)!;
+        Assert.True(firstMark.IsShown);
+        Assert.Equal(new Color(1f, 1f, 1f, 0.5f), firstMark.Color);
+
         road.Board.Factory.SpawnFromSave(ItemType.Item_MedicalEquip, 2, false, new Vector2Int(1, 0));
 
+        Assert.Equal(Color.White, firstMark.Color);
+        Assert.True(road.Item(1, 0).GetComponentInChildren<GridItemCheckmark>(includeInactive: true)!.IsShown);
         Assert.True(card.CanCollect);
         Assert.True(card._button!.SceneObject.ActiveSelf);
         Assert.Equal(2, road.Cards.ItemsReadyToCollect.Count);
