@@ -85,6 +85,24 @@ public sealed class TaskContainerTests
     }
 
     [Fact]
+    public void CollectableCard_BumpsAtOnce_ThenEverySeventhTick()
+    {
+        using var road = TwoItemOrder(CurrencyType.GoldenHearts);
+        road.Host.StepFrames(1);
+        road.Board.Factory.SpawnFromSave(ItemType.Item_MedicalEquip, 2, false, new Vector2Int(1, 0));
+        var card = road.Cards.TaskViews[0];
+        int first = card.BumpCount;
+        Assert.True(first >= 1);
+
+        for (int i = 0; i < 6; i++)
+            road.AdvanceAndTick(TimeSpan.FromSeconds(1));
+        Assert.Equal(first, card.BumpCount);
+        road.AdvanceAndTick(TimeSpan.FromSeconds(1));
+
+        Assert.Equal(first + 1, card.BumpCount);
+    }
+
+    [Fact]
     public void Tap_OnIncompleteCard_DoesNothing()
     {
         using var road = TwoItemOrder(CurrencyType.GoldenHearts);
