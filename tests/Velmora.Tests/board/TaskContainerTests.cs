@@ -32,6 +32,8 @@ public sealed class TaskContainerTests
         var firstMark = road.Item(0, 0).GetComponentInChildren<GridItemCheckmark>(includeInactive: true)!;
         Assert.True(firstMark.IsShown);
         Assert.Equal(new Color(1f, 1f, 1f, 0.5f), firstMark.Color);
+        var cellHighlight = road.Board.Context.Resolve<GridHighlightSystem>().GetCellTranform(road.Item(0, 0))!;
+        Assert.True(cellHighlight.SceneObject.ActiveSelf);
 
         road.Board.Factory.SpawnFromSave(ItemType.Item_MedicalEquip, 2, false, new Vector2Int(1, 0));
 

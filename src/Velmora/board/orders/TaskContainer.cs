@@ -32,6 +32,7 @@ public class TaskContainer : Behaviour
     [Inject] private HRManager _hRManager = null!;
     [Inject] private CharactersList _charactersList = null!;
     [Inject] private Instantiator _instantiator = null!;
+    [Inject(Optional = true)] private GridHighlightSystem? _gridHighlightSystem;
 
     private List<CollectItemsTask> _tasks = new();
     private List<TaskView> _taskViews = new();
@@ -161,11 +162,14 @@ public class TaskContainer : Behaviour
                 if (!_itemsReadyToCollect.Contains(wanted))
                     _itemsReadyToCollect.Add(wanted);
         }
+        _gridHighlightSystem?.ResetHighlight();
         foreach (var item in boardItems)
         {
             if (item.ItemType == ItemType.Box)
                 continue;
-            item.GetComponentInChildren<GridItemCheckmark>(includeInactive: true)?.Show(_highlightetItems, _itemsReadyToCollect.Contains(item.GridItem));
+            bool ready = _itemsReadyToCollect.Contains(item.GridItem);
+            item.GetComponentInChildren<GridItemCheckmark>(includeInactive: true)?.Show(_highlightetItems, ready);
+            _gridHighlightSystem?.Show(item, _highlightetItems, ready);
         }
         _emergencyTaskView?.SceneObject.SetAsFirstSibling();
     }
