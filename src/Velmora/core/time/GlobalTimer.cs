@@ -116,7 +116,7 @@ public sealed class GlobalTimer : Behaviour, ISaveable
     }
 
     // Last registered first; walking down by index lets an object unregister itself (or a later one) in its tick.
-    private void GlobalTick()
+    internal void GlobalTick()
     {
         var now = Time.Clock.Now;
         if (_tickables != null)

@@ -1,0 +1,25 @@
+using Velmora.Engine;
+using Velmora.Meta;
+
+namespace Velmora.Merge;
+
+/// <summary>
+/// Binds the designer data of generators, orders, energy bottles and order portraits as single instances, and the
+/// staff seam that picks portraits. Run in the project context (or a board scene's) before the board's objects are injected.
+/// </summary>
+public sealed class BoardRoadInstaller : Installer
+{
+    private readonly AllItemsConfig _items;
+
+    public BoardRoadInstaller(AllItemsConfig items) => _items = items ?? throw new ArgumentNullException(nameof(items));
+
+    public override void InstallBindings(ContainerBuilder builder)
+    {
+        AllGeneratorsConfigs.Load(_items).InstallBindings(builder);
+        builder.BindInstance(ConfigFile.Load<GeneratorsInfo>(GeneratorsInfo.Address + ".json"));
+        builder.BindInstance(AllTaskGeneratorConfigs.Load());
+        builder.BindInstance(EnergyItemConfig.Load());
+        builder.BindInstance(CharactersList.Load());
+        builder.BindSingle<HRManager>();
+    }
+}

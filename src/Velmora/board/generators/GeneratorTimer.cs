@@ -1,0 +1,89 @@
+using Velmora.Engine;
+using Velmora.Meta;
+
+namespace Velmora.Merge;
+
+/// <summary>
+/// The cooldown shown on a generator, chest or combinator: on the global tick it fills its image with the share of
+/// time left and raises <see cref="TimeOverHandler"/> once the wall-clock end has passed. Works only while its object is active.
+/// </summary>
+public class GeneratorTimer : Behaviour, ITickable
+{
+    private Image? _image;
+    private float _cooldown;
+    private bool _isActive;
+    private bool _isRegistered;
+    private DateTime _startTime;
+    private float _fill = 1f;
+
+    /// <summary>The cooldown has run out; the owner refills.</summary>
+    public event Action? TimeOverHandler;
+
+    /// <summary>The remaining share of the cooldown shown (1 full); at or below 0 once it is over.</summary>
+    public float FillAmount => _fill;
+
+    public bool IsActive => _isActive;
+
+    protected override void Awake()
+    {
+        _image = GetComponent<Image>();
+        ((ITickable)this).InitializeTickable();
+        _isRegistered = true;
+    }
+
+    protected override void OnEnable() => _isActive = true;
+
+    protected override void OnDisable() => _isActive = false;
+
+    protected override void OnDestroy()
+    {
+        if (_isRegistered)
+            ((ITickable)this).DisableTickable();
+        _isRegistered = false;
+    }
+
+    /// <summary>Starts showing a cooldown of <paramref name="cooldown"/> seconds from <paramref name="startTime"/>.</summary>
+    public void SetTime(DateTime startTime, float cooldown)
+    {
+        _startTime = startTime;
+        _cooldown = cooldown;
+        SceneObject.SetActive(true);
+        SetFill(1f);
+    }
+
+    /// <summary>A shortened cooldown: the new start, checked at once against the current time.</summary>
+    public void TimeReduced(DateTime newTime)
+    {
+        _startTime = newTime;
+        Tick(Time.Clock.Now, false);
+    }
+
+    public void ResetTimer() => SetFill(1f);
+
+    public void UnFillImage() => SetFill(1f);
+
+    /// <summary>A replayed (simulated) tick ends a cooldown like a live one and only leaves the fill alone.</summary>
+    public void Tick(DateTime now, bool isSimulation)
+    {
+        if (!_isActive)
+            return;
+        int cooldownSeconds = (int)_cooldown;
+        var end = _startTime + TimeSpan.FromSeconds(cooldownSeconds);
+        if (end < now)
+        {
+            TimeOverHandler?.Invoke();
+            SceneObject.SetActive(false);
+        }
+        if (isSimulation)
+            return;
+        int remaining = (int)(end - now).TotalSeconds;
+        SetFill(1f - (_cooldown - remaining) / _cooldown);
+    }
+
+    private void SetFill(float fill)
+    {
+        _fill = fill;
+        if (_image != null)
+            _image.FillAmount = fill;
+    }
+}

@@ -1,0 +1,245 @@
+using System.Numerics;
+using Velmora.Engine;
+using Velmora.Meta;
+
+namespace Velmora.Merge;
+
+/// <summary>
+/// An order card: the wanted items with their presence marks, the currency reward and the reward item, a portrait,
+/// and the collect button once every wanted item stands on the board.
+/// </summary>
+public class TaskView : Behaviour, ITickable
+{
+    private const float CompletionDelay = 0.5f;
+    private const float ShrinkSeconds = 0.3f;
+    private const float ShowSeconds = 0.3f;
+    private static readonly Vector3 SmallScale = new(0.1f);
+
+    public Image? _rewardItemIcon;
+    public Image? _currencyRewardItemIcon;
+    public Text? _moneyRewardText;
+    public List<TaskItemIcon> _taskItemIcons = new();
+
+    /// <summary>Card backgrounds; the card uses the third.</summary>
+    public List<string> _backSprites = new() { "ui/task_back_0", "ui/task_back_1", "ui/task_back_2" };
+
+    public List<string> _backReadySprites = new() { "ui/task_back_ready_0", "ui/task_back_ready_1", "ui/task_back_ready_2" };
+    public Image? _backImage;
+    public Image? _characterImage;
+    public Button? _button;
+    public bool _changeBackSpritesColor = true;
+
+    /// <summary>Currency icons by currency number.</summary>
+    public List<string> _currencyRewardSprites = new() { "Currency/GoldenHearts", "Currency/Gems", "Currency/Energy", "Currency/Money", "Currency/DNA", "Currency/RoomRecolorToken" };
+
+    public MergeTaskBumbSettings _bumpSettings = new();
+
+    [Inject] protected AllItemsConfig _allItemsConfig = null!;
+
+    protected CollectItemsTask? _task;
+    private bool[] _hasItems = Array.Empty<bool>();
+    private bool _canCollect;
+    private Sequence? _sequence;
+    private Tween? _bump;
+    private float _animationTimer;
+    private bool _isTicking;
+    private bool _isLeaving;
+
+    static TaskView() => StaticState.Register(static () =>
+    {
+        OnTaskComplete = null;
+        OnTaskCompleteAnimationEnd = null;
+        OnTaskRemove = null;
+    });
+
+    /// <summary>The player tapped a collectable card.</summary>
+    public static event Action<TaskView, CollectItemsTask>? OnTaskComplete;
+
+    public static event Action<TaskView, CollectItemsTask>? OnTaskCompleteAnimationEnd;
+
+    /// <summary>The hide animation of a removed card ended.</summary>
+    public static event Action<TaskView, CollectItemsTask>? OnTaskRemove;
+
+    public bool CanCollect => _canCollect;
+
+    public CollectItemsTask? Task => _task;
+
+    public Image? BackImage => _backImage;
+
+    public float readyAnimationCD => _bumpSettings.AnimationCD;
+
+    /// <summary>Bumps played since the card was made.</summary>
+    public int BumpCount { get; private set; }
+
+    public bool IsCharacterShown => _characterImage != null && _characterImage.Enabled;
+
+    public IReadOnlyList<bool> HasItems => _hasItems;
+
+    protected override void Start()
+    {
+        RegisterTick();
+        _animationTimer = readyAnimationCD;
+    }
+
+    protected override void OnDestroy()
+    {
+        _sequence?.Kill();
+        _bump?.Kill();
+        _button?.OnClick.RemoveListener(OnClick);
+        if (_isTicking)
+            ((ITickable)this).DisableTickable();
+        _isTicking = false;
+    }
+
+    public virtual void Show(CollectItemsTask task, Sprite? portraitSprite, CurrencyType rewardCurrency)
+    {
+        _sequence?.Kill();
+        _task = task;
+        var items = task.ItemsToCollect ?? new List<GridItem>();
+        _hasItems = new bool[items.Count];
+        for (int i = 0; i < _taskItemIcons.Count; i++)
+        {
+            if (i < items.Count)
+                _taskItemIcons[i].Show(items[i], Sprites.Get(_allItemsConfig.GetItemSprite(items[i])));
+            else
+                _taskItemIcons[i].Hide();
+        }
+        if (_rewardItemIcon != null)
+        {
+            bool hasReward = task.ItemReward is { ItemType: not ItemType.NoItem };
+            _rewardItemIcon.Enabled = hasReward;
+            if (hasReward)
+                _rewardItemIcon.Sprite = Sprites.Get(_allItemsConfig.GetItemSprite(task.ItemReward!));
+        }
+        if (_moneyRewardText != null)
+            _moneyRewardText.Value = task.MoneyReward.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (_currencyRewardItemIcon != null && (int)rewardCurrency < _currencyRewardSprites.Count)
+            _currencyRewardItemIcon.Sprite = Sprites.Get(_currencyRewardSprites[(int)rewardCurrency]);
+        SetBack(_backSprites);
+        if (_characterImage != null)
+            _characterImage.Sprite = portraitSprite;
+        SceneObject.SetActive(true);
+        Transform.LocalScale = SmallScale;
+        _sequence = Tweens.Sequence().Append(ItemTweens.Scale(Transform, Vector3.One, ShowSeconds)).SetLink(this);
+        _button?.OnClick.AddListener(OnClick);
+    }
+
+    /// <summary>The collect button: plays the completion and raises its events; nothing while a wanted item is missing.</summary>
+    public void OnClick()
+    {
+        if (_task == null || _isLeaving || _hasItems.Length == 0 || Array.IndexOf(_hasItems, false) >= 0)
+            return;
+        var task = _task;
+        LeaveWithAnimation(() => OnTaskCompleteAnimationEnd?.Invoke(this, task));
+        Audio.PlayOneShot(Audio.GetClip("CompleteMergeTask"));
+        OnTaskComplete?.Invoke(this, task);
+    }
+
+    /// <summary>Removes the card with its animation (the emergency order's time is up).</summary>
+    public void Hide()
+    {
+        if (_task == null || _isLeaving)
+            return;
+        var task = _task;
+        LeaveWithAnimation(() => OnTaskRemove?.Invoke(this, task));
+    }
+
+    /// <summary>Marks every slot whose wanted item is this very record.</summary>
+    public void HighlightItem(GridItem item)
+    {
+        var items = _task?.ItemsToCollect;
+        if (items == null)
+            return;
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (!ReferenceEquals(items[i], item) || i >= _hasItems.Length)
+                continue;
+            _hasItems[i] = true;
+            if (i < _taskItemIcons.Count)
+                _taskItemIcons[i].SetHasItem(true);
+        }
+    }
+
+    public void ResetHighlights()
+    {
+        foreach (var icon in _taskItemIcons)
+            icon.SetHasItem(false);
+        Array.Fill(_hasItems, false);
+        _canCollect = false;
+        _button?.SceneObject.SetActive(false);
+        if (_changeBackSpritesColor)
+            SetBack(_backSprites);
+    }
+
+    public void CanCollectAction()
+    {
+        _canCollect = true;
+        _button?.SceneObject.SetActive(true);
+        if (_animationTimer >= readyAnimationCD)
+        {
+            Bump();
+            _animationTimer = 0f;
+        }
+        for (int i = 0; i < _hasItems.Length && i < _taskItemIcons.Count; i++)
+            _taskItemIcons[i].SetHasAllItems();
+        if (_changeBackSpritesColor)
+            SetBack(_backReadySprites);
+    }
+
+    public void ShowCharacter(bool enabled)
+    {
+        if (_characterImage != null)
+            _characterImage.Enabled = enabled;
+    }
+
+    public virtual void Tick(DateTime now, bool isSimulation)
+    {
+        if (isSimulation)
+            return;
+        _animationTimer += 1f;
+        if (_animationTimer >= readyAnimationCD && _canCollect)
+        {
+            Bump();
+            _animationTimer = 0f;
+        }
+    }
+
+    private void RegisterTick()
+    {
+        if (_isTicking)
+            return;
+        ((ITickable)this).InitializeTickable();
+        _isTicking = true;
+    }
+
+    // The card takes no more taps while it leaves; it stops ticking, waits, shrinks, then reports.
+    private void LeaveWithAnimation(Action done)
+    {
+        if (_button != null)
+            _button.Interactable = false;
+        if (_isTicking)
+            ((ITickable)this).DisableTickable();
+        _isTicking = false;
+        _canCollect = false;
+        _isLeaving = true;
+        _sequence?.Kill();
+        _sequence = Tweens.Sequence()
+            .AppendInterval(CompletionDelay)
+            .Append(ItemTweens.Scale(Transform, SmallScale, ShrinkSeconds))
+            .AppendCallback(done)
+            .SetLink(this);
+    }
+
+    private void Bump()
+    {
+        BumpCount++;
+        _bump?.Kill(true);
+        _bump = ItemTweens.PunchScale(Transform, new Vector3(0.1f), _bumpSettings.Duration, 1, 0f).SetLink(this);
+    }
+
+    private void SetBack(List<string> sprites)
+    {
+        if (_backImage != null && sprites.Count > 2)
+            _backImage.Sprite = Sprites.Get(sprites[2]);
+    }
+}
