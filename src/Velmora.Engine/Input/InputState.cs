@@ -9,6 +9,8 @@ namespace Velmora.Engine;
 /// </summary>
 public readonly record struct InputState
 {
+    private readonly string? _typedText;
+
     public Vector2 PointerPosition { get; init; }
 
     /// <summary>True when the pointer is over the canvas (not over a letterbox bar or outside the window).</summary>
@@ -25,6 +27,13 @@ public readonly record struct InputState
     public InputKeys KeysDown { get; init; }
 
     public InputKeys KeysPressed { get; init; }
+
+    /// <summary>Characters typed this frame, in order; empty when none.</summary>
+    public string TypedText
+    {
+        get => _typedText ?? "";
+        init => _typedText = value;
+    }
 
     /// <summary>True when <paramref name="key"/> went down this frame.</summary>
     public bool WasPressed(InputKeys key) => (KeysPressed & key) != 0;

@@ -47,8 +47,10 @@ public static class Screen
     /// <summary>Sets the safe area (a host with a notched display, or a test); null goes back to the whole screen.</summary>
     public static void SetSafeArea(DrawRect? safeArea) => _safeArea = safeArea;
 
+    // Listeners go first: scenes are dropped on a reset without disabling their components.
     private static void Reset()
     {
+        OnResized = null;
         SetSize(DefaultWidth, DefaultHeight);
         _safeArea = null;
         SleepTimeout = SystemSetting;

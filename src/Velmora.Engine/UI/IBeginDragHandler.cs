@@ -1,0 +1,7 @@
+namespace Velmora.Engine;
+
+/// <summary>Told once the pointer pressed on this object has moved past the drag threshold.</summary>
+public interface IBeginDragHandler : IEventSystemHandler
+{
+    void OnBeginDrag(PointerEventData eventData);
+}

@@ -1,0 +1,10 @@
+namespace Velmora.Engine;
+
+/// <summary>The look a <see cref="Selectable"/> is in.</summary>
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}
