@@ -4,8 +4,9 @@ using Velmora.Engine;
 namespace Velmora.Platform;
 
 /// <summary>
-/// Desktop stand-in for the crash-reporting service: while reporting is on, every exception the frame loop caught
-/// and logged, and every exception that ends the process, is appended as a JSON line to a file.
+/// Desktop stand-in for the crash-reporting service: while reporting is on, every error logged with an exception
+/// (the engine logs so every exception a component, routine, listener or tween lets escape) and every exception
+/// that ends the process is appended as a JSON line to a file.
 /// </summary>
 public sealed class DesktopCrashReporting : ICrashReportingService
 {

@@ -69,4 +69,30 @@ public sealed class LanguageToggleGroupTests
         Assert.Equal(0, _reloads);
         Assert.False(Preferences.HasKey("Language"));
     }
+
+    [Fact]
+    public void NoResetSceneLoader_ReloadsTheActiveScene()
+    {
+        using var data = new LocalizationFixture("en", "de");
+        int builds = 0;
+        using var host = TestHost.Start("Settings", new TestHostOptions
+        {
+            Setup = _ => SceneManager.Register("Settings", 7, _ =>
+            {
+                builds++;
+                var canvas = UiScene.Canvas();
+                var group = new SceneObject("Menu", canvas.Transform).AddComponent<LanguageToggleGroup>();
+                var toggle = UiScene.Button("German", canvas).SceneObject.AddComponent<LanguageToggle>();
+                toggle.Language = SystemLanguage.German;
+                group.Toggles.Add(toggle);
+            }),
+        });
+        host.StepFrames(1);
+
+        host.Tap(host.Find("German"));
+
+        host.StepUntil(() => builds == 2, 10, "the settings scene is built again");
+        Assert.Equal("German", Preferences.GetString("Language"));
+        Assert.Contains(host.LogLines, l => l.Contains("no reset-scene loader, reloading scene=Settings"));
+    }
 }
