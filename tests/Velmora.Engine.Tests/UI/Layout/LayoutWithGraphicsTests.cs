@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Velmora.Engine.Tests;
 
 /// <summary>Texts and images inside layouts, on a real canvas.</summary>
-public sealed class TextInLayoutTests
+public sealed class LayoutWithGraphicsTests
 {
     [Fact]
     public void Fitter_OnAText_FollowsItsPreferredWidthWhenTheTextChanges()
