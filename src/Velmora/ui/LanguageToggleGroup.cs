@@ -7,20 +7,23 @@ namespace Velmora.UI;
 /// The language menu: marks the current language's button and, when another language is chosen,
 /// stores it and reloads the game through the reset scene so every screen is built in the new language.
 /// </summary>
-public sealed class LanguageToggleGroup
+public sealed class LanguageToggleGroup : Behaviour
 {
-    private readonly IReadOnlyList<LanguageToggle> _toggles;
-    private readonly Action _loadResetScene;
+    private readonly List<LanguageToggle> _toggles = new();
+    private Action<SystemLanguage>? _changedHandler;
 
-    /// <param name="toggles">The menu's buttons.</param>
-    /// <param name="loadResetScene">The scene loader's reset-scene load (asked for no progress reset).</param>
-    public LanguageToggleGroup(IReadOnlyList<LanguageToggle> toggles, Action loadResetScene)
-    {
-        _toggles = toggles ?? throw new ArgumentNullException(nameof(toggles));
-        _loadResetScene = loadResetScene ?? throw new ArgumentNullException(nameof(loadResetScene));
-    }
+    static LanguageToggleGroup() => StaticState.Register(() => LoadResetScene = null);
 
-    public void OnEnable()
+    /// <summary>
+    /// The scene loader's reset-scene load (asked for no progress reset), set by the scene loader when it comes
+    /// alive. Unset, the active scene is loaded again so its screens are still rebuilt in the new language.
+    /// </summary>
+    public static Action? LoadResetScene { get; set; }
+
+    /// <summary>The menu's buttons; fill before the menu is enabled.</summary>
+    public List<LanguageToggle> Toggles => _toggles;
+
+    protected override void OnEnable()
     {
         var current = Localizator.CurrentLanguage;
         for (int i = 0; i < _toggles.Count; i++)
@@ -31,14 +34,15 @@ public sealed class LanguageToggleGroup
                 break;
             }
         }
+        _changedHandler ??= LanguageToggleChangedHandler;
         for (int i = 0; i < _toggles.Count; i++)
-            _toggles[i].OnLanguageToggleChangedEvent += LanguageToggleChangedHandler;
+            _toggles[i].OnLanguageToggleChangedEvent += _changedHandler;
     }
 
-    public void OnDisable()
+    protected override void OnDisable()
     {
         for (int i = 0; i < _toggles.Count; i++)
-            _toggles[i].OnLanguageToggleChangedEvent -= LanguageToggleChangedHandler;
+            _toggles[i].OnLanguageToggleChangedEvent -= _changedHandler;
     }
 
     private void LanguageToggleChangedHandler(SystemLanguage language)
@@ -46,6 +50,14 @@ public sealed class LanguageToggleGroup
         if (language == Localizator.CurrentLanguage)
             return;
         Localizator.CurrentLanguage = language;
-        _loadResetScene();
+        if (LoadResetScene != null)
+        {
+            LoadResetScene();
+            return;
+        }
+        string scene = SceneManager.ActiveScene.Name;
+        Log.Warning($"Localization: no reset-scene loader, reloading scene={scene}");
+        if (SceneManager.IsRegistered(scene))
+            SceneManager.LoadScene(scene);
     }
 }

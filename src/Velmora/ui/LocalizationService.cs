@@ -26,7 +26,14 @@ public static class LocalizationService
     private static IReadOnlyList<string>? _locales;
     private static int _selectedLocaleIndex;
 
-    static LocalizationService() => StaticState.Register(Reload);
+    static LocalizationService() => StaticState.Register(() =>
+    {
+        OnSelectedLocaleChanged = null;
+        Reload();
+    });
+
+    /// <summary>Raised after <see cref="SelectedLocaleIndex"/> changed to another locale.</summary>
+    public static event Action? OnSelectedLocaleChanged;
 
     /// <summary>Locale codes in their configured order; English alone when the locale list cannot be read.</summary>
     public static IReadOnlyList<string> AvailableLocales => _locales ??= LoadLocales();
@@ -39,7 +46,10 @@ public static class LocalizationService
         {
             if (value < 0 || value >= AvailableLocales.Count)
                 throw new ArgumentOutOfRangeException(nameof(value), value, $"Locale index must be below {AvailableLocales.Count}.");
+            if (value == _selectedLocaleIndex)
+                return;
             _selectedLocaleIndex = value;
+            OnSelectedLocaleChanged?.Invoke();
         }
     }
 

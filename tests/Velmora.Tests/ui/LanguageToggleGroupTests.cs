@@ -6,55 +6,93 @@ namespace Velmora.Tests.UI;
 
 public sealed class LanguageToggleGroupTests
 {
+    private static readonly Sprite Selected = Sprite.FromTexture("selected", new Texture("selected", 8, 8), default);
+
+    private int _reloads;
+
+    private TestHost StartMenu(params SystemLanguage[] languages) => TestHost.Start(_ =>
+    {
+        LanguageToggleGroup.LoadResetScene = () => _reloads++;
+        var canvas = UiScene.Canvas();
+        var group = new SceneObject("Menu", canvas.Transform).AddComponent<LanguageToggleGroup>();
+        for (int i = 0; i < languages.Length; i++)
+        {
+            var toggle = UiScene.Button(languages[i].ToString(), canvas, 100, 100 + 150 * i).SceneObject.AddComponent<LanguageToggle>();
+            toggle.Language = languages[i];
+            toggle.SelectedSprite = Selected;
+            toggle.TextLabel = UiScene.Text(languages[i] + "Label", toggle.SceneObject, 0, 0);
+            group.Toggles.Add(toggle);
+        }
+    });
+
     [Fact]
     public void ChoosingAnotherLanguage_StoresItAndReloadsOnce()
     {
         using var data = new LocalizationFixture("en", "de", "ru");
-        int reloads = 0;
-        var english = new LanguageToggle(SystemLanguage.English);
-        var german = new LanguageToggle(SystemLanguage.German);
-        var group = new LanguageToggleGroup(new[] { english, german }, () => reloads++);
-        group.OnEnable();
+        using var host = StartMenu(SystemLanguage.English, SystemLanguage.German);
+        host.StepFrames(1);
 
-        german.SelectLanguage();
+        host.Tap(host.Find("German"));
 
-        Assert.True(english.IsSelected);
-        Assert.False(german.IsSelected);
-        Assert.Equal("German", german.Label);
+        Assert.Same(Selected, host.Find("English").GetComponent<Image>()!.Sprite);
+        Assert.Null(host.Find("German").GetComponent<Image>()!.Sprite);
+        Assert.Equal(new Color(1f, 1f, 1f, 1f), host.Find("EnglishLabel").GetComponent<Text>()!.Color);
+        Assert.Equal("German", host.Find("GermanLabel").GetComponent<Text>()!.Value);
         Assert.Equal("German", Preferences.GetString("Language"));
         Assert.Equal("de", LocalizationService.SelectedLocale);
-        Assert.Equal(1, reloads);
+        Assert.Equal(1, _reloads);
     }
 
     [Fact]
     public void PressingCurrentLanguage_DoesNothing()
     {
         using var data = new LocalizationFixture("en", "de");
+        using var host = StartMenu(SystemLanguage.English, SystemLanguage.German);
         Localizator.CurrentLanguage = SystemLanguage.German;
-        int reloads = 0;
-        var german = new LanguageToggle(SystemLanguage.German);
-        var group = new LanguageToggleGroup(new[] { new LanguageToggle(SystemLanguage.English), german }, () => reloads++);
-        group.OnEnable();
+        host.StepFrames(1);
 
-        german.SelectLanguage();
+        host.Tap(host.Find("German"));
 
-        Assert.True(german.IsSelected);
-        Assert.Equal(0, reloads);
+        Assert.Equal(0, _reloads);
     }
 
     [Fact]
     public void DisabledMenu_NoLongerReacts()
     {
         using var data = new LocalizationFixture("en", "de");
-        int reloads = 0;
-        var german = new LanguageToggle(SystemLanguage.German);
-        var group = new LanguageToggleGroup(new[] { german }, () => reloads++);
-        group.OnEnable();
-        group.OnDisable();
+        using var host = StartMenu(SystemLanguage.German);
+        host.StepFrames(1);
 
-        german.SelectLanguage();
+        host.Find("Menu").SetActive(false);
+        host.Tap(host.Find("German"));
 
-        Assert.Equal(0, reloads);
+        Assert.Equal(0, _reloads);
         Assert.False(Preferences.HasKey("Language"));
+    }
+
+    [Fact]
+    public void NoResetSceneLoader_ReloadsTheActiveScene()
+    {
+        using var data = new LocalizationFixture("en", "de");
+        int builds = 0;
+        using var host = TestHost.Start("Settings", new TestHostOptions
+        {
+            Setup = _ => SceneManager.Register("Settings", 7, _ =>
+            {
+                builds++;
+                var canvas = UiScene.Canvas();
+                var group = new SceneObject("Menu", canvas.Transform).AddComponent<LanguageToggleGroup>();
+                var toggle = UiScene.Button("German", canvas).SceneObject.AddComponent<LanguageToggle>();
+                toggle.Language = SystemLanguage.German;
+                group.Toggles.Add(toggle);
+            }),
+        });
+        host.StepFrames(1);
+
+        host.Tap(host.Find("German"));
+
+        host.StepUntil(() => builds == 2, 10, "the settings scene is built again");
+        Assert.Equal("German", Preferences.GetString("Language"));
+        Assert.Contains(host.LogLines, l => l.Contains("no reset-scene loader, reloading scene=Settings"));
     }
 }

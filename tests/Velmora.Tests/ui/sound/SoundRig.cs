@@ -19,8 +19,11 @@ internal sealed class SoundRig : IDisposable
     public static readonly AudioClip Money = new("GetMoney", 0.1f);
     public static readonly AudioClip[] Merges = { new("Merge_1", 0.1f), new("Merge_2", 0.1f), new("Merge_3", 0.1f) };
 
-    private SoundRig(Action<VelmoraSave>? save)
+    private readonly Action<SoundRig>? _scene;
+
+    private SoundRig(Action<VelmoraSave>? save, Action<SoundRig>? scene)
     {
+        _scene = scene;
         Host = TestHost.Start(Build, new TestHostOptions
         {
             Setup = _ =>
@@ -42,8 +45,11 @@ internal sealed class SoundRig : IDisposable
 
     public SoundsController Sounds { get; private set; } = null!;
 
-    /// <summary>Starts the rig; <paramref name="save"/> edits the in-house save before the sound objects wake.</summary>
-    public static SoundRig Start(Action<VelmoraSave>? save = null) => new(save);
+    /// <summary>
+    /// Starts the rig; <paramref name="save"/> edits the in-house save before the sound objects wake, and
+    /// <paramref name="scene"/> adds further objects to the scene after them.
+    /// </summary>
+    public static SoundRig Start(Action<VelmoraSave>? save = null, Action<SoundRig>? scene = null) => new(save, scene);
 
     public static float ThemeVolume(MusicTheme theme) => 0.1f * ((int)theme + 1);
 
@@ -107,5 +113,6 @@ internal sealed class SoundRig : IDisposable
             MergeSounds = new List<AudioClip?>(Merges),
             MergeVolume = MergeVolume,
         };
+        _scene?.Invoke(this);
     }
 }
