@@ -114,6 +114,7 @@ public sealed class VelmoraGame : Game
         if (_font != null)
             Fonts.Metrics = _font;
         EngineRuntime.Install();
+        GameBootstrap.Initialize();
         MergeBoardScene.Register(0);
         SceneManager.LoadSceneNow(MergeBoardScene.SceneName);
     }
