@@ -162,7 +162,7 @@ public class Grid : Behaviour
     /// <summary>Applies a special item to <paramref name="second"/> when it can, else swaps the two.</summary>
     public void TrySwapObjects(DraggableObject draggable, DraggableObject second)
     {
-        if (_gridUtils.ApplyIfCan(draggable, second))
+        if (!IsHiddenUnderBlocker(second) && _gridUtils.ApplyIfCan(draggable, second))
             return;
         if (ReferenceEquals(draggable, second))
         {
