@@ -161,6 +161,26 @@ public sealed class DropTests
     }
 
     [Fact]
+    public void Drop_OnEqualItemWhoseDestroyHasStarted_DoesNotMergeAway()
+    {
+        using var board = BoardFixture.Start(At(ItemType.Item_Food, 1, 0, 0), At(ItemType.Item_Food, 1, 2, 0));
+        var dragged = board.Item(2, 0);
+        var collected = board.Item(0, 0);
+        board.Grid.RemoveItems(new List<GridItem> { new(ItemType.Item_Food, 1) });
+        int merges = 0;
+        board.Board.Combiner.MergeHandler += _ => merges++;
+
+        Assert.True(board.DropAt(dragged, board.CellPoint(0, 0)));
+        board.Settle();
+
+        Assert.Equal(0, merges);
+        Assert.False(collected.Exists);
+        Assert.True(dragged.Exists);
+        Assert.Equal(new GridItem(ItemType.Item_Food, 1), dragged.GridItem);
+        Assert.Same(dragged, board.Grid.GetItem(new(0, 0)));
+    }
+
+    [Fact]
     public void Drop_FromBlockedCellTowardAGenerator_NeverAppliesToTheHiddenOne()
     {
         using var board = BoardFixture.Start(
