@@ -68,7 +68,8 @@ public class Combiner : Behaviour
         objectNew.IsDestroyed = true;
         MergeHandler?.Invoke(objectOld);
         await objectNew.Destroy();
-        if (!objectOld.Exists)
+        // A second merge during the wait may have taken the risen item too; a dying item takes no picture or rise.
+        if (!objectOld.Exists || objectOld.IsDestroyed)
             return;
         objectOld.EndMerge(GetSprite(objectOld.GridItem));
         objectOld.CheckMaxLevelLabel(_itemsConfig.GetMaxLevel(objectOld.ItemType));

@@ -157,12 +157,12 @@ public class Grid : Behaviour
     public bool IsObjectMovable(DraggableObject item) => !item.IsCobweb && !item.IsBlocked && item.ItemType != ItemType.Box;
 
     public bool CanApply(DraggableObject draggable, DraggableObject second) =>
-        !IsHiddenUnderBlocker(second) && _gridUtils.CanApply(draggable, second);
+        IsPartner(second) && _gridUtils.CanApply(draggable, second);
 
     /// <summary>Applies a special item to <paramref name="second"/> when it can, else swaps the two.</summary>
     public void TrySwapObjects(DraggableObject draggable, DraggableObject second)
     {
-        if (_gridUtils.ApplyIfCan(draggable, second))
+        if (IsPartner(second) && _gridUtils.ApplyIfCan(draggable, second))
             return;
         if (ReferenceEquals(draggable, second))
         {
@@ -356,11 +356,14 @@ public class Grid : Behaviour
         return result;
     }
 
-    /// <summary>An item hidden under a blocker (or lying in a blocked cell) never takes part in a merge or an application.</summary>
-    internal bool IsHiddenUnderBlocker(DraggableObject item) => item.IsBlocked || _blockedCells.Contains(item.GridPosition);
+    /// <summary>
+    /// An item hidden under a blocker (or lying in a blocked cell) never takes part in a merge or an application, nor
+    /// does one whose destroy has started (it still fills its cell until it is gone, and would take the dragged item with it).
+    /// </summary>
+    internal bool IsPartner(DraggableObject item) => !item.IsDestroyed && !item.IsBlocked && !_blockedCells.Contains(item.GridPosition);
 
     internal bool CanMerge(DraggableObject target, DraggableObject dragged) =>
-        !IsHiddenUnderBlocker(target) && _combiner.CanMerge(target, dragged);
+        IsPartner(target) && _combiner.CanMerge(target, dragged);
 
     internal void Merge(DraggableObject target, DraggableObject dragged, Action<bool> endMoveFeedback)
     {

@@ -114,13 +114,14 @@ public sealed class BoardTimingTests
     }
 
     [Fact]
-    public void ShippedTestBoard_BuildsAndStarts()
+    public void ShippedMergeBoard_StartsAndShowsItsItems_WithoutErrors()
     {
-        BoardScene? board = null;
-        using var host = TestHost.Start(scene => board = BoardTestScene.Build(scene));
+        using var host = TestHost.Start(MergeBoardScene.SceneName, new TestHostOptions { Setup = _ => MergeBoardScene.Register() });
         host.StepFrames(120);
 
-        Assert.Equal(BoardTestScene.DefaultLayout.Count, board!.Canvas.GetComponentsInChildren<DraggableObject>().Length);
+        var items = host.Scene.FindComponent<Grid>()!.Items.Cast<DraggableObject?>().Where(i => i != null).ToList();
+        Assert.NotEmpty(items);
+        Assert.All(items, i => Assert.False(i!.IsHidden && !i.IsBlocked));
         Assert.DoesNotContain(host.LogEntries, e => e.Level == LogLevel.Error);
     }
 }

@@ -79,6 +79,21 @@ public sealed class DropTests
         Assert.Contains("Board: Cant place", board.Host.LogLines);
     }
 
+    [Theory]
+    [InlineData(ItemType.NoItem)]   // leaning toward an empty neighbour
+    [InlineData(ItemType.Box)]      // leaning toward another immovable item
+    public void Drop_OnImmovableItem_LeaningToANeighbour_IsRefusedWithSecondLog(ItemType neighbour)
+    {
+        var layout = new List<BoardLayoutEntry> { At(ItemType.Item_Food, 1, 0, 0), At(ItemType.Item_Drink, 1, 2, 2, cobweb: true) };
+        if (neighbour != ItemType.NoItem)
+            layout.Add(At(neighbour, 1, 3, 2));
+        using var board = BoardFixture.Start(layout.ToArray());
+
+        Assert.False(board.DropAt(board.Item(0, 0), board.CellPoint(2, 2, dx: 0.45f)));
+        Assert.Contains("Board: Cant place (2)", board.Host.LogLines);
+        Assert.NotNull(board.Grid.GetItem(new(0, 0)));
+    }
+
     [Fact]
     public void Drop_BackOnOwnCell_IsRefused_ButLeaningToEmptyNeighbour_MovesThere()
     {
@@ -143,5 +158,54 @@ public sealed class DropTests
 
         Assert.False(board.DropAt(board.Item(0, 0), board.CellPoint(4, 4)));
         Assert.NotNull(board.Grid.GetItem(new(0, 0)));
+    }
+
+    [Fact]
+    public void Drop_OnEqualItemWhoseDestroyHasStarted_DoesNotMergeAway()
+    {
+        using var board = BoardFixture.Start(At(ItemType.Item_Food, 1, 0, 0), At(ItemType.Item_Food, 1, 2, 0));
+        var dragged = board.Item(2, 0);
+        var collected = board.Item(0, 0);
+        board.Grid.RemoveItems(new List<GridItem> { new(ItemType.Item_Food, 1) });
+        int merges = 0;
+        board.Board.Combiner.MergeHandler += _ => merges++;
+
+        Assert.True(board.DropAt(dragged, board.CellPoint(0, 0)));
+        board.Settle();
+
+        Assert.Equal(0, merges);
+        Assert.False(collected.Exists);
+        Assert.True(dragged.Exists);
+        Assert.Equal(new GridItem(ItemType.Item_Food, 1), dragged.GridItem);
+        Assert.Same(dragged, board.Grid.GetItem(new(0, 0)));
+    }
+
+    [Fact]
+    public void Drop_FromBlockedCellTowardAGenerator_NeverAppliesToTheHiddenOne()
+    {
+        using var board = BoardFixture.Start(
+            At(ItemType.SpecItem_Battery, 1, 0, 0), At(ItemType.Gen_FirstAidKit, 1, 2, 2), At(ItemType.Gen_LunchBox, 1, 3, 2));
+        var battery = board.Item(0, 0);
+        battery.SceneObject.AddComponent<Battery>().ClicksByTier = new List<int> { 4 };
+        var hidden = ChargeableGenerator(board.Item(2, 2));
+        var neighbour = ChargeableGenerator(board.Item(3, 2));
+        board.Item(2, 2).IsBlocked = true;
+        board.Grid.AddBlockedCells(new List<Vector2Int> { new(2, 2) });
+
+        Assert.False(board.Grid.CanApply(battery, board.Item(2, 2)));
+        Assert.True(board.DropAt(battery, board.CellPoint(2, 2, dx: 0.45f)));
+        board.Settle();
+
+        Assert.Equal(0, hidden.BonusClicks);
+        Assert.Equal(4, neighbour.BonusClicks);
+        Assert.False(battery.Exists);
+    }
+
+    private static Generator ChargeableGenerator(DraggableObject item)
+    {
+        var generator = item.SceneObject.AddComponent<Generator>();
+        generator.GeneratorConfig.Clicks = 10;
+        item.Generator = generator;
+        return generator;
     }
 }

@@ -42,14 +42,40 @@ public sealed class MergeRuleTests
         foreach (var name in new[] { "items/Item_Food_1", "items/Item_Food_2" })
             Sprites.Library.Add(Sprite.FromTexture(name, new Texture(name, 8, 8)));
         target.UpdateSprite(board.Board.Combiner.GetSprite(target.GridItem));
-        string seen = "";
-        board.Board.Combiner.MergeHandler += item => seen = $"{item.Level} {item.ViewImage!.Sprite!.Name}";
+        var held = target.GridItem;
+        var seen = new List<string>();
+        board.Board.Combiner.MergeHandler += item => seen.Add($"{(ReferenceEquals(item, target) ? "risen" : "other")} {item.Level} {item.ViewImage!.Sprite!.Name}");
 
         board.DropAt(board.Item(0, 0), board.CellPoint(1, 0));
         board.Settle();
 
-        Assert.Equal("2 items/Item_Food_1", seen);
+        Assert.Equal(["risen 2 items/Item_Food_1"], seen);
         Assert.Equal("items/Item_Food_2", target.ViewImage!.Sprite!.Name);
+        // The item's own GridItem rose in place: whoever holds it sees the new level.
+        Assert.Same(held, target.GridItem);
+        Assert.Equal(2, held.Level);
+    }
+
+    [Fact]
+    public void Merge_WhoseRisenItemIsMergedAwayDuringTheWait_SkipsItsLastStep()
+    {
+        using var board = BoardFixture.Start(At(ItemType.Item_Food, 1, 0, 0), At(ItemType.Item_Food, 1, 1, 0), At(ItemType.Item_Food, 2, 3, 0));
+        var risen = board.Item(1, 0);
+        var last = board.Item(3, 0);
+        int risenEnds = 0, lastEnds = 0;
+        risen.OnMergeEnd += () => risenEnds++;
+        last.OnMergeEnd += () => lastEnds++;
+
+        Assert.True(board.DropAt(board.Item(0, 0), board.CellPoint(1, 0)));
+        board.Host.StepFrames(2);
+        Assert.True(board.DropAt(risen, board.CellPoint(3, 0)));
+        board.Settle();
+
+        Assert.Equal(0, risenEnds);
+        Assert.False(risen.Exists);
+        Assert.Equal(1, lastEnds);
+        Assert.Equal(3, last.Level);
+        Assert.DoesNotContain(board.Host.LogLines, l => l.Contains("already gone"));
     }
 
     [Fact]

@@ -76,4 +76,28 @@ public sealed class SpecialItemDropTests
         Assert.False(battery.Exists);
         Assert.Null(board.Grid.GetItem(new(0, 0)));
     }
+
+    [Theory]
+    [InlineData(3, true)]    // at the camera's table value: copied
+    [InlineData(4, false)]   // above it: the floating text, then the two swap
+    public void Camera_CopiesItemsUpToItsTableLevel_ElseSaysSoAndSwaps(int targetLevel, bool copied)
+    {
+        using var board = BoardFixture.Start(At(ItemType.SpecItem_Camera, 1, 0, 0), At(ItemType.Item_Food, targetLevel, 3, 3));
+        var camera = board.Item(0, 0);
+        camera.SceneObject.AddComponent<CameraItem>().ItemLevelsByTier = new List<int> { 3 };
+        var target = board.Item(3, 3);
+        board.Board.Context.Instantiator.InjectComponents(camera.SceneObject);
+
+        Assert.Equal(copied, board.Grid.CanApply(camera, target));
+        Assert.True(board.DropAt(camera, board.CellPoint(3, 3)));
+        board.Settle();
+
+        var foods = board.Grid.Items.Cast<DraggableObject?>().Where(i => i is { ItemType: ItemType.Item_Food }).ToList();
+        Assert.Equal(copied ? 2 : 1, foods.Count);
+        Assert.All(foods, f => Assert.Equal(targetLevel, f!.Level));
+        Assert.Equal(!copied, camera.Exists);
+        Assert.Equal(!copied, board.Host.LogLines.Any(l => l.StartsWith("Popup: shown key=ui_popup_lowitemlevel")));
+        if (!copied)
+            Assert.Same(camera, board.Grid.GetItem(new(3, 3)));
+    }
 }

@@ -2,13 +2,12 @@ using System.Numerics;
 using Velmora.Engine;
 using Velmora.Merge;
 
-namespace Velmora;
+namespace Velmora.Tests.Board;
 
-/// <summary>Starts the test board once the canvas has its scale: cell geometry, the fixed layout, the staged appearance.</summary>
-public class BoardTestStartup : Behaviour
+/// <summary>Starts the test board once the canvas has its scale: cell geometry, the given layout.</summary>
+internal sealed class BoardTestStartup : Behaviour
 {
     public List<BoardLayoutEntry> Layout = new();
-    public bool PlaySpawnAnimation = true;
 
     [Inject] private Grid _grid = null!;
     [Inject] private ItemFactory _itemFactory = null!;
@@ -39,8 +38,6 @@ public class BoardTestStartup : Behaviour
             _itemFactory.SpawnFromSave(entry.ItemType, entry.Level, entry.IsCobweb, entry.Cell);
         }
         _highlightSystem.CalculateCells();
-        if (PlaySpawnAnimation)
-            _grid.PlaySpawnAnimation();
         RememberPlacement();
         IsStarted = true;
         Log.Info($"Board: test board started items={Layout.Count}");

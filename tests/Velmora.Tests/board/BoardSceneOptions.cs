@@ -1,15 +1,15 @@
 using Velmora.Engine;
 
-namespace Velmora;
+namespace Velmora.Tests.Board;
 
 /// <summary>Settings of a test board scene; every value left null comes from the shipped data.</summary>
-public sealed class BoardSceneOptions
+internal sealed class BoardSceneOptions
 {
     public ItemVisualSettings? Settings { get; init; }
 
     public AllItemsConfig? Items { get; init; }
 
-    /// <summary>The items placed at start; the fixed test layout when null.</summary>
+    /// <summary>The items placed at start; none when null.</summary>
     public IReadOnlyList<BoardLayoutEntry>? Layout { get; init; }
 
     /// <summary>The project context the scene's context falls back to; a fresh one when null.</summary>

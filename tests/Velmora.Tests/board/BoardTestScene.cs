@@ -2,39 +2,14 @@ using System.Numerics;
 using Velmora.Engine;
 using Velmora.Merge;
 
-namespace Velmora;
+namespace Velmora.Tests.Board;
 
 /// <summary>
-/// Builds a playable test board: a canvas with the 7 × 9 grid and its cell backgrounds, a fixed layout of items
-/// (pairs to merge, a cobwebbed item, a box, max-level items and a source that spawns on its second tap) and
-/// the scene context with what the board's parts inject.
+/// A small test board: a canvas with the 7 × 9 grid and its cell backgrounds, the given items placed at start
+/// (sources spawn on their second tap) and the scene context with what the board's parts inject.
 /// </summary>
-public static class BoardTestScene
+internal static class BoardTestScene
 {
-    public const string SceneName = "BoardTest";
-
-    /// <summary>The fixed layout: column, row from the bottom left.</summary>
-    public static readonly IReadOnlyList<BoardLayoutEntry> DefaultLayout = new BoardLayoutEntry[]
-    {
-        new(ItemType.Gen_FirstAidKit, 1, new Vector2Int(3, 4)),
-        new(ItemType.Gen_LunchBox, 1, new Vector2Int(3, 6)),
-        new(ItemType.Item_Medicament, 1, new Vector2Int(0, 0)),
-        new(ItemType.Item_Medicament, 1, new Vector2Int(1, 0)),
-        new(ItemType.Item_Medicament, 1, new Vector2Int(2, 0)),
-        new(ItemType.Item_Medicament, 2, new Vector2Int(0, 1)),
-        new(ItemType.Item_Medicament, 2, new Vector2Int(1, 1)),
-        new(ItemType.Item_Medicament, 3, new Vector2Int(2, 1)),
-        new(ItemType.Item_Food, 1, new Vector2Int(4, 0)),
-        new(ItemType.Item_Food, 1, new Vector2Int(5, 0)),
-        new(ItemType.Item_Drink, 4, new Vector2Int(6, 0)),
-        new(ItemType.Item_Drink, 4, new Vector2Int(6, 1)),
-        new(ItemType.Item_MedicalEquip, 1, new Vector2Int(0, 8), IsCobweb: true),
-        new(ItemType.Item_MedicalEquip, 1, new Vector2Int(1, 8)),
-        new(ItemType.Item_Glassware, 8, new Vector2Int(3, 8)),
-        new(ItemType.Item_Glassware, 8, new Vector2Int(4, 8)),
-        new(ItemType.Box, 1, new Vector2Int(6, 8)),
-    };
-
     private static readonly Dictionary<ItemType, ItemType> _spawnedBySource = new()
     {
         [ItemType.Gen_FirstAidKit] = ItemType.Item_Medicament,
@@ -48,9 +23,6 @@ public static class BoardTestScene
         [ItemType.Gen_Bioreactor] = ItemType.Item_Virus,
         [ItemType.Gen_ChristmasGenerator] = ItemType.Item_Food,
     };
-
-    /// <summary>Builds the test board with the shipped data into <paramref name="scene"/> (the scene's build callback).</summary>
-    public static BoardScene Build(Scene scene) => Build(scene, new BoardSceneOptions());
 
     public static BoardScene Build(Scene scene, BoardSceneOptions options)
     {
@@ -78,8 +50,7 @@ public static class BoardTestScene
         dust._prefab = DustTemplate(cell);
         var selector = AddSelector(board, cell);
         var startup = board.AddComponent<BoardTestStartup>();
-        startup.Layout = new List<BoardLayoutEntry>(options.Layout ?? DefaultLayout);
-        startup.PlaySpawnAnimation = options.Layout == null;
+        startup.Layout = new List<BoardLayoutEntry>(options.Layout ?? Array.Empty<BoardLayoutEntry>());
 
         var templates = new ItemTemplates();
         foreach (var kind in Enum.GetValues<ItemType>())

@@ -1,10 +1,10 @@
 using Velmora.Engine;
 using Velmora.Merge;
 
-namespace Velmora;
+namespace Velmora.Tests.Board;
 
 /// <summary>What <see cref="BoardTestScene.Build(Scene, BoardSceneOptions)"/> made: the board's parts and its scene context.</summary>
-public sealed record BoardScene(
+internal sealed record BoardScene(
     SceneObject Canvas,
     Grid Grid,
     Combiner Combiner,
