@@ -61,7 +61,7 @@ public sealed class GeneratorTests
     [Fact]
     public void Tap_OnFullBoard_ShowsGridFull_AndSpendsNothing()
     {
-        var layout = new List<Velmora.BoardLayoutEntry> { At(ItemType.Gen_FirstAidKit, 1, 0, 0) };
+        var layout = new List<BoardLayoutEntry> { At(ItemType.Gen_FirstAidKit, 1, 0, 0) };
         for (int x = 0; x < 7; x++)
             for (int y = 0; y < 9; y++)
                 if ((x, y) != (0, 0))

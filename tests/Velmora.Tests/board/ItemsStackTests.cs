@@ -41,7 +41,7 @@ public sealed class ItemsStackTests
     [Fact]
     public void Tap_OnFullBoard_KeepsTheTop_AndShowsGridFull()
     {
-        var layout = new List<Velmora.BoardLayoutEntry>();
+        var layout = new List<BoardLayoutEntry>();
         for (int x = 0; x < 7; x++)
             for (int y = 0; y < 9; y++)
                 layout.Add(At(ItemType.Item_Food, 1, x, y));
