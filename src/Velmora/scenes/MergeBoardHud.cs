@@ -12,7 +12,7 @@ namespace Velmora;
 public static class MergeBoardHud
 {
     public const float TopBarY = 905f;
-    public const float CardsY = 728f;
+    public const float CardsY = 718f;
     public const float StackY = -828f;
 
     public static readonly Vector2 CounterSize = new(400f, 92f);

@@ -5,28 +5,33 @@ using Velmora.Localization;
 namespace Velmora.Merge;
 
 /// <summary>
-/// The default order card templates: a light panel with a title line, three wanted-item slots, the reward (currency
-/// and item) and the collect button over the reward line once the order is ready.
+/// The default order card templates: a light panel with up to three wanted-item slots centred in a row, the reward
+/// (currency and item) and the collect button over the reward line once the order is ready.
 /// </summary>
 public static class OrderCardTemplates
 {
-    public static readonly Vector2 CardSize = new(250f, 250f);
+    public static readonly Vector2 CardSize = new(250f, 210f);
 
-    private const float SlotSize = 76f;
-    private const float SlotsY = 22f;
-    private const float RewardY = -78f;
-    private const float TitleY = 96f;
+    private const float SlotSize = 80f;
+    private const float SlotsY = 24f;
+    private const float RewardY = -62f;
+    private const float BadgeY = 100f;
     private static readonly Color Ink = new(0.36f, 0.22f, 0.14f);
 
     public static TaskView CreateTaskView() => Build<TaskView>("TaskView");
 
-    /// <summary>The regular card with the title and a countdown on its top line.</summary>
+    /// <summary>The regular card with a red badge on its top edge holding the title and the countdown.</summary>
     public static EmergencyTaskView CreateEmergencyTaskView()
     {
         var card = Build<EmergencyTaskView>("EmergencyTaskView");
-        var title = Label(card.SceneObject, "Title", new Vector2(-30f, TitleY), new Vector2(170f, 40f), 26f, "ui_emergency_task_title");
-        title.Color = new Color(0.8f, 0.15f, 0.15f);
-        card._timerText = Label(card.SceneObject, "Timer", new Vector2(78f, TitleY), new Vector2(84f, 40f), 24f, null);
+        var badge = Child(card.SceneObject, "Badge", new Vector2(0f, BadgeY), new Vector2(236f, 44f));
+        var back = badge.AddComponent<Image>();
+        back.Sprite = Sprites.Get("ui/button_red");
+        back.Type = ImageType.Sliced;
+        back.RaycastTarget = false;
+        Label(badge, "Title", new Vector2(-36f, 2f), new Vector2(150f, 40f), 24f, "ui_emergency_task_title").Color = Color.White;
+        card._timerText = Label(badge, "Timer", new Vector2(76f, 2f), new Vector2(76f, 40f), 22f, null);
+        card._timerText.Color = Color.White;
         return card;
     }
 
@@ -47,11 +52,20 @@ public static class OrderCardTemplates
         };
         // No room for a portrait on a card this size; the row hides it when the screen has none either.
         card._characterImage = Image(root, "Portrait", new Vector2(0f, CardSize.Y / 2f + 70f), new Vector2(120f, 120f));
+        // Hidden slots leave the row, so one or two wanted items sit in the middle.
+        var slots = Child(root, "Items", new Vector2(0f, SlotsY), new Vector2(CardSize.X - 10f, SlotSize));
+        var row = slots.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 2f;
+        row.ChildAlignment = TextAnchor.MiddleCenter;
+        row.ChildControlWidth = false;
+        row.ChildControlHeight = false;
+        row.ChildForceExpandWidth = false;
+        row.ChildForceExpandHeight = false;
         for (int i = 0; i < 3; i++)
-            card._taskItemIcons.Add(Icon(root, i));
-        card._currencyRewardItemIcon = Image(root, "Currency", new Vector2(-78f, RewardY), new Vector2(48f, 48f));
+            card._taskItemIcons.Add(Icon(slots, i));
+        card._currencyRewardItemIcon = Image(root, "Currency", new Vector2(-78f, RewardY), new Vector2(54f, 54f));
         card._moneyRewardText = Label(root, "Reward", new Vector2(-18f, RewardY), new Vector2(72f, 48f), 34f, null);
-        card._rewardItemIcon = Image(root, "RewardItem", new Vector2(72f, RewardY), new Vector2(60f, 60f));
+        card._rewardItemIcon = Image(root, "RewardItem", new Vector2(72f, RewardY), new Vector2(80f, 80f));
         var button = Child(root, "Collect", new Vector2(0f, RewardY), new Vector2(220f, 64f));
         var buttonBack = button.AddComponent<Image>();
         buttonBack.Sprite = Sprites.Get("ui/button_green");
@@ -62,14 +76,15 @@ public static class OrderCardTemplates
         return card;
     }
 
-    private static TaskItemIcon Icon(SceneObject card, int slot)
+    private static TaskItemIcon Icon(SceneObject row, int slot)
     {
-        var node = Child(card, "Item" + slot, new Vector2((SlotSize + 6f) * (slot - 1), SlotsY), new Vector2(SlotSize, SlotSize));
+        var node = Child(row, "Item" + slot, Vector2.Zero, new Vector2(SlotSize, SlotSize));
         var icon = node.AddComponent<TaskItemIcon>();
         icon._greenBack = node.AddComponent<Image>();
         icon._greenBack.Color = new Color(0f, 0f, 0f, 0f);
         icon._highlightSprites = new List<string> { "board/merge_highlight", "board/merge_highlight" };
-        icon._icon = Image(node, "Icon", Vector2.Zero, new Vector2(SlotSize - 8f, SlotSize - 8f));
+        // Item pictures carry a margin of their own; drawn larger, they fill the slot.
+        icon._icon = Image(node, "Icon", Vector2.Zero, new Vector2(SlotSize * 1.25f, SlotSize * 1.25f));
         icon._button = node.AddComponent<Button>();
         return icon;
     }
