@@ -9,8 +9,9 @@ public sealed class MergeBoardGameTests
 {
     private const int SettleFrames = 90;
 
-    // The shipped layout puts the first-aid kit generator at the middle of the board.
+    // The shipped layout puts the two generators in the middle of the board.
     private static readonly Vector2Int FirstAidKit = new(2, 4);
+    private static readonly Vector2Int LunchBox = new(4, 4);
 
     [Fact]
     public void Generator_TappedTwice_SpendsOneEnergyAndPlacesItemOnNearestFreeCell()
@@ -128,6 +129,56 @@ public sealed class MergeBoardGameTests
         using var reloaded = ShippedBoard(save);
 
         Assert.Equal(9, reloaded.Item(FirstAidKit.X, FirstAidKit.Y).Generator!.Clicks);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void NewPlayer_OnTheShippedBoard_ReachesACollectableOrderWithinAMinuteOfTaps(int seed)
+    {
+        const int actionsPerMinute = 60;
+        using var board = MergeBoardHost.Start(StartFieldObjects.Load(), setup: () => Velmora.Engine.Random.InitState(seed));
+        board.Host.StepFrames(SettleFrames);
+        var cards = board.Board.Cards;
+
+        int actions = 0;
+        while (!cards.TaskViews.Any(v => v.CanCollect) && actions < actionsPerMinute)
+        {
+            actions++;
+            var wanted = board.Board.TaskGenerator.Tasks.SelectMany(t => t.ItemsToCollect!).ToList();
+            if (WantedPair(board, wanted) is { } pair)
+            {
+                board.Host.DragAndDrop(pair.A.SceneObject, pair.B.SceneObject);
+            }
+            else
+            {
+                bool medical = wanted.Any(w => w.ItemType is ItemType.Item_Medicament or ItemType.Item_MedicalEquip);
+                var generator = medical ? FirstAidKit : LunchBox;
+                board.Host.Tap(board.Item(generator.X, generator.Y).SceneObject);
+            }
+            board.Host.StepFrames(SettleFrames);
+        }
+
+        Assert.True(cards.TaskViews.Any(v => v.CanCollect), $"no order ready after {actions} actions");
+    }
+
+    // Two equal free items below some wanted item of their kind: merging them brings it closer.
+    private static (DraggableObject A, DraggableObject B)? WantedPair(MergeBoardHost board, List<GridItem> wanted)
+    {
+        var items = new List<DraggableObject>();
+        for (int x = 0; x < board.Grid.Cols; x++)
+            for (int y = 0; y < board.Grid.Rows; y++)
+                if (board.Grid.GetItem(new Vector2Int(x, y)) is { IsDestroyed: false, IsCobweb: false, IsGenerator: false } item)
+                    items.Add(item);
+        foreach (var group in items.GroupBy(i => (i.ItemType, i.Level)))
+        {
+            if (group.Count() >= 2 && wanted.Any(w => w.ItemType == group.Key.ItemType && w.Level > group.Key.Level))
+                return (group.First(), group.Skip(1).First());
+        }
+        return null;
     }
 
     private static (Vector3 Min, Vector3 Max) WorldBox(RectTransform rect)
