@@ -28,6 +28,13 @@ public sealed class MergeBoardGameTests
         Assert.Null(board.Grid.GetItem(nearest));
 
         board.Host.Tap(generator.SceneObject);
+        var sparkle = board.Grid.Transform.Find("ClickEffect")?.RectTransform;
+        Assert.NotNull(sparkle);
+        board.Host.StepFrames(1);
+        var (min, max) = WorldBox(sparkle!);
+        var (boardMin, boardMax) = WorldBox(board.Grid.RectTransform!);
+        float cell = (boardMax.X - boardMin.X) / board.Grid.Cols;
+        Assert.InRange(max.X - min.X, cell * 0.8f, cell * 1.5f);
         board.Host.StepFrames(SettleFrames);
 
         Assert.Equal(before - 1, energy.Value);
