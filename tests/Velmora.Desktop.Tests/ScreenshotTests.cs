@@ -26,10 +26,14 @@ public class ScreenshotTests : IDisposable
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
         Assert.Equal((540, 960), (image.Width, image.Height));
         Assert.True(DistinctColours(image) > 50, "the picture is (nearly) one colour");
-        // Above the board lies the dark backdrop; the corner of every cell shows its light background (items sit in the middle).
-        AssertDark(image, CanvasViewport.ReferenceWidth / 2, CanvasViewport.ReferenceHeight - 40);
-        float left = (CanvasViewport.ReferenceWidth - MergeBoardScene.Cols * MergeBoardScene.CellSize) / 2;
-        float bottom = (CanvasViewport.ReferenceHeight - MergeBoardScene.Rows * MergeBoardScene.CellSize) / 2;
+        // The warm background shows between the two counters of the top bar and in the bottom corner.
+        AssertBackground(image, CanvasViewport.ReferenceWidth / 2, CanvasViewport.ReferenceHeight / 2 + MergeBoardHud.TopBarY);
+        AssertBackground(image, 20, 20);
+        // A new player's energy is full: the energy bar is green left of its number.
+        AssertGreen(image, CanvasViewport.ReferenceWidth / 2 + MergeBoardHud.EnergyCounterAt.X - 50, CanvasViewport.ReferenceHeight / 2 + MergeBoardHud.EnergyCounterAt.Y + 12);
+        // The corner of every cell shows its light background (items sit in the middle).
+        float left = (CanvasViewport.ReferenceWidth - MergeBoardScene.Cols * MergeBoardScene.CellSize) / 2 + MergeBoardScene.BoardOffset.X;
+        float bottom = (CanvasViewport.ReferenceHeight - MergeBoardScene.Rows * MergeBoardScene.CellSize) / 2 + MergeBoardScene.BoardOffset.Y;
         for (int x = 0; x < MergeBoardScene.Cols; x += 3)
             for (int y = 0; y < MergeBoardScene.Rows; y += 4)
                 AssertLight(image, left + x * MergeBoardScene.CellSize + 16, bottom + y * MergeBoardScene.CellSize + 16);
@@ -43,10 +47,19 @@ public class ScreenshotTests : IDisposable
         Assert.True(r > 180 && g > 170 && b > 150, $"pixel at {at} is ({r},{g},{b}), expected a light cell background");
     }
 
-    private static void AssertDark(ImageResult image, float canvasX, float canvasY)
+    private static void AssertBackground(ImageResult image, float canvasX, float canvasY)
     {
         var (r, g, b, at) = PixelAtCanvas(image, canvasX, canvasY);
-        Assert.True(r + g + b < 200, $"pixel at {at} is ({r},{g},{b}), expected the dark backdrop");
+        var expected = MergeBoardHud.BackgroundColor;
+        int er = (int)(expected.R * 255), eg = (int)(expected.G * 255), eb = (int)(expected.B * 255);
+        Assert.True(Math.Abs(r - er) <= 6 && Math.Abs(g - eg) <= 6 && Math.Abs(b - eb) <= 6,
+            $"pixel at {at} is ({r},{g},{b}), expected the background ({er},{eg},{eb})");
+    }
+
+    private static void AssertGreen(ImageResult image, float canvasX, float canvasY)
+    {
+        var (r, g, b, at) = PixelAtCanvas(image, canvasX, canvasY);
+        Assert.True(g > r + 40 && g > b + 40, $"pixel at {at} is ({r},{g},{b}), expected the green energy bar");
     }
 
     private static (int R, int G, int B, System.Numerics.Vector2 At) PixelAtCanvas(ImageResult image, float canvasX, float canvasY)

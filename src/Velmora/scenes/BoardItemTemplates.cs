@@ -6,23 +6,12 @@ namespace Velmora;
 
 /// <summary>
 /// The board's item templates: a picture with cobweb, max-level and merge-highlight overlays; generators carry their
-/// generator behaviour and spawn the first kind of their family, chests carry their chest behaviour.
+/// generator behaviour and a click sparkle, chests their chest behaviour, energy bottles their bottle behaviour, and
+/// every other item an order checkmark.
 /// </summary>
 public static class BoardItemTemplates
 {
-    private static readonly Dictionary<ItemType, ItemType> _spawnedByGenerator = new()
-    {
-        [ItemType.Gen_FirstAidKit] = ItemType.Item_Medicament,
-        [ItemType.Gen_LunchBox] = ItemType.Item_Food,
-        [ItemType.Gen_TraumaKit] = ItemType.Item_TraumaTool,
-        [ItemType.Gen_Bucket] = ItemType.Item_Cleaning,
-        [ItemType.Gen_Surgery] = ItemType.Item_Operating,
-        [ItemType.Gen_Microscope] = ItemType.Item_Glassware,
-        [ItemType.Gen_Psychology] = ItemType.Item_PsychEval,
-        [ItemType.Gen_Centrifuge] = ItemType.Item_Bacteria,
-        [ItemType.Gen_Bioreactor] = ItemType.Item_Virus,
-        [ItemType.Gen_ChristmasGenerator] = ItemType.Item_Food,
-    };
+    private const float SparkleGrow = 40f;
 
     /// <summary>A detached template of <paramref name="kind"/> for cells of <paramref name="cellSize"/> reference units.</summary>
     public static DraggableObject Create(ItemType kind, AllItemsConfig items, float cellSize)
@@ -39,15 +28,20 @@ public static class BoardItemTemplates
         {
             draggable.IsGenerator = true;
             draggable.Generator = root.AddComponent<Generator>();
-            root.AddComponent<BoardTestSpawner>().SpawnType = _spawnedByGenerator.GetValueOrDefault(kind, ItemType.Item_Medicament);
-            var effect = Overlay(root, "ClickEffect", "board/sparkle", Vector2.Zero, Vector2.One, new Vector2(40f, 40f));
+            // A fixed size, not stretched: the effect is moved onto the board when it plays.
+            var effect = Overlay(root, "ClickEffect", "board/sparkle", new Vector2(0.5f), new Vector2(0.5f), new Vector2(cellSize + SparkleGrow));
             root.AddComponent<GameFieldClickedAnimation>()._animationView = effect.SceneObject;
+        }
+        else if (kind == ItemType.SpecItem_Energy)
+        {
+            root.AddComponent<EnergyItem>();
         }
         else
         {
             if (items.IsChest(kind))
                 root.AddComponent<Chest>();
             root.AddComponent<RegularItem>();
+            AddCheckmark(root, draggable);
         }
         draggable._cobwebImage = Overlay(root, "Cobweb", "board/cobweb", Vector2.Zero, Vector2.One, Vector2.Zero);
         draggable._cobwebImage.SceneObject.SetActive(false);
@@ -56,6 +50,17 @@ public static class BoardItemTemplates
         var ring = Overlay(root, "MergeHighlight", "board/merge_highlight", Vector2.Zero, Vector2.One, new Vector2(12f, 12f));
         ring.SceneObject.AddComponent<MergeHighlighter>();
         return draggable;
+    }
+
+    // Bottom right corner; shown while an order wants the item.
+    private static void AddCheckmark(SceneObject root, DraggableObject draggable)
+    {
+        var image = Overlay(root, "CheckMark", "board/checkmark", new Vector2(0.68f, 0f), new Vector2(1f, 0.32f), Vector2.Zero);
+        image.Enabled = false;
+        var checkmark = image.SceneObject.AddComponent<GridItemCheckmark>();
+        checkmark._image = image;
+        checkmark._draggableObject = draggable;
+        draggable.CheckMark = image.SceneObject;
     }
 
     private static Image Overlay(SceneObject parent, string name, string sprite, Vector2 anchorMin, Vector2 anchorMax, Vector2 grow)

@@ -11,4 +11,11 @@ public sealed record MergeBoard(
     ItemFactory Factory,
     MergeSceneStartup Startup,
     GlobalTimer Timer,
-    SceneContext Context);
+    SceneContext Context)
+{
+    public TaskContainer Cards { get; init; } = null!;
+
+    public ItemsStack Stack { get; init; } = null!;
+
+    public TaskGenerator TaskGenerator { get; init; } = null!;
+}

@@ -6,8 +6,10 @@ using Velmora.Meta;
 namespace Velmora;
 
 /// <summary>
-/// Builds the main merge board as a scene of its own: the 7 × 9 grid on a canvas, the board's save holder and start
-/// sequence (the saved board, else the start layout of data/config), the save registry and the global tick.
+/// Builds the main merge board as a scene of its own: the 7 × 9 grid on a portrait canvas with the energy and
+/// golden-hearts counters at the top, the order cards under them and the reward stack below the board; generators,
+/// energy bottles, orders and the board's save holder and start sequence (the saved board, else the start layout of
+/// data/config), the save registry and the global tick.
 /// </summary>
 public static class MergeBoardScene
 {
@@ -20,6 +22,9 @@ public static class MergeBoardScene
     public const float CellSize = 140f;
     public const int Cols = 7;
     public const int Rows = 9;
+
+    /// <summary>Offset of the board's centre from the canvas centre, in canvas units.</summary>
+    public static readonly Vector2 BoardOffset = new(0f, -62f);
 
     /// <summary>Registers the scene under <see cref="SceneName"/>.</summary>
     public static void Register(int buildIndex = -1) => SceneManager.Register(SceneName, buildIndex, scene => Build(scene));
@@ -49,9 +54,16 @@ public static class MergeBoardScene
         canvas.AddComponent<CanvasScaler>();
 
         var boardSize = new Vector2(Cols * CellSize, Rows * CellSize);
+        MergeBoardHud.AddBackground(canvas);
+        MergeBoardHud.AddEnergyCounter(canvas);
+        MergeBoardHud.AddHeartsCounter(canvas);
+        var cards = MergeBoardHud.AddOrderCards(canvas, boardSize.X + 60f);
+        MergeBoardHud.AddBoardFrame(canvas, boardSize, BoardOffset);
+        var stack = MergeBoardHud.AddStack(canvas);
         AddCellBackgrounds(canvas, boardSize);
         var highlights = AddCellHighlights(canvas, boardSize);
         var board = UiObject("Board", canvas, boardSize);
+        board.RectTransform!.AnchoredPosition = BoardOffset;
         var grid = board.AddComponent<Grid>();
         grid._cols = Cols;
         grid._rows = Rows;
@@ -66,6 +78,9 @@ public static class MergeBoardScene
         var startup = board.AddComponent<MergeSceneStartup>();
         startup._startObjectsConfig = layout;
         startup._mergeCanvas = canvas;
+        startup._taskContainer = cards;
+        // Made after the board, so it starts after the board's items are placed.
+        var taskGenerator = new SceneObject("TaskGenerator").AddComponent<TaskGenerator>();
 
         var templates = new ItemTemplates();
         foreach (var kind in Enum.GetValues<ItemType>())
@@ -73,6 +88,7 @@ public static class MergeBoardScene
                 templates.Add(items.ItemPrefabs.GetValue(kind) ?? kind.ToString(), BoardItemTemplates.Create(kind, items, CellSize));
 
         var context = GameContexts.CreateSceneContext(scene,
+            new BoardRoadInstaller(items),
             new MergeItemTrackerInstaller(),
             new MergeSceneInstaller
             {
@@ -81,6 +97,8 @@ public static class MergeBoardScene
                 _grid = grid,
                 _gridSaver = gridSaver,
                 _itemFactory = factory,
+                _itemsStack = stack,
+                _taskGenerator = taskGenerator,
                 _selector = SelectorTemplate(),
                 _mergeSceneStartup = startup,
                 _gridHighlightSystem = highlights,
@@ -89,12 +107,13 @@ public static class MergeBoardScene
                 _combinatorsController = new CombinatorsController(),
             },
             new BoardSceneBindings(board.GetComponent<GameField>()!, templates, sounds ?? ProjectItemSounds(project), timer));
-        return new MergeBoard(grid, gridSaver, factory, startup, timer, context);
+        return new MergeBoard(grid, gridSaver, factory, startup, timer, context) { Cards = cards, Stack = stack, TaskGenerator = taskGenerator };
     }
 
     private static void AddCellBackgrounds(SceneObject canvas, Vector2 boardSize)
     {
         var cells = UiObject("Cells", canvas, boardSize);
+        cells.RectTransform!.AnchoredPosition = BoardOffset;
         for (int y = 0; y < Rows; y++)
         {
             for (int x = 0; x < Cols; x++)
@@ -113,6 +132,7 @@ public static class MergeBoardScene
     private static GridHighlightSystem AddCellHighlights(SceneObject canvas, Vector2 boardSize)
     {
         var layer = UiObject("Highlights", canvas, boardSize);
+        layer.RectTransform!.AnchoredPosition = BoardOffset;
         for (int y = Rows - 1; y >= 0; y--)
         {
             for (int x = 0; x < Cols; x++)

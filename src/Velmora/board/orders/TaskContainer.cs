@@ -42,6 +42,7 @@ public class TaskContainer : Behaviour
     private readonly List<GridItem> _itemsReadyToCollect = new();
     private bool _needUpdateLayout;
     private bool _isSubscribed;
+    private bool _isInitialized;
 
     /// <summary>The tutorials' answer whether orders are unlocked yet; unlocked when none is set.</summary>
     public Func<bool>? UnlockCheck { get; set; }
@@ -78,6 +79,9 @@ public class TaskContainer : Behaviour
     public void InitializeTasks()
     {
         Subscribe();
+        _isInitialized = true;
+        for (int i = 0; i < _taskViews.Count; i++)
+            EngineObject.Destroy(_taskViews[i].SceneObject);
         _tasks = new List<CollectItemsTask>();
         _taskViews = new List<TaskView>();
         if (!IsTasksUnlocked())
@@ -252,9 +256,10 @@ public class TaskContainer : Behaviour
         _itemFactory.GridItemSpawnHandler += OnItemSpawn;
     }
 
+    // Board changes before the start-up placed the orders (the items being placed) have no cards to update.
     private void RefreshIfUnlocked()
     {
-        if (!IsTasksUnlocked())
+        if (!_isInitialized || !IsTasksUnlocked())
             return;
         UpdateTasks(null);
         CheckTasks();

@@ -30,7 +30,7 @@ public class TaskView : Behaviour, ITickable
     public bool _changeBackSpritesColor = true;
 
     /// <summary>Currency icons by currency number.</summary>
-    public List<string> _currencyRewardSprites = new() { "Currency/GoldenHearts", "Currency/Gems", "Currency/Energy", "Currency/Money", "Currency/DNA", "Currency/RoomRecolorToken" };
+    public List<string> _currencyRewardSprites = new() { "currency/GoldenHearts", "currency/Gems", "currency/Energy", "currency/Money", "currency/DNA", "currency/RoomRecolorToken" };
 
     public MergeTaskBumbSettings _bumpSettings = new();
 

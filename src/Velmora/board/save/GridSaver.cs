@@ -14,8 +14,7 @@ public sealed class GridSaver : Behaviour, ISaveable
     public const string GeneratorsKey = "GeneratorsSave";
     public const string ChestsKey = "ChestsSave";
 
-    // Generator and chest state the behaviours do not expose yet travels with the behaviour it was restored into.
-    private static readonly ConditionalWeakTable<Generator, GeneratorData> _generatorStates = new();
+    // Chest state the chest behaviour does not expose yet travels with the behaviour it was restored into.
     private static readonly ConditionalWeakTable<Chest, ChestData> _chestStates = new();
 
     /// <summary>Scene setting: this is the second board; not read.</summary>
@@ -67,7 +66,7 @@ public sealed class GridSaver : Behaviour, ISaveable
                 cells[cell.X, cell.Y] = new CellData(item.GridItem, item.IsCobweb);
                 saved++;
                 if (item.Generator is { } generator)
-                    generators[cell.X, cell.Y] = GeneratorRecord(generator);
+                    generators[cell.X, cell.Y] = generator.GetData();
                 if (item.GetComponent<Chest>() is { } chest)
                     chests[cell.X, cell.Y] = ChestRecord(chest);
             }
@@ -169,7 +168,7 @@ public sealed class GridSaver : Behaviour, ISaveable
             return;
         }
         if (At(_generatorDatas, x, y) is { } generatorData && item.Generator is { } generator)
-            RestoreGenerator(generator, generatorData);
+            generator.SetValues(generatorData);
         if (At(_chestDatas, x, y) is { } chestData && item.GetComponent<Chest>() is { } chest)
             RestoreChest(chest, chestData);
     }
@@ -178,24 +177,6 @@ public sealed class GridSaver : Behaviour, ISaveable
         array != null && x < array.GetLength(0) && y < array.GetLength(1) ? array[x, y] : null;
 
     private static bool IsInside(Vector2Int cell, int cols, int rows) => cell.X >= 0 && cell.X < cols && cell.Y >= 0 && cell.Y < rows;
-
-    // A generator that was never restored starts a full charge that has not run out.
-    private static GeneratorData GeneratorRecord(Generator generator)
-    {
-        var restored = _generatorStates.TryGetValue(generator, out var state) ? state : null;
-        return new GeneratorData(
-            restored?.Clicks ?? generator.GeneratorConfig.Clicks,
-            restored?.DisableTime ?? default,
-            generator.BonusClicks,
-            generator.ClicksWithUpgradeChance);
-    }
-
-    private static void RestoreGenerator(Generator generator, GeneratorData data)
-    {
-        generator.BonusClicks = data.BonusClicks;
-        generator.ClicksWithUpgradeChance = data.ClicksWithUpgradeChance;
-        _generatorStates.AddOrUpdate(generator, data);
-    }
 
     private static ChestData ChestRecord(Chest chest) =>
         _chestStates.TryGetValue(chest, out var state) ? new ChestData(state.Clicks, state.OpenTime) : new ChestData();

@@ -14,6 +14,12 @@ public sealed class MergeSceneInstaller : Installer
     public GridSaver _gridSaver = null!;
     public ItemFactory _itemFactory = null!;
 
+    /// <summary>The reward stack, or none.</summary>
+    public ItemsStack? _itemsStack;
+
+    /// <summary>The order generator, or none.</summary>
+    public TaskGenerator? _taskGenerator;
+
     /// <summary>Makes the item panel around the selection frame the container creates.</summary>
     public Func<Selector, ItemInfoView> _itemInfoView = selector => new ItemInfoView(selector);
 
@@ -33,6 +39,8 @@ public sealed class MergeSceneInstaller : Installer
         builder.BindInstance(_grid).NonLazy();
         builder.BindInstance(_gridSaver).NonLazy();
         builder.BindInstance(_itemFactory).NonLazy();
+        if (_itemsStack != null)
+            builder.BindInstance(_itemsStack).NonLazy();
         builder.BindInstance(_mergeSceneStartup).NonLazy();
         builder.BindInstance(_gridHighlightSystem).NonLazy();
         builder.BindInstance(_dustSpawner).NonLazy();
@@ -42,5 +50,7 @@ public sealed class MergeSceneInstaller : Installer
         // Made at the origin with no rotation, as a child of the grid's object.
         builder.BindTemplate(_selector, _grid.SceneObject).NonLazy();
         builder.BindInstance(_combinatorsController);
+        if (_taskGenerator != null)
+            builder.BindInstance(_taskGenerator);
     }
 }

@@ -18,6 +18,9 @@ public sealed class MergeSceneStartup : Behaviour
     /// <summary>Scene setting: the board's canvas; the staged appearance runs only while it is active.</summary>
     public SceneObject? _mergeCanvas;
 
+    /// <summary>Scene setting: the order cards, or none.</summary>
+    public TaskContainer? _taskContainer;
+
     /// <summary>Scene setting: the board's combinators, or none.</summary>
     public CombinatorsController? _combatorsController;
 
@@ -167,10 +170,7 @@ public sealed class MergeSceneStartup : Behaviour
         }
     }
 
-    // TaskContainer.InitializeTasks comes with the order cards.
-    private void InitializeTasks()
-    {
-    }
+    private void InitializeTasks() => _taskContainer?.InitializeTasks();
 
     // CombinatorsController.InitController(_fieldData) comes with the combinators.
     private void InitController()

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Velmora.Engine;
+using Velmora.Merge;
+
+namespace Velmora;
+
+/// <summary>
+/// The parts of the main board's screen around the grid, on the 1080 × 1920 portrait canvas: the warm background,
+/// the top bar with the energy and golden-hearts counters, the order cards row under it, and the reward stack below
+/// the board. Positions are offsets from the canvas centre in reference units.
+/// </summary>
+public static class MergeBoardHud
+{
+    public const float TopBarY = 905f;
+    public const float CardsY = 718f;
+    public const float StackY = -828f;
+
+    public static readonly Vector2 CounterSize = new(400f, 92f);
+    public static readonly Vector2 EnergyCounterAt = new(-290f, TopBarY);
+    public static readonly Vector2 HeartsCounterAt = new(290f, TopBarY);
+    public static readonly Vector2 StackSize = new(160f, 160f);
+
+    /// <summary>The background's colour: a soft warm cream.</summary>
+    public static readonly Color BackgroundColor = new(0.98f, 0.91f, 0.8f);
+
+    private static readonly Color Ink = new(0.36f, 0.22f, 0.14f);
+
+    /// <summary>A full-canvas image under everything else.</summary>
+    public static void AddBackground(SceneObject canvas)
+    {
+        var node = new SceneObject("Background", canvas.Transform);
+        var rect = node.AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        var image = node.AddComponent<Image>();
+        image.Sprite = Sprites.Get("ui/white");
+        image.Color = BackgroundColor;
+        image.RaycastTarget = false;
+    }
+
+    /// <summary>A panel framing the board, drawn under its cells.</summary>
+    public static void AddBoardFrame(SceneObject canvas, Vector2 boardSize, Vector2 at)
+    {
+        var frame = Panel(canvas, "BoardFrame", "ui/panel_window", at, boardSize + new Vector2(40f, 40f));
+        frame.GetComponent<Image>()!.RaycastTarget = false;
+    }
+
+    /// <summary>The energy counter: icon, bar with the value, and the countdown to the next unit under it.</summary>
+    public static EnergyView AddEnergyCounter(SceneObject canvas)
+    {
+        var panel = Panel(canvas, "EnergyCounter", "ui/panel_inner", EnergyCounterAt, CounterSize);
+        var view = panel.AddComponent<EnergyView>();
+        view._button = panel.AddComponent<Button>();
+        Picture(panel, "Icon", "currency/Energy", new Vector2(-CounterSize.X / 2f + 44f, 0f), new Vector2(96f, 96f));
+        var bar = Panel(panel, "Bar", "ui/progress_bg", new Vector2(40f, 12f), new Vector2(280f, 44f));
+        bar.GetComponent<Image>()!.RaycastTarget = false;
+        var fill = Picture(bar, "Fill", "ui/progress_fill", Vector2.Zero, new Vector2(268f, 34f));
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        view._imageFill = fill;
+        view._energyText = Label(bar, "Value", Vector2.Zero, new Vector2(260f, 44f), 32f);
+        view._energyText.Color = Color.White;
+        view._timeText = Label(panel, "Time", new Vector2(40f, -26f), new Vector2(260f, 30f), 24f);
+        return view;
+    }
+
+    /// <summary>The golden-hearts counter, the order currency.</summary>
+    public static CurrencyCounter AddHeartsCounter(SceneObject canvas)
+    {
+        var panel = Panel(canvas, "HeartsCounter", "ui/panel_inner", HeartsCounterAt, CounterSize);
+        panel.GetComponent<Image>()!.RaycastTarget = false;
+        Picture(panel, "Icon", "currency/GoldenHearts", new Vector2(-CounterSize.X / 2f + 44f, 0f), new Vector2(96f, 96f));
+        var counter = panel.AddComponent<CurrencyCounter>();
+        counter._currency = CurrencyType.GoldenHearts;
+        counter._text = Label(panel, "Value", new Vector2(40f, 0f), new Vector2(280f, 70f), 44f);
+        return counter;
+    }
+
+    /// <summary>The order cards row: cards side by side, centred, the ready ones first.</summary>
+    public static TaskContainer AddOrderCards(SceneObject canvas, float width)
+    {
+        var row = UiObject(canvas, "OrderCards", new Vector2(0f, CardsY), new Vector2(width, OrderCardTemplates.CardSize.Y));
+        var layout = row.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 12f;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.ChildControlWidth = false;
+        layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = false;
+        layout.ChildForceExpandHeight = false;
+        var container = row.AddComponent<TaskContainer>();
+        container._taskViewPrefab = OrderCardTemplates.CreateTaskView();
+        container._emergencyTaskViewPrefab = OrderCardTemplates.CreateEmergencyTaskView();
+        return container;
+    }
+
+    /// <summary>The reward stack's slot under the board and the stack's button in it (hidden while empty).</summary>
+    public static ItemsStack AddStack(SceneObject canvas)
+    {
+        var slot = Panel(canvas, "StackSlot", "ui/panel_inner", new Vector2(0f, StackY), StackSize + new Vector2(20f, 20f));
+        slot.GetComponent<Image>()!.RaycastTarget = false;
+        var node = UiObject(slot, "Stack", Vector2.Zero, StackSize);
+        var hit = node.AddComponent<Image>();
+        hit.Sprite = Sprites.Get("ui/white");
+        hit.Color = new Color(1f, 1f, 1f, 0f);
+        var stack = node.AddComponent<ItemsStack>();
+        stack._button = node.AddComponent<Button>();
+        stack._image = Picture(node, "Top", "ui/white", Vector2.Zero, StackSize - new Vector2(16f, 16f));
+        stack._image.PreserveAspect = true;
+        stack._countText = Label(node, "Count", new Vector2(56f, -56f), new Vector2(60f, 40f), 30f);
+        return stack;
+    }
+
+    private static SceneObject Panel(SceneObject parent, string name, string sprite, Vector2 at, Vector2 size)
+    {
+        var node = UiObject(parent, name, at, size);
+        var image = node.AddComponent<Image>();
+        image.Sprite = Sprites.Get(sprite);
+        image.Type = ImageType.Sliced;
+        return node;
+    }
+
+    private static Image Picture(SceneObject parent, string name, string sprite, Vector2 at, Vector2 size)
+    {
+        var image = UiObject(parent, name, at, size).AddComponent<Image>();
+        image.Sprite = Sprites.Get(sprite);
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private static Text Label(SceneObject parent, string name, Vector2 at, Vector2 size, float fontSize)
+    {
+        var text = UiObject(parent, name, at, size).AddComponent<Text>();
+        text.FontSize = fontSize;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Wrap = false;
+        text.Color = Ink;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    private static SceneObject UiObject(SceneObject parent, string name, Vector2 at, Vector2 size)
+    {
+        var node = new SceneObject(name, parent.Transform);
+        var rect = node.AddComponent<RectTransform>();
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = at;
+        return node;
+    }
+}
