@@ -1,10 +1,10 @@
 using Velmora.Engine;
 using Velmora.Merge;
 
-namespace Velmora;
+namespace Velmora.Tests.Board;
 
 /// <summary>The action of the test board's source item: each second tap spawns a level-1 item of <see cref="SpawnType"/> next to it.</summary>
-public class BoardTestSpawner : Behaviour, IGameFieldItem
+internal class BoardTestSpawner : Behaviour, IGameFieldItem
 {
     public ItemType SpawnType = ItemType.Item_Medicament;
 
