@@ -28,6 +28,8 @@ public static class GameBootstrap
             return;
         _isInitialized = true;
 
+        // The stored language applies before any scene builds its texts.
+        Localizator.CurrentLanguage = Localizator.CurrentLanguage;
         PlayerStringFormatter.GetPlayerName = GetPlayerName;
         ItemData.NameLookup = GetItemName;
 

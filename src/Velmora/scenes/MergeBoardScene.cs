@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmora.Engine;
 using Velmora.Merge;
+using Velmora.Localization;
 using Velmora.Meta;
 
 namespace Velmora;
@@ -41,6 +42,7 @@ public static class MergeBoardScene
         var items = project.Resolve<AllItemsConfig>();
 
         var services = new SceneObject("SceneServices");
+        services.AddComponent<LocalizationLanguageSetter>();
         services.AddComponent<GlobalSaver>();
         var timer = services.AddComponent<GlobalTimer>();
         timer.IntervalSeconds = TickIntervalSeconds;
