@@ -77,10 +77,31 @@ public static class MergeBoardHud
         return counter;
     }
 
-    /// <summary>The order cards row: cards side by side, centred, the ready ones first.</summary>
+    /// <summary>
+    /// Room the cards' scroll view leaves around the row, per side, in reference units: the emergency badge stands
+    /// over a card's top edge and a bumping card grows, and neither should be clipped.
+    /// </summary>
+    public static readonly Vector2 CardsViewMargin = new(20f, 30f);
+
+    /// <summary>
+    /// The order cards row, cards side by side and centred, the ready ones first, inside a horizontal scroll view
+    /// clipped to its rectangle. The row is never narrower than the view, so cards that fit stay centred and
+    /// still; more cards than fit widen it and it scrolls.
+    /// </summary>
     public static TaskContainer AddOrderCards(SceneObject canvas, float width)
     {
-        var row = UiObject(canvas, "OrderCards", new Vector2(0f, CardsY), new Vector2(width, OrderCardTemplates.CardSize.Y));
+        var viewSize = new Vector2(width, OrderCardTemplates.CardSize.Y) + 2f * CardsViewMargin;
+        var view = UiObject(canvas, "OrderCardsView", new Vector2(0f, CardsY), viewSize);
+        // Invisible, so a drag between two cards scrolls the row too.
+        var hit = view.AddComponent<Image>();
+        hit.Sprite = Sprites.Get("ui/white");
+        hit.Color = new Color(1f, 1f, 1f, 0f);
+        view.AddComponent<RectMask>();
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.Horizontal = true;
+        scroll.Vertical = false;
+
+        var row = UiObject(view, "OrderCards", Vector2.Zero, new Vector2(viewSize.X, OrderCardTemplates.CardSize.Y));
         var layout = row.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 12f;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
@@ -88,6 +109,9 @@ public static class MergeBoardHud
         layout.ChildControlHeight = false;
         layout.ChildForceExpandWidth = false;
         layout.ChildForceExpandHeight = false;
+        row.AddComponent<LayoutElement>().MinWidth = viewSize.X;
+        row.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+        scroll.Content = row.RectTransform;
         var container = row.AddComponent<TaskContainer>();
         container._taskViewPrefab = OrderCardTemplates.CreateTaskView();
         container._emergencyTaskViewPrefab = OrderCardTemplates.CreateEmergencyTaskView();

@@ -251,6 +251,10 @@ internal sealed class RoadFixture : IDisposable
             var bank = new SceneObject("Bank").AddComponent<Bank>();
             builder.BindInstance(new BankConfig());
             builder.BindInstance<ICurrencySounds>(new SilentSounds());
+            var sound = new SceneObject("Sound");
+            builder.BindInstance(sound.AddComponent<Velmora.Sound.Volume>());
+            // No sound entries: the cards' sounds play nothing on this board.
+            builder.BindInstance(sound.AddComponent<Velmora.Sound.SoundsController>());
             builder.BindInstance(new ItemVisualSettings());
             builder.BindInstance(_items);
             builder.BindInstance(energy).AndInterfaces();

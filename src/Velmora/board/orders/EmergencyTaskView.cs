@@ -1,4 +1,5 @@
 using Velmora.Engine;
+using Velmora.Sound;
 using Velmora.Utils;
 
 namespace Velmora.Merge;
@@ -17,9 +18,9 @@ public class EmergencyTaskView : TaskView
     public string TimerText => _timerText?.Value ?? "";
 
     /// <summary>The card with the golden-hearts icon, whatever the board's order currency.</summary>
-    public void Show(EmergencyCollectItemsTask task, Sprite? characterSprite)
+    public void Show(EmergencyCollectItemsTask task, SoundsController soundsController, Sprite? characterSprite)
     {
-        base.Show(task, characterSprite, CurrencyType.GoldenHearts);
+        base.Show(task, soundsController, characterSprite, CurrencyType.GoldenHearts);
         _emergencyTask = task;
     }
 
@@ -35,6 +36,6 @@ public class EmergencyTaskView : TaskView
         if (remaining > TimeSpan.Zero)
             return;
         OnTimeIsUp?.Invoke(this, _emergencyTask);
-        Audio.PlayOneShot(Audio.GetClip("EmergencyTaskFailed"));
+        _soundsController?.Play(SoundType.EmergencyTaskFailed);
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Velmora.Engine;
 using Velmora.Meta;
 using Velmora.Platform;
+using Velmora.Sound;
 
 namespace Velmora.Merge;
 
@@ -32,6 +33,7 @@ public class TaskContainer : Behaviour
     [Inject] private HRManager _hRManager = null!;
     [Inject] private CharactersList _charactersList = null!;
     [Inject] private Instantiator _instantiator = null!;
+    [Inject] private SoundsController _soundsController = null!;
     [Inject(Optional = true)] private GridHighlightSystem? _gridHighlightSystem;
 
     private List<CollectItemsTask> _tasks = new();
@@ -230,6 +232,25 @@ public class TaskContainer : Behaviour
         StartRoutine(UpdateLayout(0f));
     }
 
+    /// <summary>Scrolls the scroll view holding the row at once so that card <paramref name="taskIndex"/> of <see cref="TaskViews"/> comes to its centre.</summary>
+    public void FocusOnElementWithIndex(int taskIndex)
+    {
+        if (taskIndex < 0 || taskIndex >= _taskViews.Count)
+        {
+            Log.Warning($"Orders: no card to focus index={taskIndex} cards={_taskViews.Count}");
+            return;
+        }
+        var scroll = GetComponentInParent<ScrollRect>();
+        if (scroll == null || _taskViews[taskIndex].RectTransform is not { } card)
+        {
+            Log.Warning($"Orders: the cards row is in no scroll view, nothing to focus index={taskIndex}");
+            return;
+        }
+        // A card made this frame has its place in the row only once the layout has run.
+        LayoutRebuilder.RebuildDirtyLayouts();
+        scroll.FocusOnItem(card);
+    }
+
     /// <summary>Portraits fit when the row leaves room for them below the top bar.</summary>
     public bool IsCanShowCharacter()
     {
@@ -275,7 +296,7 @@ public class TaskContainer : Behaviour
         var card = _instantiator.InstantiateTemplate(_taskViewPrefab, Transform);
         if (string.IsNullOrEmpty(order.CharacterId))
             order.CharacterId = _hRManager.GetRandomCharacterId(GeneratorCharacterIds());
-        card.Show(order, Portrait(order.CharacterId), _taskGenerator.TaskRewardCurrency);
+        card.Show(order, _soundsController, Portrait(order.CharacterId), _taskGenerator.TaskRewardCurrency);
         card.ShowCharacter(IsCanShowCharacter());
         _tasks.Add(order);
         _taskViews.Add(card);
@@ -292,7 +313,7 @@ public class TaskContainer : Behaviour
         if (string.IsNullOrEmpty(order.CharacterId))
             order.CharacterId = _hRManager.GetRandomCharacterId(GeneratorCharacterIds());
         var card = _instantiator.InstantiateTemplate(_emergencyTaskViewPrefab, Transform);
-        card.Show(order, Portrait(order.CharacterId));
+        card.Show(order, _soundsController, Portrait(order.CharacterId));
         card.ShowCharacter(IsCanShowCharacter());
         _tasks.Add(order);
         _taskViews.Add(card);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmora.Engine;
 using Velmora.Meta;
+using Velmora.Sound;
 
 namespace Velmora.Merge;
 
@@ -36,6 +37,8 @@ public class TaskView : Behaviour, ITickable
 
     [Inject] protected AllItemsConfig _allItemsConfig = null!;
 
+    /// <summary>Given by <see cref="Show"/>; the card's sounds follow the player's sound switch through it.</summary>
+    protected SoundsController? _soundsController;
     protected CollectItemsTask? _task;
     private bool[] _hasItems = Array.Empty<bool>();
     private bool _canCollect;
@@ -91,9 +94,11 @@ public class TaskView : Behaviour, ITickable
         _isTicking = false;
     }
 
-    public virtual void Show(CollectItemsTask task, Sprite? portraitSprite, CurrencyType rewardCurrency)
+    public virtual void Show(CollectItemsTask task, SoundsController soundsController, Sprite? portraitSprite, CurrencyType rewardCurrency)
     {
+        ArgumentNullException.ThrowIfNull(soundsController);
         _sequence?.Kill();
+        _soundsController = soundsController;
         _task = task;
         var items = task.ItemsToCollect ?? new List<GridItem>();
         _hasItems = new bool[items.Count];
@@ -131,7 +136,7 @@ public class TaskView : Behaviour, ITickable
             return;
         var task = _task;
         LeaveWithAnimation(() => OnTaskCompleteAnimationEnd?.Invoke(this, task));
-        Audio.PlayOneShot(Audio.GetClip("CompleteMergeTask"));
+        _soundsController?.Play(SoundType.CompleteMergeTask);
         OnTaskComplete?.Invoke(this, task);
     }
 
