@@ -58,11 +58,30 @@ public sealed class TestHost : IDisposable
     public IReadOnlyList<LogEntry> LogEntries => _logEntries;
 
     /// <summary>Builds a scene called "Test" with <paramref name="build"/> and wakes it.</summary>
+    /// <exception cref="InvalidOperationException">The builder threw (the game would log it and go on; a test must not).</exception>
     public static TestHost Start(Action<Scene> build, TestHostOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(build);
         var host = Create(options);
-        return host.Load(() => SceneManager.LoadSceneNow("Test", build));
+        Exception? buildError = null;
+        host.Load(() => SceneManager.LoadSceneNow("Test", scene =>
+        {
+            try
+            {
+                build(scene);
+            }
+            catch (Exception e)
+            {
+                buildError = e;
+                throw;
+            }
+        }));
+        if (buildError != null)
+        {
+            host.Dispose();
+            throw new InvalidOperationException("TestHost: the scene builder failed", buildError);
+        }
+        return host;
     }
 
     /// <summary>Loads the registered scene <paramref name="sceneName"/>; register it in <see cref="TestHostOptions.Setup"/>.</summary>
