@@ -52,14 +52,3 @@ public sealed class EngineRuntimeTests
         Assert.Equal(1f, value);
     }
 }
-
-public sealed class TestHostStartTests
-{
-    [Fact]
-    public void Start_BuilderThrows_FailsTheTestInsteadOfRunningAHalfBuiltScene()
-    {
-        var error = Assert.Throws<InvalidOperationException>(() => TestHost.Start(_ => throw new FormatException("broken layout")));
-
-        Assert.IsType<FormatException>(error.InnerException);
-    }
-}

@@ -37,4 +37,12 @@ public sealed class TestHostTests
         Assert.Equal(host.DataDirectory, Application.PersistentDataPath);
         Assert.True(Directory.Exists(host.DataDirectory));
     }
+
+    [Fact]
+    public void Start_BuilderThrows_FailsTheTestInsteadOfRunningAHalfBuiltScene()
+    {
+        var error = Assert.Throws<InvalidOperationException>(() => TestHost.Start(_ => throw new FormatException("broken layout")));
+
+        Assert.IsType<FormatException>(error.InnerException);
+    }
 }
