@@ -34,7 +34,7 @@ public static class ContactSheet
 
     /// <summary>Short enough to fit under a thumbnail; the file name stays the full truth.</summary>
     private static string Label(string name) => name
-        .Replace("items/Item_", "").Replace("items/", "").Replace("Glass_Bacteria_", "GlBact_").Replace("Glass_Virus_", "GlVir_")
+        .Replace("items/Item_", "").Replace("items/", "").Replace("portraits/", "").Replace("Glass_Bacteria_", "GlBact_").Replace("Glass_Virus_", "GlVir_")
         .Replace("_recharging", " rech").Replace("_opening", " opening").Replace("_open", " open")
         .Replace("Gen_ChristmasGenerator", "Gen_Christmas").Replace("Chest_Outbreak", "Chest_Outbr");
 

@@ -7,6 +7,7 @@ public static class ItemSet
     {
         foreach (var kind in recipes)
         {
+            if (kind.Family == "portrait") continue;
             for (int level = 1; level <= kind.Tiers.Count; level++)
             {
                 string name = $"items/{kind.Kind}_{level}";
