@@ -43,6 +43,21 @@ public sealed class ShippedItemCatalogueTests : IDisposable
     }
 
     [Fact]
+    public void Sprites_ExistAsArt_ForEveryKindThatIsDrawn()
+    {
+        var config = AllItemsConfig.Load(_configPath);
+        string spritesDir = Path.Combine(Application.DataPath, "sprites");
+
+        var missing = Enum.GetValues<ItemType>()
+            .Where(kind => kind != ItemType.NoItem)
+            .SelectMany(kind => config.GetItemData(kind).Sprites)
+            .Where(name => !File.Exists(Path.Combine(spritesDir, name + ".png")))
+            .ToList();
+
+        Assert.Empty(missing);
+    }
+
+    [Fact]
     public void NameKeys_HaveEnglishTexts()
     {
         var config = AllItemsConfig.Load(_configPath);

@@ -144,6 +144,9 @@ public sealed class ShippedRoadDataTests : IDisposable
         var characters = CharactersList.Load();
         Assert.True(characters.Characters.Count >= 3);
         Assert.All(characters.Characters, c => Assert.False(string.IsNullOrEmpty(c.CharacterSettings.MergeTaskSprite)));
+        Assert.All(characters.Characters, c =>
+            Assert.True(File.Exists(Path.Combine(Application.DataPath, "sprites", c.CharacterSettings.MergeTaskSprite + ".png")),
+                $"no portrait art for {c.CharacterSettings.MergeTaskSprite}"));
     }
 
     [Fact]
