@@ -17,16 +17,16 @@ public class ChangeScaleRectTweenWithCustomSetting : TweenBase
     public RectTransform? TransformToChange;
     [Inject(Optional = true)] public ItemVisualSettings? _settings;
     private Vector3 _scaleToExecute;
-
-    private bool IsUsingCustomSettings => _isCustomSettings && _settings != null;
+    private bool _isMissingSettingsLogged;
 
     public override void Execute(bool straight)
     {
         if (!CanBeExecuted())
             return;
         base.Execute(straight);
-        if (!IsUsingCustomSettings)
+        if (!_isCustomSettings || _settings == null)
         {
+            WarnMissingSettings();
             _scaleToExecute = straight ? FinishScale : StartScale;
             Configure(Scale(Duration)).SetEase(EaseType, Amplitude, Period).SetLink(TransformToChange!.SceneObject);
             return;
@@ -64,6 +64,14 @@ public class ChangeScaleRectTweenWithCustomSetting : TweenBase
         TransformToChange ??= RectTransform;
         if (TransformToChange != null)
             CheckValueOverrideOnAwake();
+    }
+
+    private void WarnMissingSettings()
+    {
+        if (!_isCustomSettings || _isMissingSettingsLogged)
+            return;
+        _isMissingSettingsLogged = true;
+        Log.Warning($"Tweens: no item visual settings, own timing used object={SceneObject.Name}");
     }
 
     private Tweener<Vector3> Scale(float duration) =>

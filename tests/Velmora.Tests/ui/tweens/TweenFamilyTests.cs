@@ -99,6 +99,36 @@ public sealed class TweenFamilyTests : IDisposable
     }
 
     [Fact]
+    public void ChangePosition_Relative_EndsOffsetFromWhereTheRunStarts()
+    {
+        Build();
+        var target = UiObject("Target");
+        var move = target.AddComponent<ChangePositionTween>();
+        (move.isRelative, move.ResetValueOnExecute, move.FinishPosition, move.Duration) = (true, false, new Vector3(10f, 0f, 0f), Duration);
+        target.Transform.LocalPosition = new Vector3(5f, 1f, 0f);
+
+        move.Execute(true);
+        _host!.StepFrames(RunFrames);
+
+        Assert.Equal(new Vector3(15f, 1f, 0f), target.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void ChangeRotation_TurnsTheShortestWay()
+    {
+        Build();
+        var target = UiObject("Target");
+        var turn = target.AddComponent<ChangeRotationTween>();
+        (turn.StartValue, turn.FinishValue, turn.Duration, turn.EaseType) = (new Vector3(0f, 0f, 10f), new Vector3(0f, 0f, 300f), Duration, Ease.Linear);
+
+        turn.Execute(true);
+        _host!.StepFrames(9);
+
+        // Halfway from 10 to 300 the short way (through 0) is 335, not 155.
+        Assert.Equal(335f, target.Transform.LocalEulerAngles.Z, 0);
+    }
+
+    [Fact]
     public void CanvasGroupFade_FromMidValue_JumpsToStart_AndDisablingRewinds()
     {
         Build();
