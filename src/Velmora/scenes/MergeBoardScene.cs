@@ -53,7 +53,11 @@ public static class MergeBoardScene
         var canvas = new SceneObject("MergeCanvas");
         canvas.AddComponent<RectTransform>();
         canvas.AddComponent<Canvas>();
-        canvas.AddComponent<CanvasScaler>();
+        var scaler = canvas.AddComponent<CanvasScaler>();
+        var canvasAdjustment = services.AddComponent<CanvasAdjustment>();
+        canvasAdjustment._adjustableCanvases.Add(scaler);
+        // Fitted before the board lays out its cells; the regular check follows screen changes.
+        canvasAdjustment.ForceCheck();
 
         var boardSize = new Vector2(Cols * CellSize, Rows * CellSize);
         MergeBoardHud.AddBackground(canvas);
@@ -108,7 +112,7 @@ public static class MergeBoardScene
                 _storageManager = new StorageManager(),
                 _combinatorsController = new CombinatorsController(),
             },
-            new BoardSceneBindings(board.GetComponent<GameField>()!, templates, sounds ?? ProjectItemSounds(project), timer));
+            new BoardSceneBindings(board.GetComponent<GameField>()!, templates, sounds ?? ProjectItemSounds(project), timer, canvasAdjustment));
         return new MergeBoard(grid, gridSaver, factory, startup, timer, context) { Cards = cards, Stack = stack, TaskGenerator = taskGenerator };
     }
 
@@ -184,7 +188,7 @@ public static class MergeBoardScene
         return node;
     }
 
-    private sealed class BoardSceneBindings(GameField gameField, ItemTemplates templates, IItemSounds sounds, GlobalTimer timer) : Installer
+    private sealed class BoardSceneBindings(GameField gameField, ItemTemplates templates, IItemSounds sounds, GlobalTimer timer, CanvasAdjustment canvasAdjustment) : Installer
     {
         public override void InstallBindings(ContainerBuilder builder)
         {
@@ -192,6 +196,7 @@ public static class MergeBoardScene
             builder.BindInstance(templates);
             builder.BindInstance(sounds);
             builder.BindInstance(timer);
+            builder.BindInstance(canvasAdjustment);
             builder.BindSingle<PopupSystem>();
         }
     }
