@@ -121,6 +121,14 @@ public class BaseWindow : Behaviour
         CloseHandler?.Invoke(this);
     }
 
+    // A window destroyed mid-animation would otherwise leave the whole scene without UI input.
+    protected override void OnDestroy()
+    {
+        if (_isAnimationPlaying)
+            SwitchInput(true);
+        _isAnimationPlaying = false;
+    }
+
     private WindowAnimationSettings AnimationSettings
     {
         get

@@ -65,6 +65,8 @@ public sealed class BaseWindowTests
     {
         BaseWindow window = null!;
         using var rig = WindowRig.Start(scene: r => window = r.AddWindow<BaseWindow>("Shop"));
+        // The backdrop lets taps through, so only the switched-off input can stop them.
+        window.BlackoutImage!.RaycastTarget = false;
 
         window.Show();
         rig.Host.Tap(rig.Button.SceneObject);
@@ -182,5 +184,23 @@ public sealed class BaseWindowTests
 
         Assert.Equal(4, rig.Host.LogLines.Count(l => l.Contains("Event system is null", StringComparison.Ordinal)));
         Assert.Equal(new[] { "StartOpening Shop", "Show Shop", "StartClose Shop", "Close Shop" }, rig.Events);
+    }
+
+    [Fact]
+    public void DestroyedWhileOpening_GivesTheSceneItsInputBack()
+    {
+        BaseWindow window = null!;
+        using var rig = WindowRig.Start(scene: r => window = r.AddWindow<BaseWindow>("Shop"));
+        window.BlackoutImage!.RaycastTarget = false;
+        window.Show();
+        rig.Host.StepFrames(2);
+
+        EngineObject.Destroy(window.SceneObject);
+        rig.StepSeconds(WindowRig.AnimationSeconds);
+
+        Assert.True(rig.EventSystem!.Enabled);
+        Assert.Equal(new[] { "StartOpening Shop" }, rig.Events);
+        rig.Host.Tap(rig.Button.SceneObject);
+        Assert.Equal(1, rig.Clicks);
     }
 }

@@ -153,4 +153,51 @@ public sealed class WindowsControllerTests
         quit.CloseApp();
         Assert.Equal((1, 1), (closeClicks, quitRequests));
     }
+
+    [Fact]
+    public void SceneStart_TaskWindowLeftOpen_ReopensAfterStartUpPopupsInMetaMode()
+    {
+        WindowsController first = null!;
+        BaseWindow task = null!;
+        using var rig = WindowRig.Start(scene: r =>
+        {
+            first = AddController();
+            task = r.AddWindow<BaseWindow>("Tasks", useAnimation: false);
+            first.TaskWindow = task;
+        });
+        task.Show();
+        EngineObject.Destroy(first.SceneObject);
+        rig.Host.StepFrames(1);
+
+        // The next scene's controller, with a new task window and a start-up queue still running.
+        var next = AddController();
+        var nextTask = rig.AddWindow<BaseWindow>("NextTasks", useAnimation: false);
+        Action? queueOver = null;
+        next.TaskWindow = nextTask;
+        next.IsMetaUnlocked = () => true;
+        next.AddActionOnQueueIsOver = action => queueOver = action;
+        rig.Host.StepFrames(3);
+
+        Assert.Equal(WindowsController.SceneMode.Meta, next.Mode);
+        Assert.False(nextTask.IsOpen);
+        queueOver!();
+        Assert.True(nextTask.IsOpen);
+        Assert.Equal(new[] { nextTask }, next.OpenedWindows);
+    }
+
+    [Fact]
+    public void SceneStart_MetaLockedOrNoTutorial_ReopensNothingAndModeStaysUnknown()
+    {
+        WindowsController controller = null!;
+        int asked = 0;
+        using var rig = WindowRig.Start(scene: _ =>
+        {
+            controller = AddController();
+            controller.IsMetaUnlocked = () => { asked++; return false; };
+        });
+        rig.Host.StepFrames(2);
+
+        Assert.Equal(1, asked);
+        Assert.Equal(WindowsController.SceneMode.Unknown, controller.Mode);
+    }
 }
