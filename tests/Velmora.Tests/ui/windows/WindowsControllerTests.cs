@@ -200,4 +200,25 @@ public sealed class WindowsControllerTests
         Assert.Equal(1, asked);
         Assert.Equal(WindowsController.SceneMode.Unknown, controller.Mode);
     }
+
+    [Fact]
+    public void ErrorWindow_Show_FillsLocalizedTextsAndOpensAboveItsSiblings()
+    {
+        using var data = new LocalizationFixture()
+            .Table("Merge", "ui.en.json", """{"ui_error_title":"Oops","ui_error_review":"Review failed"}""");
+        ErrorWindow window = null!;
+        using var rig = WindowRig.Start(scene: r =>
+        {
+            window = r.AddWindow<ErrorWindow>("Error", useAnimation: false);
+            window.TitleText = UiScene.Text("Title", window.SceneObject);
+            window.TextField = UiScene.Text("Message", window.SceneObject);
+            r.AddWindow<BaseWindow>("Later", useAnimation: false);
+        });
+
+        window.Show("ui_error_title", "ui_error_review");
+
+        Assert.Equal(("Oops", "Review failed"), (window.TitleText!.Value, window.TextField!.Value));
+        Assert.Same(window.SceneObject, rig.Canvas.Transform.GetChild(rig.Canvas.Transform.ChildCount - 1).SceneObject);
+        Assert.True(window.IsOpen);
+    }
 }
