@@ -26,6 +26,9 @@ public static class Application
     /// <summary>Raised for every link the game asks to open (after the scheme check); the host opens it.</summary>
     public static event Action<string>? OnOpenUrl;
 
+    /// <summary>Raised by <see cref="Quit"/>; the desktop host closes its window on it (which then raises <see cref="OnQuit"/>).</summary>
+    public static event Action? OnQuitRequested;
+
     /// <summary>
     /// The per-user directory for saves, preferences and logs: the --data-dir option when given,
     /// else $XDG_DATA_HOME/Velmora (~/.local/share/Velmora).
@@ -120,6 +123,13 @@ public static class Application
         OnQuit?.Invoke();
     }
 
+    /// <summary>Asks the host to close the application at its next opportunity.</summary>
+    public static void Quit()
+    {
+        Log.Info("Application: quit requested");
+        OnQuitRequested?.Invoke();
+    }
+
     private static string DefaultPersistentDataPath()
     {
         string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
@@ -149,6 +159,7 @@ public static class Application
         OnFocus = null;
         OnQuit = null;
         OnOpenUrl = null;
+        OnQuitRequested = null;
         IsPaused = false;
         IsEditor = false;
         IsPlaying = true;

@@ -48,6 +48,7 @@ public static class MergeBoardScene
         timer.IntervalSeconds = TickIntervalSeconds;
         services.AddComponent<MergeBoardSceneStartup>();
         services.AddComponent<BoardMusic>();
+        var windows = new SceneObject("WindowsController").AddComponent<WindowsController>();
 
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var canvas = new SceneObject("MergeCanvas");
@@ -71,6 +72,7 @@ public static class MergeBoardScene
         var board = UiObject("Board", canvas, boardSize);
         board.RectTransform!.AnchoredPosition = BoardOffset;
         var grid = board.AddComponent<Grid>();
+        windows.Grid = grid;
         grid._cols = Cols;
         grid._rows = Rows;
         var fieldSaveKey = board.AddComponent<FieldSaveKey>();
@@ -94,6 +96,7 @@ public static class MergeBoardScene
                 templates.Add(items.ItemPrefabs.GetValue(kind) ?? kind.ToString(), BoardItemTemplates.Create(kind, items, CellSize));
 
         var context = GameContexts.CreateSceneContext(scene,
+            new UIGameManagerInstaller(),
             new BoardRoadInstaller(items),
             new MergeItemTrackerInstaller(),
             new MergeSceneInstaller
@@ -112,7 +115,7 @@ public static class MergeBoardScene
                 _storageManager = new StorageManager(),
                 _combinatorsController = new CombinatorsController(),
             },
-            new BoardSceneBindings(board.GetComponent<GameField>()!, templates, sounds ?? ProjectItemSounds(project), timer, canvasAdjustment));
+            new BoardSceneBindings(board.GetComponent<GameField>()!, templates, sounds ?? ProjectItemSounds(project), timer, canvasAdjustment, windows));
         return new MergeBoard(grid, gridSaver, factory, startup, timer, context) { Cards = cards, Stack = stack, TaskGenerator = taskGenerator };
     }
 
@@ -188,7 +191,8 @@ public static class MergeBoardScene
         return node;
     }
 
-    private sealed class BoardSceneBindings(GameField gameField, ItemTemplates templates, IItemSounds sounds, GlobalTimer timer, CanvasAdjustment canvasAdjustment) : Installer
+    private sealed class BoardSceneBindings(GameField gameField, ItemTemplates templates, IItemSounds sounds, GlobalTimer timer,
+        CanvasAdjustment canvasAdjustment, WindowsController windows) : Installer
     {
         public override void InstallBindings(ContainerBuilder builder)
         {
@@ -197,6 +201,7 @@ public static class MergeBoardScene
             builder.BindInstance(sounds);
             builder.BindInstance(timer);
             builder.BindInstance(canvasAdjustment);
+            builder.BindInstance(windows);
             builder.BindSingle<PopupSystem>();
         }
     }
