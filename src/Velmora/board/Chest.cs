@@ -43,6 +43,9 @@ public class Chest : Behaviour, IGameFieldItem, IStorableObject, IReducibleTimer
     private float _lastClickTime = float.NegativeInfinity;
     private float _doubleClickDelay = 0.3f;
     private bool _noConfigLogged;
+    private ChestConfig? _config;
+    private ChestConfigsList? _configList;
+    private int _configLevel;
 
     static Chest() => StaticState.Register(static () =>
     {
@@ -101,7 +104,12 @@ public class Chest : Behaviour, IGameFieldItem, IStorableObject, IReducibleTimer
         {
             ConfigsList ??= _allConfigs?.GetChestConfigsList(DraggableObject.ItemType);
             if (ConfigsList is { Configs.Count: > 0 } list)
-                return list.GetConfigByLevel(DraggableObject.Level);
+            {
+                // Cached by tier, so a tier past the list is logged once, not on every look-up.
+                if (_config == null || !ReferenceEquals(_configList, list) || _configLevel != DraggableObject.Level)
+                    (_config, _configList, _configLevel) = (list.GetConfigByLevel(DraggableObject.Level), list, DraggableObject.Level);
+                return _config;
+            }
             if (!_noConfigLogged)
             {
                 _noConfigLogged = true;

@@ -58,8 +58,14 @@ public static class BoardItemTemplates
     private static void AddChest(SceneObject root, ItemType kind, AllItemsConfig items)
     {
         var chest = root.AddComponent<Chest>();
-        var bar = Overlay(root, "Timer", "board/cell_light", new Vector2(0.1f, 0.02f), new Vector2(0.9f, 0.12f), Vector2.Zero);
+        var node = new SceneObject("Timer", root.Transform);
+        var rect = node.AddComponent<RectTransform>();
+        rect.AnchorMin = new Vector2(0.1f, 0.02f);
+        rect.AnchorMax = new Vector2(0.9f, 0.12f);
+        rect.SizeDelta = Vector2.Zero;
+        var bar = node.AddComponent<Image>();
         bar.Sprite = Sprites.Library.White;
+        bar.RaycastTarget = false;
         bar.Color = ChestTimerColor;
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;

@@ -83,6 +83,7 @@ public sealed class ChestTests
         Assert.Equal(ClockStart, chest.OpenTime);
         Assert.Equal(new Color(0.7f, 0.7f, 0.7f, 0.8f), board.Item(2, 0).ViewImage!.Color);
         Assert.True(chest.Timer.SceneObject.ActiveSelf);
+        Assert.Same(Sprites.Get("items/Chest_Safe_1_opening"), board.Item(2, 0).ViewImage!.Sprite);
 
         AdvanceAndTick(board, chest.CoolDown - 1);
         Assert.Equal(ChestState.InProgress, chest.State);
@@ -298,6 +299,21 @@ public sealed class ChestTests
 
         Assert.Equal(1, Preferences.GetInt(ZolvaneEvents.OpenMaxLevelChestKey));
         Assert.Single(board.Host.LogLines, l => l == "Zolvane event:" + ZolvaneEvents.OpenMaxLevelChestKey);
+    }
+
+    [Fact]
+    public void TierPastTheConfigList_UsesTheLastTier_LoggedOnce()
+    {
+        using var board = Start(TwoChests(level: 5));
+        var chest = ChestAt(board, 2, 0);
+        chest.ConfigsList = Tiers(Tier(clicks: 3), Tier(clicks: 7));
+
+        chest.Open();
+        AdvanceAndTick(board, chest.CoolDown + 1);
+
+        Assert.Equal(7, chest.Clicks);
+        Assert.True(chest.GetClicksIsFull());
+        Assert.Single(board.Host.LogEntries, e => e.Level == LogLevel.Error && e.Message == "Chest_Safe, level 5 configs out of range");
     }
 
     [Theory]
