@@ -262,8 +262,9 @@ public class Chest : Behaviour, IGameFieldItem, IStorableObject, IReducibleTimer
         return false;
     }
 
+    // A chest merged away is on its way out and no longer counts.
     private bool IsOnBoard(Grid grid) =>
-        DraggableObject != null && ReferenceEquals(grid.GetItem(DraggableObject.GridPosition), DraggableObject);
+        DraggableObject is { IsDestroyed: false } item && ReferenceEquals(grid.GetItem(item.GridPosition), item);
 
     private void ClickClosed()
     {
