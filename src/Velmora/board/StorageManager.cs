@@ -8,4 +8,7 @@ public class StorageManager
     public virtual void AddItem(ItemType itemType, int level)
     {
     }
+
+    /// <summary>Takes in a chest with its clicks and opening start.</summary>
+    public virtual void AddItem(ItemType itemType, int level, ChestData chestData) => AddItem(itemType, level);
 }

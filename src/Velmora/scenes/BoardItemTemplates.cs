@@ -12,6 +12,7 @@ namespace Velmora;
 public static class BoardItemTemplates
 {
     private const float SparkleGrow = 40f;
+    private static readonly Color ChestTimerColor = new(0.35f, 0.85f, 0.45f, 1f);
 
     /// <summary>A detached template of <paramref name="kind"/> for cells of <paramref name="cellSize"/> reference units.</summary>
     public static DraggableObject Create(ItemType kind, AllItemsConfig items, float cellSize)
@@ -39,8 +40,9 @@ public static class BoardItemTemplates
         else
         {
             if (items.IsChest(kind))
-                root.AddComponent<Chest>();
-            root.AddComponent<RegularItem>();
+                AddChest(root, kind, items);
+            else
+                root.AddComponent<RegularItem>();
             AddCheckmark(root, draggable);
         }
         draggable._cobwebImage = Overlay(root, "Cobweb", "board/cobweb", Vector2.Zero, Vector2.One, Vector2.Zero);
@@ -50,6 +52,27 @@ public static class BoardItemTemplates
         var ring = Overlay(root, "MergeHighlight", "board/merge_highlight", Vector2.Zero, Vector2.One, new Vector2(12f, 12f));
         ring.SceneObject.AddComponent<MergeHighlighter>();
         return draggable;
+    }
+
+    // The opening bar along the bottom edge, hidden until an opening starts; the opening picture of each tier.
+    private static void AddChest(SceneObject root, ItemType kind, AllItemsConfig items)
+    {
+        var chest = root.AddComponent<Chest>();
+        var node = new SceneObject("Timer", root.Transform);
+        var rect = node.AddComponent<RectTransform>();
+        rect.AnchorMin = new Vector2(0.1f, 0.02f);
+        rect.AnchorMax = new Vector2(0.9f, 0.12f);
+        rect.SizeDelta = Vector2.Zero;
+        var bar = node.AddComponent<Image>();
+        bar.Sprite = Sprites.Library.White;
+        bar.RaycastTarget = false;
+        bar.Color = ChestTimerColor;
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.SceneObject.SetActive(false);
+        chest._timer = bar.SceneObject.AddComponent<GeneratorTimer>();
+        foreach (var sprite in items.GetItemData(kind).Sprites)
+            chest._openingSprites.Add(Sprites.Library.Exists(sprite + "_opening") ? sprite + "_opening" : sprite);
     }
 
     // Bottom right corner; shown while an order wants the item.

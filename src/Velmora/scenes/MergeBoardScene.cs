@@ -79,6 +79,7 @@ public static class MergeBoardScene
         fieldSaveKey.SaveKeyAsset = new SaveKey(saveKey);
         var combiner = board.AddComponent<Combiner>();
         var factory = board.AddComponent<ItemFactory>();
+        var chestItemsKeeper = board.AddComponent<ChestItemsKeeper>();
         board.AddComponent<GameField>();
         var gridSaver = board.AddComponent<GridSaver>();
         var dust = board.AddComponent<DustSpawner>();
@@ -106,6 +107,7 @@ public static class MergeBoardScene
                 _grid = grid,
                 _gridSaver = gridSaver,
                 _itemFactory = factory,
+                _chestItemsKeeper = chestItemsKeeper,
                 _itemsStack = stack,
                 _taskGenerator = taskGenerator,
                 _selector = SelectorTemplate(),

@@ -19,6 +19,18 @@ public sealed class AllGeneratorsConfigs : Installer
 
     public IReadOnlyList<ChestConfigsList> ChestsLists => _chestsLists;
 
+    /// <summary>The scripted chest items by player level.</summary>
+    public ChestItemsConfig RequiredItems => _requiredItems;
+
+    /// <summary>The tiers of a chest kind, or null when the kind has none.</summary>
+    public ChestConfigsList? GetChestConfigsList(ItemType chest)
+    {
+        foreach (var list in _chestsLists)
+            if (list.Type == chest)
+                return list;
+        return null;
+    }
+
     public override void InstallBindings(ContainerBuilder builder) => builder.BindInstance(this);
 
     /// <summary>The tiers of a generator kind, or null when the kind has none.</summary>

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Velmora.Engine;
 
 namespace Velmora.Merge;
@@ -13,9 +12,6 @@ public sealed class GridSaver : Behaviour, ISaveable
     public const string CellsKey = "CellsSave";
     public const string GeneratorsKey = "GeneratorsSave";
     public const string ChestsKey = "ChestsSave";
-
-    // Chest state the chest behaviour does not expose yet travels with the behaviour it was restored into.
-    private static readonly ConditionalWeakTable<Chest, ChestData> _chestStates = new();
 
     /// <summary>Scene setting: this is the second board; not read.</summary>
     public bool _isSecondField;
@@ -68,7 +64,7 @@ public sealed class GridSaver : Behaviour, ISaveable
                 if (item.Generator is { } generator)
                     generators[cell.X, cell.Y] = generator.GetData();
                 if (item.GetComponent<Chest>() is { } chest)
-                    chests[cell.X, cell.Y] = ChestRecord(chest);
+                    chests[cell.X, cell.Y] = chest.GetData();
             }
         }
         // While the scene unloads, the items may be gone before this holder: a torn-down board keeps the last save.
@@ -170,16 +166,11 @@ public sealed class GridSaver : Behaviour, ISaveable
         if (At(_generatorDatas, x, y) is { } generatorData && item.Generator is { } generator)
             generator.SetValues(generatorData);
         if (At(_chestDatas, x, y) is { } chestData && item.GetComponent<Chest>() is { } chest)
-            RestoreChest(chest, chestData);
+            chest.SetValues(chestData);
     }
 
     private static T? At<T>(T?[,]? array, int x, int y) where T : class =>
         array != null && x < array.GetLength(0) && y < array.GetLength(1) ? array[x, y] : null;
 
     private static bool IsInside(Vector2Int cell, int cols, int rows) => cell.X >= 0 && cell.X < cols && cell.Y >= 0 && cell.Y < rows;
-
-    private static ChestData ChestRecord(Chest chest) =>
-        _chestStates.TryGetValue(chest, out var state) ? new ChestData(state.Clicks, state.OpenTime) : new ChestData();
-
-    private static void RestoreChest(Chest chest, ChestData data) => _chestStates.AddOrUpdate(chest, data);
 }

@@ -14,6 +14,9 @@ public sealed class MergeSceneInstaller : Installer
     public GridSaver _gridSaver = null!;
     public ItemFactory _itemFactory = null!;
 
+    /// <summary>The board's place in the scripted chest items, or none.</summary>
+    public ChestItemsKeeper? _chestItemsKeeper;
+
     /// <summary>The reward stack, or none.</summary>
     public ItemsStack? _itemsStack;
 
@@ -39,6 +42,8 @@ public sealed class MergeSceneInstaller : Installer
         builder.BindInstance(_grid).NonLazy();
         builder.BindInstance(_gridSaver).NonLazy();
         builder.BindInstance(_itemFactory).NonLazy();
+        if (_chestItemsKeeper != null)
+            builder.BindInstance(_chestItemsKeeper).NonLazy();
         if (_itemsStack != null)
             builder.BindInstance(_itemsStack).NonLazy();
         builder.BindInstance(_mergeSceneStartup).NonLazy();
