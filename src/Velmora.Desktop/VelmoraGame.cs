@@ -111,6 +111,8 @@ public sealed class VelmoraGame : Game
     private void StartEngine()
     {
         Time.Clock = _options.Clock;
+        // The game's own quit (the close-app window) ends the run like closing the window: pause, save, quit.
+        Application.OnQuitRequested += Exit;
         if (_font != null)
             Fonts.Metrics = _font;
         EngineRuntime.Install();
