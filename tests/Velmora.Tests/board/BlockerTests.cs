@@ -134,4 +134,16 @@ public sealed class BlockerTests
 
         Assert.Contains("Popup: shown at pointer key=ui_Tooltip_MergeBlocker arg=5 duration=5", board.Host.LogLines);
     }
+
+    [Fact]
+    public void ShippedLayout_HidesItsBlockersItems_AndKeepsTheGeneratorsFree()
+    {
+        using var board = Start(StartFieldObjects.Load());
+
+        Assert.NotEmpty(board.Board.Startup.Blockers);
+        foreach (var cell in board.Grid.BlockedCells)
+            Assert.True(board.Grid.Items[cell.X, cell.Y] is null or { IsBlocked: true });
+        foreach (var generator in board.Grid.GetAllGenerators())
+            Assert.DoesNotContain(generator.GridPosition, board.Grid.BlockedCells);
+    }
 }
