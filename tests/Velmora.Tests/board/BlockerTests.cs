@@ -141,8 +141,10 @@ public sealed class BlockerTests
         using var board = Start(StartFieldObjects.Load());
 
         Assert.NotEmpty(board.Board.Startup.Blockers);
+        Assert.NotEmpty(board.Grid.BlockedCells);
+        Assert.DoesNotContain(board.Host.LogEntries, e => e.Message.Contains("StartFieldObjects"));
         foreach (var cell in board.Grid.BlockedCells)
-            Assert.True(board.Grid.Items[cell.X, cell.Y] is null or { IsBlocked: true });
+            Assert.True(board.Grid.Items[cell.X, cell.Y] is null or { IsBlocked: true, SceneObject.ActiveSelf: false });
         foreach (var generator in board.Grid.GetAllGenerators())
             Assert.DoesNotContain(generator.GridPosition, board.Grid.BlockedCells);
     }
