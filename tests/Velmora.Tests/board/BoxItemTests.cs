@@ -109,6 +109,32 @@ public sealed class BoxItemTests : IDisposable
     }
 
     [Fact]
+    public void PlayerMergeByDragBesideABox_UnpacksIt()
+    {
+        using var board = StartBoard(BoxWithFoodAt(4, Row));
+
+        board.Host.DragAndDrop(board.Item(6, 0).SceneObject, board.Item(4, BoardRow).SceneObject);
+        board.Host.StepFrames(SettleFrames);
+
+        Assert.Equal(new GridItem(ItemType.Item_Food, 2), board.Item(4, BoardRow).GridItem);
+        Assert.Equal(List[0], board.Item(3, BoardRow).GridItem);
+    }
+
+    [Fact]
+    public void EmptyList_LeavesTheBoxShutAndVisible_WithAnError()
+    {
+        using var board = StartBoard(BoxWithFoodAt(4, Row), new List<GridItem>());
+        var box = board.Item(3, BoardRow);
+
+        MergeAt(board, 4, BoardRow);
+        board.Host.StepFrames(SettleFrames);
+
+        Assert.Same(box, board.Item(3, BoardRow));
+        Assert.True(box.ViewImage!.Enabled);
+        Assert.Contains(board.Host.LogEntries, e => e.Level == LogLevel.Error && e.Message.StartsWith("BoxObserver: no box items"));
+    }
+
+    [Fact]
     public void BoxUnderABlocker_StaysClosedWhateverMergesBesideIt()
     {
         var layout = BoxWithFoodAt(4, Row);

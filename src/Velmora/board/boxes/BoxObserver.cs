@@ -38,7 +38,10 @@ public sealed class BoxObserver : Behaviour
         var items = _config.Items;
         if (_fieldData == null || items.Count == 0)
         {
-            Log.Error($"BoxObserver: nothing to unpack, the box stays empty items={items.Count}");
+            // Nothing to give: the box stays shut and visible rather than leaving an empty cell.
+            Log.Error($"BoxObserver: no box items to unpack, the box stays closed items={items.Count} cell={boxObject.GridPosition}");
+            if (boxObject.ViewImage != null)
+                boxObject.ViewImage.Enabled = true;
             return;
         }
         int i = _fieldData.BoxItemIndex;
