@@ -1,7 +1,9 @@
+using Newtonsoft.Json;
+
 namespace Velmora.Engine;
 
-/// <summary>A pair of whole numbers: a cell of a grid, a size in cells.</summary>
-public readonly record struct Vector2Int(int X, int Y)
+/// <summary>A pair of whole numbers: a cell of a grid, a size in cells. Records keep it as {"X": …, "Y": …}.</summary>
+public readonly record struct Vector2Int([property: JsonProperty] int X, [property: JsonProperty] int Y)
 {
     public static readonly Vector2Int Zero = new(0, 0);
 

@@ -45,6 +45,8 @@ public static class BoardItemTemplates
                 root.AddComponent<RegularItem>();
             AddCheckmark(root, draggable);
         }
+        if (kind == ItemType.Box)
+            AddBox(root);
         draggable._cobwebImage = Overlay(root, "Cobweb", "board/cobweb", Vector2.Zero, Vector2.One, Vector2.Zero);
         draggable._cobwebImage.SceneObject.SetActive(false);
         draggable._maxLevelLabel = Overlay(root, "MaxLevel", "board/max_level", new Vector2(0.7f, 0f), new Vector2(1f, 0.3f), Vector2.Zero);
@@ -73,6 +75,16 @@ public static class BoardItemTemplates
         chest._timer = bar.SceneObject.AddComponent<GeneratorTimer>();
         foreach (var sprite in items.GetItemData(kind).Sprites)
             chest._openingSprites.Add(Sprites.Library.Exists(sprite + "_opening") ? sprite + "_opening" : sprite);
+    }
+
+    // The unpack effect grows over the cell while the box opens.
+    private static void AddBox(SceneObject root)
+    {
+        var effect = Overlay(root, "Unpack", "board/sparkle", Vector2.Zero, Vector2.One, new Vector2(SparkleGrow));
+        var animation = root.AddComponent<BoxUnpackAnimation>();
+        animation._unpackAnimation = effect.SceneObject;
+        effect.SceneObject.SetActive(false);
+        root.AddComponent<BoxItem>()._animation = animation;
     }
 
     // Bottom right corner; shown while an order wants the item.

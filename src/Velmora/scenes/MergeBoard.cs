@@ -18,4 +18,6 @@ public sealed record MergeBoard(
     public ItemsStack Stack { get; init; } = null!;
 
     public TaskGenerator TaskGenerator { get; init; } = null!;
+
+    public BoxObserver BoxObserver { get; init; } = null!;
 }

@@ -88,6 +88,10 @@ public static class MergeBoardScene
         startup._startObjectsConfig = layout;
         startup._mergeCanvas = canvas;
         startup._taskContainer = cards;
+        startup._blockerPrefabs = BoardBlockerTemplates.Create(CellSize);
+        var boxObserver = board.AddComponent<BoxObserver>();
+        boxObserver._config = BoxSpawnConfig.Load();
+        startup._boxObserver = boxObserver;
         // Made after the board, so it starts after the board's items are placed.
         var taskGenerator = new SceneObject("TaskGenerator").AddComponent<TaskGenerator>();
 
@@ -118,7 +122,7 @@ public static class MergeBoardScene
                 _combinatorsController = new CombinatorsController(),
             },
             new BoardSceneBindings(board.GetComponent<GameField>()!, templates, sounds ?? ProjectItemSounds(project), timer, canvasAdjustment, windows));
-        return new MergeBoard(grid, gridSaver, factory, startup, timer, context) { Cards = cards, Stack = stack, TaskGenerator = taskGenerator };
+        return new MergeBoard(grid, gridSaver, factory, startup, timer, context) { Cards = cards, Stack = stack, TaskGenerator = taskGenerator, BoxObserver = boxObserver };
     }
 
     private static void AddCellBackgrounds(SceneObject canvas, Vector2 boardSize)

@@ -178,7 +178,7 @@ public sealed class MergeBoardGameTests
         var items = new List<DraggableObject>();
         for (int x = 0; x < board.Grid.Cols; x++)
             for (int y = 0; y < board.Grid.Rows; y++)
-                if (board.Grid.GetItem(new Vector2Int(x, y)) is { IsDestroyed: false, IsCobweb: false, IsGenerator: false } item)
+                if (board.Grid.GetItem(new Vector2Int(x, y)) is { IsDestroyed: false, IsCobweb: false, IsBlocked: false, IsGenerator: false } item)
                     items.Add(item);
         foreach (var group in items.GroupBy(i => (i.ItemType, i.Level)))
         {
@@ -225,7 +225,7 @@ public sealed class MergeBoardGameTests
     {
         for (int y = 0; y < board.Grid.Rows; y++)
             for (int x = 0; x < board.Grid.Cols; x++)
-                if (board.Grid.GetItem(new Vector2Int(x, y)) is { IsDestroyed: false, IsCobweb: false } item && item != other && item.ItemType == kind && item.Level == level)
+                if (board.Grid.GetItem(new Vector2Int(x, y)) is { IsDestroyed: false, IsCobweb: false, IsBlocked: false } item && item != other && item.ItemType == kind && item.Level == level)
                     return item;
         throw new InvalidOperationException($"no {kind} {level} on the board");
     }

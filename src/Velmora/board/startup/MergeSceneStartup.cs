@@ -1,3 +1,4 @@
+using Orvale.EnumedArray;
 using Velmora.Engine;
 
 namespace Velmora.Merge;
@@ -21,8 +22,14 @@ public sealed class MergeSceneStartup : Behaviour
     /// <summary>Scene setting: the order cards, or none.</summary>
     public TaskContainer? _taskContainer;
 
+    /// <summary>Scene setting: the blocker template of each blocker shape.</summary>
+    public EnumedArray<Blocker?, BlockerType> _blockerPrefabs = EnumedArray<Blocker?, BlockerType>.Create();
+
     /// <summary>Scene setting: the board's combinators, or none.</summary>
     public CombinatorsController? _combatorsController;
+
+    /// <summary>Scene setting: the board's box unpacking, or none.</summary>
+    public BoxObserver? _boxObserver;
 
     /// <summary>Scene setting: the button that opens storage, or none.</summary>
     public OpenStorageButton? _openStorageButton;
@@ -33,8 +40,10 @@ public sealed class MergeSceneStartup : Behaviour
     [Inject] private ItemFactory _itemFactory = null!;
     [Inject] private FieldSaveKey _fieldSaveKey = null!;
     [Inject] private AllItemsConfig _allItemsConfig = null!;
+    [Inject] private Instantiator _diContainer = null!;
 
     private FieldData? _fieldData;
+    private readonly List<Blocker> _blockers = new();
 
     /// <summary>Raised for each first-run object placed from the scene.</summary>
     public event Action<DraggableObject>? FirstStartItemHandler;
@@ -46,6 +55,9 @@ public sealed class MergeSceneStartup : Behaviour
 
     /// <summary>The board's record, found at start; null before.</summary>
     public FieldData? FieldData => _fieldData;
+
+    /// <summary>The blockers made at start (opened ones are not made), in layout order.</summary>
+    public IReadOnlyList<Blocker> Blockers => _blockers;
 
     /// <summary>True once the whole sequence has run.</summary>
     public bool IsStarted { get; private set; }
@@ -103,11 +115,35 @@ public sealed class MergeSceneStartup : Behaviour
         return true;
     }
 
-    // Blocker templates (instantiated through the container, Blocker.SetProperties / CheckOnLoad / UpInHierarchy,
-    // Grid.AddBlockedCells) come with the blockers; no blocker is placed until then.
+    // A blocker saved as opened is not made, and its cells stay free.
     private void SpawnBlockers()
     {
+        if (_startObjectsConfig == null)
+            return;
+        var saved = _fieldData!.BlockerData ??= new Dictionary<int, int>();
+        foreach (var record in _startObjectsConfig.Blockers)
+        {
+            if (record == null || (saved.TryGetValue(record.UnlockLevel, out int state) && state == (int)BlockerState.Opened))
+                continue;
+            var template = BlockerTemplate(record.BlockerType);
+            if (template == null)
+            {
+                Log.Error($"MergeSceneStartup: no blocker template type={(int)record.BlockerType} level={record.UnlockLevel}");
+                continue;
+            }
+            var blocker = _diContainer.InstantiateTemplate(template, _grid.Transform);
+            if (blocker.RectTransform != null)
+                blocker.RectTransform.AnchoredPosition = new System.Numerics.Vector2(_grid.CellSize * record.Position.X, _grid.CellSize * record.Position.Y);
+            blocker.SetProperties(record);
+            blocker.CheckOnLoad(saved);
+            blocker.UpInHierarchy();
+            _grid.AddBlockedCells(blocker.GetCells());
+            _blockers.Add(blocker);
+        }
     }
+
+    private Blocker? BlockerTemplate(BlockerType type) =>
+        Enum.IsDefined(type) && (int)type < _blockerPrefabs.Length ? _blockerPrefabs.GetValue(type) : null;
 
     private void PlaceItems()
     {
@@ -177,10 +213,7 @@ public sealed class MergeSceneStartup : Behaviour
     {
     }
 
-    // BoxObserver.Init(_fieldData) comes with the box items.
-    private void InitBoxObserver()
-    {
-    }
+    private void InitBoxObserver() => _boxObserver?.Init(_fieldData!);
 
     // MainTaskManager.StartUp comes with the story tasks.
     private void StartUpMainTasks()
