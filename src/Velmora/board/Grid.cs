@@ -406,7 +406,7 @@ public class Grid : Behaviour
     {
         for (int x = 0; x < _cols; x++)
             for (int y = 0; y < _rows; y++)
-                if (GetItem(new Vector2Int(x, y)) is { IsCobweb: false, IsDestroyed: false } item && item.GridItem.Equals(wanted))
+                if (GetItem(new Vector2Int(x, y)) is { IsCobweb: false, IsDestroyed: false, IsBlocked: false } item && item.GridItem.Equals(wanted))
                     return item;
         return null;
     }

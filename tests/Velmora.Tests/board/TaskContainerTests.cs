@@ -17,6 +17,20 @@ public sealed class TaskContainerTests
     }
 
     [Fact]
+    public void WantedItemUnderABlocker_DoesNotCountTowardsTheOrder()
+    {
+        using var road = TwoItemOrder(CurrencyType.GoldenHearts);
+        var card = Assert.Single(road.Cards.TaskViews);
+        road.Board.Factory.SpawnFromSave(ItemType.Item_MedicalEquip, 2, false, new Vector2Int(1, 0));
+        Assert.True(card.CanCollect);
+
+        road.Item(1, 0).IsBlocked = true;
+        road.Cards.CheckTasks();
+
+        Assert.False(card.CanCollect);
+    }
+
+    [Fact]
     public void Card_MarksWantedItemsOnBoard_BecomesCollectableWhenAllArrive()
     {
         using var road = TwoItemOrder(CurrencyType.GoldenHearts);

@@ -337,12 +337,13 @@ public class TaskContainer : Behaviour
         return ids;
     }
 
+    // Items under a blocker are hidden from the player, so they never count towards an order.
     private List<DraggableObject> BoardItems()
     {
         var items = new List<DraggableObject>();
         for (int x = 0; x < _grid.Cols; x++)
             for (int y = 0; y < _grid.Rows; y++)
-                if (_grid.GetItem(new Vector2Int(x, y)) is { IsDestroyed: false, IsCobweb: false } item)
+                if (_grid.GetItem(new Vector2Int(x, y)) is { IsDestroyed: false, IsCobweb: false, IsBlocked: false } item)
                     items.Add(item);
         return items;
     }
