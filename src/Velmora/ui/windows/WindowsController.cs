@@ -83,11 +83,8 @@ public sealed class WindowsController : Behaviour
     /// <summary>The hospital camera's <c>IsLockedByGameMode</c> setter; null while the scene has no hospital camera.</summary>
     public Action<bool>? SetPanAndZoomLockedByGameMode { get; set; }
 
-    /// <summary>
-    /// The start-up popup queue's <c>AddActionOnQueueIsOver</c>; null while the scene has no queue, and then the
-    /// task window reopens at once.
-    /// </summary>
-    public Action<Action>? AddActionOnQueueIsOver { get; set; }
+    /// <summary>The scene's start-up popup queue; null while the scene has none, and then the task window reopens at once.</summary>
+    public PopupQueue? PopupQueue { get; set; }
 
     [Inject]
     public void Construct(MusicController musicController) =>
@@ -151,8 +148,8 @@ public sealed class WindowsController : Behaviour
         if (_taskWindowIsOpen && TaskWindow != null)
         {
             var taskWindow = TaskWindow;
-            if (AddActionOnQueueIsOver != null)
-                AddActionOnQueueIsOver(taskWindow.Show);
+            if (PopupQueue != null)
+                PopupQueue.AddActionOnQueueIsOver(taskWindow.Show);
             else
                 taskWindow.Show();
         }

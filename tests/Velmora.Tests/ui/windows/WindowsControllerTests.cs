@@ -169,20 +169,49 @@ public sealed class WindowsControllerTests
         EngineObject.Destroy(first.SceneObject);
         rig.Host.StepFrames(1);
 
-        // The next scene's controller, with a new task window and a start-up queue still running.
+        // The next scene's controller, with a new task window and a start-up popup on screen.
+        var popup = FakePopup.Add("Greeting", new(), opens: true);
         var next = AddController();
         var nextTask = rig.AddWindow<BaseWindow>("NextTasks", useAnimation: false);
-        Action? queueOver = null;
         next.TaskWindow = nextTask;
         next.IsMetaUnlocked = () => true;
-        next.AddActionOnQueueIsOver = action => queueOver = action;
+        next.PopupQueue = new SceneObject("PopupQueue").AddComponent<PopupQueue>();
+        next.PopupQueue.PopupObjects.Add(popup.SceneObject);
         rig.Host.StepFrames(3);
 
         Assert.Equal(WindowsController.SceneMode.Meta, next.Mode);
         Assert.False(nextTask.IsOpen);
-        queueOver!();
+        popup.IsOpened = false;
+        rig.Host.StepFrames(1);
         Assert.True(nextTask.IsOpen);
         Assert.Equal(new[] { nextTask }, next.OpenedWindows);
+    }
+
+    [Fact]
+    public void SceneStart_TaskWindowLeftOpenAndQueueAlreadyOver_ReopensOneFrameAfterStart()
+    {
+        WindowsController first = null!;
+        using var rig = WindowRig.Start(scene: r =>
+        {
+            first = AddController();
+            first.TaskWindow = r.AddWindow<BaseWindow>("Tasks", useAnimation: false);
+        });
+        first.TaskWindow!.Show();
+        EngineObject.Destroy(first.SceneObject);
+        rig.Host.StepFrames(1);
+
+        var next = AddController();
+        var nextTask = rig.AddWindow<BaseWindow>("NextTasks", useAnimation: false);
+        next.TaskWindow = nextTask;
+        next.IsMetaUnlocked = () => true;
+        next.PopupQueue = new SceneObject("PopupQueue").AddComponent<PopupQueue>();
+        next.PopupQueue.PopupObjects.Add(FakePopup.Add("Quiet", new()).SceneObject);
+        rig.Host.StepFrames(1);
+        Assert.True(next.PopupQueue.IsOver);
+        Assert.False(nextTask.IsOpen);
+
+        rig.Host.StepFrames(1);
+        Assert.True(nextTask.IsOpen);
     }
 
     [Fact]
