@@ -42,6 +42,7 @@ public class ItemVisualSettings
     public float StartShowItemsDelay = 0.1f;
     public float ShowItemsOnBlockerUnpuckDelay = 0.1f;
     public float BlockerShowItemsDelay = 0.1f;
+    public CurrencyViewAnimationSettings CurrencyViewAnimationSettings = new();
 
     /// <summary>Distance (board units) from a cell's centre within which a drop counts for that cell alone.</summary>
     public float CellRadius

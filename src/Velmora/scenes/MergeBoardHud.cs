@@ -65,16 +65,22 @@ public static class MergeBoardHud
         return view;
     }
 
-    /// <summary>The golden-hearts counter, the order currency.</summary>
-    public static CurrencyCounter AddHeartsCounter(SceneObject canvas)
+    /// <summary>The golden-hearts counter, the order currency; the whole panel bumps when hearts are short.</summary>
+    public static CurrencyView AddHeartsCounter(SceneObject canvas, CurrencyViewAnimationSettings animationSettings)
     {
+        ArgumentNullException.ThrowIfNull(animationSettings);
         var panel = Panel(canvas, "HeartsCounter", "ui/panel_inner", HeartsCounterAt, CounterSize);
         panel.GetComponent<Image>()!.RaycastTarget = false;
         Picture(panel, "Icon", "currency/GoldenHearts", new Vector2(-CounterSize.X / 2f + 44f, 0f), new Vector2(96f, 96f));
-        var counter = panel.AddComponent<CurrencyCounter>();
-        counter._currency = CurrencyType.GoldenHearts;
-        counter._text = Label(panel, "Value", new Vector2(40f, 0f), new Vector2(280f, 70f), 44f);
-        return counter;
+        var text = Label(panel, "Value", new Vector2(40f, 0f), new Vector2(280f, 70f), 44f);
+        var animation = panel.AddComponent<CurrencyViewAnimation>();
+        animation._settings = animationSettings;
+        animation._textField = text;
+        animation._scalableTransform = panel.Transform;
+        var view = text.SceneObject.AddComponent<CurrencyView>();
+        view._currency = CurrencyType.GoldenHearts;
+        view._animation = animation;
+        return view;
     }
 
     /// <summary>

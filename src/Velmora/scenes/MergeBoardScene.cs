@@ -63,7 +63,7 @@ public static class MergeBoardScene
         var boardSize = new Vector2(Cols * CellSize, Rows * CellSize);
         MergeBoardHud.AddBackground(canvas);
         MergeBoardHud.AddEnergyCounter(canvas);
-        MergeBoardHud.AddHeartsCounter(canvas);
+        MergeBoardHud.AddHeartsCounter(canvas, project.Resolve<ItemVisualSettings>().CurrencyViewAnimationSettings);
         var cards = MergeBoardHud.AddOrderCards(canvas, boardSize.X + 60f);
         MergeBoardHud.AddBoardFrame(canvas, boardSize, BoardOffset);
         var stack = MergeBoardHud.AddStack(canvas);
