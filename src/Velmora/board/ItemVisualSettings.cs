@@ -3,6 +3,7 @@ using System.Reflection;
 using Newtonsoft.Json;
 using TweenComponents;
 using Velmora.Engine;
+using Velmora.Merge;
 
 namespace Velmora;
 
@@ -42,6 +43,7 @@ public class ItemVisualSettings
     public float StartShowItemsDelay = 0.1f;
     public float ShowItemsOnBlockerUnpuckDelay = 0.1f;
     public float BlockerShowItemsDelay = 0.1f;
+    public PopupSettings PopupSettings = new();
 
     /// <summary>Distance (board units) from a cell's centre within which a drop counts for that cell alone.</summary>
     public float CellRadius

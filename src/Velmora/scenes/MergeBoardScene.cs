@@ -81,6 +81,9 @@ public static class MergeBoardScene
         startup._startObjectsConfig = layout;
         startup._mergeCanvas = canvas;
         startup._taskContainer = cards;
+        var popupSettings = project.Resolve<ItemVisualSettings>().PopupSettings;
+        var popups = PopupPools.AddPopupSystem(canvas, popupSettings);
+        var currencyPopups = PopupPools.AddPopupSystemResources(canvas, popupSettings);
         // Made after the board, so it starts after the board's items are placed.
         var taskGenerator = new SceneObject("TaskGenerator").AddComponent<TaskGenerator>();
 
@@ -108,7 +111,7 @@ public static class MergeBoardScene
                 _storageManager = new StorageManager(),
                 _combinatorsController = new CombinatorsController(),
             },
-            new BoardSceneBindings(board.GetComponent<GameField>()!, templates, sounds ?? ProjectItemSounds(project), timer));
+            new BoardSceneBindings(board.GetComponent<GameField>()!, templates, sounds ?? ProjectItemSounds(project), timer, popups, currencyPopups));
         return new MergeBoard(grid, gridSaver, factory, startup, timer, context) { Cards = cards, Stack = stack, TaskGenerator = taskGenerator };
     }
 
@@ -184,7 +187,8 @@ public static class MergeBoardScene
         return node;
     }
 
-    private sealed class BoardSceneBindings(GameField gameField, ItemTemplates templates, IItemSounds sounds, GlobalTimer timer) : Installer
+    private sealed class BoardSceneBindings(
+        GameField gameField, ItemTemplates templates, IItemSounds sounds, GlobalTimer timer, PopupSystem popups, PopupSystemResources currencyPopups) : Installer
     {
         public override void InstallBindings(ContainerBuilder builder)
         {
@@ -192,7 +196,8 @@ public static class MergeBoardScene
             builder.BindInstance(templates);
             builder.BindInstance(sounds);
             builder.BindInstance(timer);
-            builder.BindSingle<PopupSystem>();
+            builder.BindInstance(popups);
+            builder.BindInstance(currencyPopups);
         }
     }
 }
