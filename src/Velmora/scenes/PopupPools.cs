@@ -10,10 +10,11 @@ public static class PopupPools
     public const float FontSize = 46f;
     public static readonly Vector2 PopupSize = new(760f, 80f);
 
-    /// <summary>The popup template: one centred rich-text line that takes no pointer hits.</summary>
+    /// <summary>The popup template: one centred rich-text line that takes no pointer hits, with the currency icons.</summary>
     public static Popup Template(PopupSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
+        CurrencySpriteSets.Register(Sprites.Library);
         var node = SceneObject.CreateDetached("Popup");
         node.AddComponent<RectTransform>().SizeDelta = PopupSize;
         var text = node.AddComponent<Text>();

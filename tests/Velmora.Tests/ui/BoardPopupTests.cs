@@ -31,4 +31,21 @@ public sealed class BoardPopupTests
         board.Host.Tap(generator.SceneObject);
         Assert.Single(PopupProbe.ShownTexts());
     }
+
+    [Fact]
+    public void EnergyBottle_Tapped_ShowsTheEnergyRewardLineAtIt()
+    {
+        using var board = MergeBoardHost.Start(MergeBoardHost.Layout(9, (4, 3, ItemType.SpecItem_Energy, 1, false)));
+        var bottle = board.Item(3, 4);
+        var at = bottle.Transform.Position;
+        int amount = bottle.GetComponent<EnergyItem>()!.GetCurrencyValue(1);
+
+        board.Host.Tap(bottle.SceneObject);
+        board.Host.Tap(bottle.SceneObject);
+
+        var popup = Assert.Single(board.Host.Scene.FindComponent<PopupSystemResources>()!.SceneObject.GetComponentsInChildren<Popup>());
+        Assert.Equal(PopupSystemResources.RewardLine(CurrencyType.Energy, amount), popup._textField!.Value);
+        Assert.StartsWith($"+{amount}<sprite=\"Energy\" index=0> ", popup._textField.Value);
+        Assert.Equal(at.X, popup.Transform.Position.X, 1);
+    }
 }

@@ -47,4 +47,13 @@ public sealed class ShippedPopupDataTests : IDisposable
             Assert.Equal(Enum.GetValues<CurrencyType>().Select(PopupSystemResources.GetCurrencyKey).Order(), keys.Order());
         }
     }
+
+    [Fact]
+    public void CurrencySpriteSets_EveryCurrencyTagFindsItsPicture()
+    {
+        CurrencySpriteSets.Register(Sprites.Library);
+
+        foreach (var currency in Enum.GetValues<CurrencyType>())
+            Assert.NotSame(Sprites.Library.Placeholder, Sprites.Library.GetIcon(currency.ToString(), default, 0));
+    }
 }
