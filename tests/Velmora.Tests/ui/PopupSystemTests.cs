@@ -31,7 +31,7 @@ public sealed class PopupSystemTests
         public Transform B = null!;
     }
 
-    private static TestHost Start(out Scene scene)
+    private static TestHost Start(out Scene scene, PopupSettings? settings = null)
     {
         var built = new Scene();
         var host = TestHost.Start(_ =>
@@ -39,8 +39,8 @@ public sealed class PopupSystemTests
             var canvas = UiScene.Canvas();
             built.A = UiScene.Rect("A", canvas, At.X, At.Y, 100, 100).Transform;
             built.B = UiScene.Rect("B", canvas, 700, 900, 100, 100).Transform;
-            built.Popups = PopupPools.AddPopupSystem(canvas, Plain());
-            built.Currency = PopupPools.AddPopupSystemResources(canvas, Plain());
+            built.Popups = PopupPools.AddPopupSystem(canvas, settings ?? Plain());
+            built.Currency = PopupPools.AddPopupSystemResources(canvas, settings ?? Plain());
         });
         host.StepFrames(1);
         scene = built;
@@ -170,5 +170,23 @@ public sealed class PopupSystemTests
         Assert.Equal(expected, popup._textField!.Value);
         Assert.Equal(At, popup.Transform.Position);
         Assert.Equal("ui_currency_Gems", PopupSystemResources.GetCurrencyKey(CurrencyType.Gems));
+    }
+
+    [Fact]
+    public void PopupsInFlight_AllocateNothingPerFrame()
+    {
+        var shipped = ItemVisualSettings.Load().PopupSettings;
+        using var data = Tables();
+        using var host = Start(out var scene, shipped);
+        for (int i = 0; i < PopupPool.PoolSize; i++)
+            scene.Popups.ShowPopupAtPointer("ui_Tooltip_MergeBlocker", "7", null, 30f, true);
+        host.StepFrames(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.StepFrames(600);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(PopupPool.PoolSize, InFlight(scene.Popups).Length);
+        Assert.Equal(0, allocated);
     }
 }

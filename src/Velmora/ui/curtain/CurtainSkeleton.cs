@@ -17,13 +17,12 @@ public sealed class CurtainSkeleton : Behaviour
     private AnimationCurve? _current;
     private float _elapsed;
     private AnimationCurve? _next;
+    private string? _nextName;
     private float _nextStart;
     private bool _hasNext;
 
     /// <summary>The name of the animation playing, or null.</summary>
     public string? CurrentAnimation { get; private set; }
-
-    private string? _nextName;
 
     /// <summary>How closed the half is now, 0 open to 1 closed.</summary>
     public float Closedness { get; private set; }
