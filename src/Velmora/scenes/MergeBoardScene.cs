@@ -81,9 +81,6 @@ public static class MergeBoardScene
         startup._startObjectsConfig = layout;
         startup._mergeCanvas = canvas;
         startup._taskContainer = cards;
-        var popupSettings = project.Resolve<ItemVisualSettings>().PopupSettings;
-        var popups = PopupPools.AddPopupSystem(canvas, popupSettings);
-        var currencyPopups = PopupPools.AddPopupSystemResources(canvas, popupSettings);
         // Made after the board, so it starts after the board's items are placed.
         var taskGenerator = new SceneObject("TaskGenerator").AddComponent<TaskGenerator>();
 
@@ -92,9 +89,13 @@ public static class MergeBoardScene
             if (kind != ItemType.NoItem)
                 templates.Add(items.ItemPrefabs.GetValue(kind) ?? kind.ToString(), BoardItemTemplates.Create(kind, items, CellSize));
 
+        // Last on the canvas, so the floating texts draw over the board and the cards.
+        var popups = PopupPools.AddPopupSystem(canvas, project.Resolve<ItemVisualSettings>().PopupSettings);
+        var currencyPopups = PopupPools.AddPopupSystemResources(canvas, project.Resolve<ItemVisualSettings>().PopupSettings);
         var context = GameContexts.CreateSceneContext(scene,
             new BoardRoadInstaller(items),
             new MergeItemTrackerInstaller(),
+            new PopupPoolsInstaller(popups, currencyPopups),
             new MergeSceneInstaller
             {
                 _saveKey = fieldSaveKey,
@@ -111,7 +112,7 @@ public static class MergeBoardScene
                 _storageManager = new StorageManager(),
                 _combinatorsController = new CombinatorsController(),
             },
-            new BoardSceneBindings(board.GetComponent<GameField>()!, templates, sounds ?? ProjectItemSounds(project), timer, popups, currencyPopups));
+            new BoardSceneBindings(board.GetComponent<GameField>()!, templates, sounds ?? ProjectItemSounds(project), timer));
         return new MergeBoard(grid, gridSaver, factory, startup, timer, context) { Cards = cards, Stack = stack, TaskGenerator = taskGenerator };
     }
 
@@ -187,8 +188,7 @@ public static class MergeBoardScene
         return node;
     }
 
-    private sealed class BoardSceneBindings(
-        GameField gameField, ItemTemplates templates, IItemSounds sounds, GlobalTimer timer, PopupSystem popups, PopupSystemResources currencyPopups) : Installer
+    private sealed class BoardSceneBindings(GameField gameField, ItemTemplates templates, IItemSounds sounds, GlobalTimer timer) : Installer
     {
         public override void InstallBindings(ContainerBuilder builder)
         {
@@ -196,8 +196,6 @@ public static class MergeBoardScene
             builder.BindInstance(templates);
             builder.BindInstance(sounds);
             builder.BindInstance(timer);
-            builder.BindInstance(popups);
-            builder.BindInstance(currencyPopups);
         }
     }
 }

@@ -4,7 +4,10 @@ using Velmora.Localization;
 
 namespace Velmora.Merge;
 
-/// <summary>Floating localized notices ("the board is full", "recharging") at an object or at the pointer.</summary>
+/// <summary>
+/// Floating localized notices ("the board is full", "recharging") at an object or at the pointer. Every accepted
+/// request is logged, shown or not, since the player asked for something the game refused.
+/// </summary>
 public class PopupSystem : PopupPool
 {
     public const string NoSpaceKey = "ui_popup_gridfull";
@@ -24,7 +27,9 @@ public class PopupSystem : PopupPool
     {
         if (!Accept(initiator, noLimit))
             return;
-        ShowNext(Localizator.GetText(localizationKey), PositionOf(initiator), offset, 0f);
+        var position = PositionOf(initiator);
+        Log.Info($"Popup: shown key={localizationKey} at={position + offset}");
+        ShowNext(Localizator.GetText(localizationKey), position, offset, 0f);
     }
 
     /// <summary>As <see cref="ShowPopup"/>, but only while no window is open; otherwise the guard is not touched either.</summary>
@@ -40,6 +45,7 @@ public class PopupSystem : PopupPool
     {
         if (!Accept(initiator, noLimit))
             return;
+        Log.Info($"Popup: shown at pointer key={localizationKey}");
         ShowNext(Localizator.GetText(localizationKey), PointerPosition(), Vector3.Zero, 0f);
     }
 
@@ -49,6 +55,7 @@ public class PopupSystem : PopupPool
     {
         if (!Accept(initiator, noLimit))
             return;
+        Log.Info($"Popup: shown at pointer key={localizationKey} arg={substring} duration={duration}");
         ShowNext(Localizator.Format(localizationKey, substring), PointerPosition(), Vector3.Zero, duration);
     }
 }
