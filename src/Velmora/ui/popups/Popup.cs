@@ -23,9 +23,6 @@ public sealed class Popup : Behaviour
     private Action<float>? _setProgress;
     private Action? _finished;
 
-    /// <summary>True while the popup is out of its pool and animating.</summary>
-    public bool IsPlaying => _sequence is { IsActive: true };
-
     /// <summary>Shows <paramref name="text"/> at <paramref name="position"/> + <paramref name="offset"/> × the canvas scale.</summary>
     /// <param name="duration">Seconds of the animation; 0 uses <see cref="PopupSettings.Duration"/>.</param>
     /// <param name="fontSize">A size tag wraps the text unless 0.</param>
