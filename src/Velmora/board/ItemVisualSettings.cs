@@ -3,6 +3,7 @@ using System.Reflection;
 using Newtonsoft.Json;
 using TweenComponents;
 using Velmora.Engine;
+using Velmora.Merge;
 
 namespace Velmora;
 
@@ -43,6 +44,7 @@ public class ItemVisualSettings
     public float ShowItemsOnBlockerUnpuckDelay = 0.1f;
     public float BlockerShowItemsDelay = 0.1f;
     public CurrencyViewAnimationSettings CurrencyViewAnimationSettings = new();
+    public PopupSettings PopupSettings = new();
 
     /// <summary>Distance (board units) from a cell's centre within which a drop counts for that cell alone.</summary>
     public float CellRadius

@@ -100,10 +100,15 @@ public static class MergeBoardScene
             if (kind != ItemType.NoItem)
                 templates.Add(items.ItemPrefabs.GetValue(kind) ?? kind.ToString(), BoardItemTemplates.Create(kind, items, CellSize));
 
+        // Last on the canvas, so the floating texts draw over the board and the cards.
+        var popups = PopupPools.AddPopupSystem(canvas, project.Resolve<ItemVisualSettings>().PopupSettings);
+        popups._windowsController = () => windows.IsOpenedWindows;
+        var currencyPopups = PopupPools.AddPopupSystemResources(canvas, project.Resolve<ItemVisualSettings>().PopupSettings);
         var context = GameContexts.CreateSceneContext(scene,
             new UIGameManagerInstaller(),
             new BoardRoadInstaller(items),
             new MergeItemTrackerInstaller(),
+            new PopupPoolsInstaller(popups, currencyPopups),
             new MergeSceneInstaller
             {
                 _saveKey = fieldSaveKey,
@@ -208,7 +213,6 @@ public static class MergeBoardScene
             builder.BindInstance(timer);
             builder.BindInstance(canvasAdjustment);
             builder.BindInstance(windows);
-            builder.BindSingle<PopupSystem>();
         }
     }
 }

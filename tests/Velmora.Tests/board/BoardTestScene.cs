@@ -49,6 +49,7 @@ internal static class BoardTestScene
         var dust = board.AddComponent<DustSpawner>();
         dust._prefab = DustTemplate(cell);
         var selector = AddSelector(board, cell);
+        var popups = PopupPools.AddPopupSystem(canvas, settings.PopupSettings);
         var startup = board.AddComponent<BoardTestStartup>();
         startup.Layout = new List<BoardLayoutEntry>(options.Layout ?? Array.Empty<BoardLayoutEntry>());
 
@@ -58,7 +59,7 @@ internal static class BoardTestScene
                 templates.Add(items.ItemPrefabs.GetValue(kind) ?? kind.ToString(), ItemTemplate(kind, items, cell));
 
         var context = project.CreateSceneContext(scene.Name, new MergeItemTrackerInstaller(),
-            new SceneBindings(grid, combiner, factory, gameField, selector, dust, highlights, templates, options.Sounds ?? new ItemSounds()));
+            new SceneBindings(grid, combiner, factory, gameField, selector, dust, highlights, templates, options.Sounds ?? new ItemSounds(), popups));
         context.Instantiator.InjectComponents(canvas);
         startup.Context = context;
         startup.OwnedProject = options.Project == null ? project : null;
@@ -179,7 +180,7 @@ internal static class BoardTestScene
 
     private sealed class SceneBindings(
         Grid grid, Combiner combiner, ItemFactory factory, GameField gameField, Selector selector,
-        DustSpawner dust, GridHighlightSystem highlights, ItemTemplates templates, IItemSounds sounds) : Installer
+        DustSpawner dust, GridHighlightSystem highlights, ItemTemplates templates, IItemSounds sounds, PopupSystem popups) : Installer
     {
         public override void InstallBindings(ContainerBuilder builder)
         {
@@ -193,7 +194,7 @@ internal static class BoardTestScene
             builder.BindInstance(templates);
             builder.BindInstance(sounds);
             builder.BindInstance(new ItemInfoView(selector));
-            builder.BindSingle<PopupSystem>();
+            builder.BindInstance(popups);
         }
     }
 }

@@ -3,6 +3,7 @@ using Velmora.Engine;
 using Velmora.Merge;
 using Velmora.Meta;
 using Velmora.Tests.Core;
+using Velmora.Tests.UI;
 
 namespace Velmora.Tests.Board;
 
@@ -181,7 +182,7 @@ internal sealed class RoadFixture : IDisposable
         return generator;
     }
 
-    public bool PopupShown(string key) => Host.LogLines.Any(l => l.StartsWith("Popup: shown key=" + key, StringComparison.Ordinal));
+    public bool PopupShown(string key) => PopupProbe.IsShown(key);
 
     public void Dispose()
     {

@@ -1,4 +1,5 @@
 using Velmora.Engine;
+using Velmora.Tests.UI;
 using Velmora.Merge;
 using static Velmora.Tests.Board.BoardFixture;
 
@@ -35,7 +36,7 @@ public sealed class SpecialItemDropTests
 
         Assert.True(board.DropAt(scissors, board.CellPoint(1, 0)));
 
-        Assert.Contains(board.Host.LogLines, line => line.StartsWith("Popup: shown key=ui_popup_gridfull"));
+        Assert.True(PopupProbe.IsShown(GridUtils.GridFullKey));
         Assert.Same(scissors, board.Grid.GetItem(new(1, 0)));
         Assert.Equal(3, board.Item(0, 0).Level);
     }
@@ -90,13 +91,14 @@ public sealed class SpecialItemDropTests
 
         Assert.Equal(copied, board.Grid.CanApply(camera, target));
         Assert.True(board.DropAt(camera, board.CellPoint(3, 3)));
+        bool saidSo = PopupProbe.IsShown(GridUtils.LowItemLevelKey);
         board.Settle();
 
         var foods = board.Grid.Items.Cast<DraggableObject?>().Where(i => i is { ItemType: ItemType.Item_Food }).ToList();
         Assert.Equal(copied ? 2 : 1, foods.Count);
         Assert.All(foods, f => Assert.Equal(targetLevel, f!.Level));
         Assert.Equal(!copied, camera.Exists);
-        Assert.Equal(!copied, board.Host.LogLines.Any(l => l.StartsWith("Popup: shown key=ui_popup_lowitemlevel")));
+        Assert.Equal(!copied, saidSo);
         if (!copied)
             Assert.Same(camera, board.Grid.GetItem(new(3, 3)));
     }

@@ -15,6 +15,7 @@ public class EnergyItem : Behaviour, IGameFieldItem, IGiveCurrencyItem, IStorabl
     [Inject(Optional = true)] private StorageManager? _storage;
     [Inject(Optional = true)] private OpenStorageButton? _storageButton;
     [Inject(Optional = true)] private EnergyItemConfig? _config;
+    [Inject(Optional = true)] private PopupSystemResources? _popupSystem;
 
     private DraggableObject? _draggableObject;
 
@@ -30,7 +31,7 @@ public class EnergyItem : Behaviour, IGameFieldItem, IGiveCurrencyItem, IStorabl
         onClicked();
         int amount = GetCurrencyValue(tier);
         _energy.Value += amount;
-        Log.Info($"Popup: currency shown currency={CurrencyType.Energy} amount={amount}");
+        _popupSystem?.ShowPopupForCurrency(CurrencyType.Energy, amount, Transform, false);
         _grid.RemoveDraggableObject(Draggable, true);
     }
 

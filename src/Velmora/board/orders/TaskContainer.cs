@@ -35,6 +35,7 @@ public class TaskContainer : Behaviour
     [Inject] private Instantiator _instantiator = null!;
     [Inject] private SoundsController _soundsController = null!;
     [Inject(Optional = true)] private GridHighlightSystem? _gridHighlightSystem;
+    [Inject(Optional = true)] private PopupSystemResources? _popupSystemResources;
 
     private List<CollectItemsTask> _tasks = new();
     private List<TaskView> _taskViews = new();
@@ -190,7 +191,7 @@ public class TaskContainer : Behaviour
             clone.Transform.Position = card.Transform.Position;
             clone.SetActive(true);
         }
-        Log.Info($"Orders: order collected currency={_taskGenerator.TaskRewardCurrency} amount={order.MoneyReward}");
+        _popupSystemResources?.ShowPopupForCurrency(_taskGenerator.TaskRewardCurrency, order.MoneyReward, card.Transform, false);
     }
 
     /// <summary>After the completion animation: the items leave the board, the reward is paid and stacked, the row refills.</summary>

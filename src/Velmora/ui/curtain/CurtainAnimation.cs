@@ -1,0 +1,108 @@
+using System.Collections;
+using Velmora.Engine;
+using Velmora.Sound;
+
+namespace Velmora;
+
+/// <summary>
+/// The two-part curtain that hides scene and mode switches: it opens once when its scene starts, and closes and
+/// opens again around a switch that runs while it is closed. Taps on the UI are blocked while it plays.
+/// </summary>
+public sealed class CurtainAnimation : Behaviour
+{
+    public const string OpenAnimation = "Oppening";
+    public const string CloseAnimation = "Closing";
+
+    /// <summary>Seconds of the opening animation, waited for at scene start.</summary>
+    public const float OpenAnimDuration = 1.133f;
+
+    /// <summary>Seconds after "Closing" began at which "Oppening" follows it.</summary>
+    public const float OpenAfterCloseDelay = 0.2f;
+
+    /// <summary>Seconds from the start of a switch to its sound, and again from the sound to the switch itself.</summary>
+    public const float HalfCloseSeconds = 0.25f;
+
+    /// <summary>Seconds from the switch until the curtain's canvas goes off.</summary>
+    public const float AfterSwitchSeconds = 1f;
+
+    public CanvasGroup? _canvasGroup;
+    public Canvas? _canvas;
+    public CurtainSkeleton? _leftSkeleton;
+    public CurtainSkeleton? _rightSkeleton;
+
+    [Inject(Optional = true)] public SoundsController? _soundsController;
+
+    private int _playing;
+
+    /// <summary>True while at least one curtain routine runs.</summary>
+    public bool IsPlaying => _playing > 0;
+
+    /// <summary>The switch curtain: close, then <paramref name="callback"/> while closed (0.5 s in), then open; the canvas goes off 1.5 s in.</summary>
+    /// <param name="onFinished">Runs when the canvas has gone off.</param>
+    /// <remarks>Input stays blocked after the callback; the callback unblocks it (<see cref="BlockUI"/>) when the screen stays.</remarks>
+    public void Animate(Action? callback, Action? onFinished = null)
+    {
+        BlockUI(true);
+        StartRoutine(Switch(callback, onFinished));
+    }
+
+    /// <summary>Switches the curtain's blocking of taps by hand.</summary>
+    public void BlockUI(bool isBlocked)
+    {
+        if (_canvasGroup != null)
+            _canvasGroup.BlocksRaycasts = isBlocked;
+    }
+
+    protected override void Start()
+    {
+        BlockUI(true);
+        _soundsController?.Play(SoundType.OpenWindow);
+        StartRoutine(Open());
+    }
+
+    private IEnumerator Open()
+    {
+        _playing++;
+        SetCanvas(true);
+        _leftSkeleton?.SetAnimation(0, OpenAnimation, false);
+        _rightSkeleton?.SetAnimation(0, OpenAnimation, false);
+        yield return new WaitForSeconds(OpenAnimDuration);
+        BlockUI(false);
+        Finish();
+    }
+
+    private IEnumerator Switch(Action? callback, Action? onFinished)
+    {
+        _playing++;
+        SetCanvas(true);
+        Close(_leftSkeleton);
+        Close(_rightSkeleton);
+        yield return new WaitForSeconds(HalfCloseSeconds);
+        _soundsController?.Play(SoundType.OpenWindow);
+        yield return new WaitForSeconds(HalfCloseSeconds);
+        callback?.Invoke();
+        yield return new WaitForSeconds(AfterSwitchSeconds);
+        Finish();
+        onFinished?.Invoke();
+    }
+
+    private static void Close(CurtainSkeleton? skeleton)
+    {
+        skeleton?.SetAnimation(0, CloseAnimation, false);
+        skeleton?.AddAnimation(0, OpenAnimation, false, OpenAfterCloseDelay);
+    }
+
+    // A second curtain may run beside the first; the canvas stays on until the last one ends.
+    private void Finish()
+    {
+        _playing--;
+        if (_playing == 0)
+            SetCanvas(false);
+    }
+
+    private void SetCanvas(bool isOn)
+    {
+        if (_canvas != null)
+            _canvas.Enabled = isOn;
+    }
+}
