@@ -149,6 +149,28 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(2, Window(second).Items.Count);
     }
 
+    [Fact]
+    public void UnlockExtraSlots_Twice_AddsSixCellsOnce()
+    {
+        using var board = Start(Layout(9));
+        var storage = Storage(board);
+        int added = 0;
+        storage.onCellAdded += () => added++;
+
+        storage.UnlockExtraSlots();
+        storage.UnlockExtraSlots();
+
+        Assert.Equal(1, added);
+        Assert.True(Saver.Save.IsExtraStorageUnlocked);
+        var cells = Window(board).Cells;
+        Assert.Equal(12, cells.Count);
+        Assert.All(cells.Take(6), cell => Assert.Equal(0f, cell._backImage!.Color.A));
+        Assert.Equal(1f, cells[6]._backImage!.Color.A);
+        for (int i = 0; i < 12; i++)
+            storage.AddItem(ItemType.Item_Drink, 1);
+        Assert.False(storage.HasSpace());
+    }
+
     private static StorageManager Storage(MergeBoardHost board) => board.Board.Context.Resolve<StorageManager>();
 
     private static StorageWindow Window(MergeBoardHost board) => board.Host.Find("StorageWindow").GetComponent<StorageWindow>()!;

@@ -1,5 +1,6 @@
 using Velmora.Engine;
 using Velmora.Meta;
+using Velmora.Platform;
 
 namespace Velmora.Merge;
 
@@ -133,7 +134,7 @@ public class StorageManager : Behaviour, ISaveable
             return false;
         }
         _bank.SubtractCurrency(CurrencyType.Gems, price);
-        Log.Info($"StorageManager: cell bought flow=sink currency=gem itemId=buy_storage_slot itemType=merge price={price}");
+        Analytics.LogResourceEvent(ResourceFlowType.Sink, "gem", "buy_storage_slot", "merge", price);
         _storageWindow?.AddCell();
         BoughtCells++;
         Save();
