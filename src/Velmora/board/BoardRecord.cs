@@ -5,9 +5,10 @@ internal static class BoardRecord
 {
     public static string KeyOf(FieldSaveKey? key) => key?.SaveKey ?? FieldSaveKey.DefaultSaveKey;
 
-    public static FieldData Get(FieldSaveKey? key)
+    public static FieldData Get(FieldSaveKey? key) => Get(KeyOf(key));
+
+    public static FieldData Get(string saveKey)
     {
-        string saveKey = KeyOf(key);
         var save = Saver.Save;
         SaveMigration.CheckFieldData(saveKey);
         save.FieldData ??= new Dictionary<string, FieldData>();

@@ -291,7 +291,7 @@ public class Generator : Behaviour, IGameFieldItem, IStorableObject, IReducibleT
         EnsureCreated();
         if (_storage == null || _storageButton == null || !_storageButton.Contains(position) || !_storage.HasSpace())
             return false;
-        _storage.AddItem(DraggableObject.ItemType, DraggableObject.Level);
+        _storage.AddItem(DraggableObject.ItemType, DraggableObject.Level, GetData());
         DraggableObject.SetDragging(false);
         DraggableObject.Dispose();
         _grid.RemoveDraggableObject(DraggableObject, true);

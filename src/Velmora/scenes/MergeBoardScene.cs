@@ -82,9 +82,13 @@ public static class MergeBoardScene
         var chestItemsKeeper = board.AddComponent<ChestItemsKeeper>();
         board.AddComponent<GameField>();
         var gridSaver = board.AddComponent<GridSaver>();
+        var storage = board.AddComponent<StorageManager>();
+        storage._storageConfig = StorageConfig.Load();
         var dust = board.AddComponent<DustSpawner>();
         dust._prefab = DustTemplate();
+        var storageButton = MergeStorageHud.Add(canvas, storage);
         var startup = board.AddComponent<MergeSceneStartup>();
+        startup._openStorageButton = storageButton;
         startup._startObjectsConfig = layout;
         startup._mergeCanvas = canvas;
         startup._taskContainer = cards;
@@ -123,10 +127,10 @@ public static class MergeBoardScene
                 _mergeSceneStartup = startup,
                 _gridHighlightSystem = highlights,
                 _dustSpawner = dust,
-                _storageManager = new StorageManager(),
+                _storageManager = storage,
                 _combinatorsController = new CombinatorsController(),
             },
-            new BoardSceneBindings(board.GetComponent<GameField>()!, templates, sounds ?? ProjectItemSounds(project), timer, canvasAdjustment, windows));
+            new BoardSceneBindings(board.GetComponent<GameField>()!, templates, sounds ?? ProjectItemSounds(project), timer, canvasAdjustment, windows, storageButton));
         return new MergeBoard(grid, gridSaver, factory, startup, timer, context) { Cards = cards, Stack = stack, TaskGenerator = taskGenerator, BoxObserver = boxObserver };
     }
 
@@ -203,7 +207,7 @@ public static class MergeBoardScene
     }
 
     private sealed class BoardSceneBindings(GameField gameField, ItemTemplates templates, IItemSounds sounds, GlobalTimer timer,
-        CanvasAdjustment canvasAdjustment, WindowsController windows) : Installer
+        CanvasAdjustment canvasAdjustment, WindowsController windows, OpenStorageButton storageButton) : Installer
     {
         public override void InstallBindings(ContainerBuilder builder)
         {
@@ -213,6 +217,7 @@ public static class MergeBoardScene
             builder.BindInstance(timer);
             builder.BindInstance(canvasAdjustment);
             builder.BindInstance(windows);
+            builder.BindInstance(storageButton);
         }
     }
 }

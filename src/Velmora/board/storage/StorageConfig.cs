@@ -1,0 +1,48 @@
+using System.Globalization;
+using ToolsAndMechanics.Utilities;
+
+namespace Velmora.Merge;
+
+/// <summary>Configuration asset: the storage drawer's sizes and the gem price formula of a bought cell.</summary>
+public sealed class StorageConfig
+{
+    public const string FileName = "StorageConfig.json";
+
+    /// <summary>The price when the formula does not evaluate.</summary>
+    public const int FallbackPrice = 10;
+
+    public int DefaultCellsCount = 6;
+
+    /// <summary>Default plus bought cells reach this number, not more; the extra cells come on top.</summary>
+    public int MaxCellsCount = 12;
+
+    /// <summary>Gem price of the next cell; {0} is the number of cells bought so far.</summary>
+    public string Price = "({0} + 1) * 150";
+
+    /// <summary>Loads the asset from data/config; a missing file gives the defaults.</summary>
+    public static StorageConfig Load(string fileName = FileName)
+    {
+        var config = ConfigFile.Load<StorageConfig>(fileName);
+        if (config.DefaultCellsCount < 0 || config.MaxCellsCount < config.DefaultCellsCount)
+        {
+            Engine.Log.Error($"Config: storage sizes out of range, using defaults file={fileName} DefaultCellsCount={config.DefaultCellsCount} MaxCellsCount={config.MaxCellsCount}");
+            return new StorageConfig { Price = config.Price ?? new StorageConfig().Price };
+        }
+        return config;
+    }
+
+    /// <summary>The gem price of the next cell, cut toward zero; <see cref="FallbackPrice"/> when the formula fails.</summary>
+    public int GetPrice(int boughtCellsCount)
+    {
+        string equation;
+        try
+        {
+            equation = string.Format(CultureInfo.InvariantCulture, Price ?? string.Empty, boughtCellsCount);
+        }
+        catch (FormatException)
+        {
+            return FallbackPrice;
+        }
+        return Utilities.TryDoEquation(equation, out float value) ? (int)value : FallbackPrice;
+    }
+}
