@@ -19,7 +19,7 @@ public static class EnergyShopWindowTemplate
     public const string AdLocation = "merge";
     public const string AdSource = "energy_shop";
 
-    public static readonly Vector2 FrameSize = new(860f, 780f);
+    public static readonly Vector2 FrameSize = new(860f, 680f);
     public static readonly Vector2 ButtonSize = new(300f, 110f);
 
     private static readonly Color Ink = new(0.36f, 0.22f, 0.14f);
@@ -44,12 +44,12 @@ public static class EnergyShopWindowTemplate
 
         var frame = Panel(root, "Frame", "ui/panel_window", Vector2.Zero, FrameSize);
         window.Frame = frame.RectTransform;
-        LocalizedLabel(frame, "Title", TitleKey, new Vector2(0f, 300f), new Vector2(640f, 90f), 56f);
+        LocalizedLabel(frame, "Title", TitleKey, new Vector2(0f, 255f), new Vector2(640f, 90f), 56f);
         var close = Panel(frame, "Close", "ui/close", new Vector2(FrameSize.X / 2f - 60f, FrameSize.Y / 2f - 60f), new Vector2(90f, 90f));
         close.GetComponent<Image>()!.Type = ImageType.Simple;
         close.AddComponent<Button>().OnClick.AddListener(window.Close);
 
-        var refill = Panel(frame, "Refill", "ui/panel_inner", new Vector2(0f, 110f), new Vector2(760f, 220f));
+        var refill = Panel(frame, "Refill", "ui/panel_inner", new Vector2(0f, 70f), new Vector2(760f, 220f));
         refill.GetComponent<Image>()!.RaycastTarget = false;
         Picture(refill, "Icon", "currency/Energy", new Vector2(-290f, 0f), new Vector2(120f, 120f));
         window._rewardCount = Label(refill, "Amount", new Vector2(-160f, 30f), new Vector2(140f, 70f), 52f);
@@ -59,7 +59,7 @@ public static class EnergyShopWindowTemplate
         window._priceText = Label(buy, "Price", Vector2.Zero, ButtonSize - new Vector2(20f, 10f), 44f);
         window._priceText.Color = Color.White;
 
-        var ad = Panel(frame, "AdRefill", "ui/panel_inner", new Vector2(0f, -150f), new Vector2(760f, 220f));
+        var ad = Panel(frame, "AdRefill", "ui/panel_inner", new Vector2(0f, -180f), new Vector2(760f, 220f));
         ad.GetComponent<Image>()!.RaycastTarget = false;
         Picture(ad, "Icon", "currency/Energy", new Vector2(-290f, 0f), new Vector2(100f, 100f));
         window._rewardedEnergyValue = Label(ad, "Amount", new Vector2(-160f, 30f), new Vector2(140f, 70f), 52f);
