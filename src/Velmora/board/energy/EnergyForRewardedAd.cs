@@ -16,11 +16,11 @@ public sealed class EnergyForRewardedAd : Behaviour
     public RewardedAdProvider? _interstitialProvider;
 
     private Button? _button;
+    // Made once, so repeated clicks hand the provider the same delegate.
     private Action? _rewardHandler;
 
     protected override void Awake()
     {
-        _rewardHandler = RewardedHandler;
         _button = GetComponent<Button>();
         _button?.OnClick.AddListener(OnClick);
     }
