@@ -20,4 +20,8 @@ public sealed record MergeBoard(
     public TaskGenerator TaskGenerator { get; init; } = null!;
 
     public BoxObserver BoxObserver { get; init; } = null!;
+
+    public EnergyView EnergyCounter { get; init; } = null!;
+
+    public EnergyShopWindow EnergyShop { get; init; } = null!;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmora.Ads;
 using Velmora.Engine;
 using Velmora.Merge;
 using Velmora.Localization;
@@ -10,7 +11,7 @@ namespace Velmora;
 /// Builds the main merge board as a scene of its own: the 7 × 9 grid on a portrait canvas with the energy and
 /// golden-hearts counters at the top, the order cards under them and the reward stack below the board; generators,
 /// energy bottles, orders and the board's save holder and start sequence (the saved board, else the start layout of
-/// data/config), the save registry and the global tick.
+/// data/config), the energy shop window the energy counter opens, the save registry and the global tick.
 /// </summary>
 public static class MergeBoardScene
 {
@@ -62,7 +63,7 @@ public static class MergeBoardScene
 
         var boardSize = new Vector2(Cols * CellSize, Rows * CellSize);
         MergeBoardHud.AddBackground(canvas);
-        MergeBoardHud.AddEnergyCounter(canvas);
+        var energyCounter = MergeBoardHud.AddEnergyCounter(canvas);
         MergeBoardHud.AddHeartsCounter(canvas, project.Resolve<ItemVisualSettings>().CurrencyViewAnimationSettings);
         var cards = MergeBoardHud.AddOrderCards(canvas, boardSize.X + 60f);
         MergeBoardHud.AddBoardFrame(canvas, boardSize, BoardOffset);
@@ -96,6 +97,9 @@ public static class MergeBoardScene
         var boxObserver = board.AddComponent<BoxObserver>();
         boxObserver._config = BoxSpawnConfig.Load();
         startup._boxObserver = boxObserver;
+        // Last on the canvas, so it is drawn over the board and takes the pointer first.
+        var energyShop = EnergyShopWindowTemplate.Create(canvas, new RewardedAdProvider());
+        energyCounter._energyShop = energyShop;
         // Made after the board, so it starts after the board's items are placed.
         var taskGenerator = new SceneObject("TaskGenerator").AddComponent<TaskGenerator>();
 
@@ -131,7 +135,8 @@ public static class MergeBoardScene
                 _combinatorsController = new CombinatorsController(),
             },
             new BoardSceneBindings(board.GetComponent<GameField>()!, templates, sounds ?? ProjectItemSounds(project), timer, canvasAdjustment, windows, storageButton));
-        return new MergeBoard(grid, gridSaver, factory, startup, timer, context) { Cards = cards, Stack = stack, TaskGenerator = taskGenerator, BoxObserver = boxObserver };
+        return new MergeBoard(grid, gridSaver, factory, startup, timer, context) { Cards = cards, Stack = stack, TaskGenerator = taskGenerator, BoxObserver = boxObserver,
+            EnergyCounter = energyCounter, EnergyShop = energyShop };
     }
 
     private static void AddCellBackgrounds(SceneObject canvas, Vector2 boardSize)

@@ -8,7 +8,7 @@ namespace Velmora;
 
 /// <summary>
 /// The energy counter: the value and its bar, the countdown to the next unit, and while the booster runs its
-/// remaining time in place of the value. A tap asks for the out-of-energy tutorial or the energy shop.
+/// remaining time in place of the value. A tap opens the energy shop in paid mode; a shop refill plays the effect.
 /// </summary>
 public class EnergyView : Behaviour, ITickable
 {
@@ -27,14 +27,12 @@ public class EnergyView : Behaviour, ITickable
 
     public Image? _plusIcon;
 
+    /// <summary>The window a tap opens.</summary>
+    public EnergyShopWindow? _energyShop;
+
     [Inject] private Energy _energy = null!;
 
     private bool _isStarted;
-
-    static EnergyView() => StaticState.Register(static () => OnShopRequested = null);
-
-    /// <summary>A tap on the counter: the out-of-energy tutorial or the energy shop window opens in answer.</summary>
-    public static event Action? OnShopRequested;
 
     /// <summary>Whether the out-of-energy tutorial is done; none set counts as done.</summary>
     public Func<bool>? IsTutorCompleted { get; set; }
@@ -52,6 +50,7 @@ public class EnergyView : Behaviour, ITickable
         _energy.onEnergyChanged += OnValueChanged;
         _energy.onTimeChanged += OnTimeChanged;
         _energy.onBoosterSwitch += OnBoosterSwitch;
+        EnergyShopWindow.RefillEnergyHandler += PlayRefillEffect;
         bool booster = _energy.IsBoosterEnabled;
         _boosterIcon?.SetActive(booster);
         if (_plusIcon != null)
@@ -71,6 +70,7 @@ public class EnergyView : Behaviour, ITickable
         _energy.onEnergyChanged -= OnValueChanged;
         _energy.onTimeChanged -= OnTimeChanged;
         _energy.onBoosterSwitch -= OnBoosterSwitch;
+        EnergyShopWindow.RefillEnergyHandler -= PlayRefillEffect;
         ((ITickable)this).DisableTickable();
     }
 
@@ -90,7 +90,7 @@ public class EnergyView : Behaviour, ITickable
         effect.SetActive(true);
     }
 
-    public void OnCounterClick() => OnShopRequested?.Invoke();
+    public void OnCounterClick() => _energyShop?.Show(false);
 
     private void OnValueChanged()
     {

@@ -1,0 +1,42 @@
+using Velmora.Ads;
+using Velmora.Engine;
+
+namespace Velmora;
+
+/// <summary>The energy shop's ad button: asks for a rewarded ad and, when it pays out, gives the shop's ad refill.</summary>
+public sealed class EnergyForRewardedAd : Behaviour
+{
+    public EnergyShopWindow? _energyShop;
+
+    /// <summary>Where in the game the click happened, for the rewarded-ad click event.</summary>
+    public string _location = "";
+
+    public string _source = "";
+
+    public RewardedAdProvider? _interstitialProvider;
+
+    private Button? _button;
+    // Made once, so repeated clicks hand the provider the same delegate.
+    private Action? _rewardHandler;
+
+    protected override void Awake()
+    {
+        _button = GetComponent<Button>();
+        _button?.OnClick.AddListener(OnClick);
+    }
+
+    protected override void OnDestroy() => _button?.OnClick.RemoveListener(OnClick);
+
+    public void OnClick()
+    {
+        if (_interstitialProvider == null)
+        {
+            Log.Warning($"EnergyShop: the ad button has no ad provider object={SceneObject.Name}");
+            return;
+        }
+        _interstitialProvider.ShowRewardedAd(_rewardHandler ??= RewardedHandler);
+        Analytics.LogRewardedAdClick(_location, _source);
+    }
+
+    private void RewardedHandler() => _energyShop?.GiveEnergyForRewardedAd();
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Velmora.Ads;
+using Velmora.Engine;
+using Velmora.Localization;
+
+namespace Velmora;
+
+/// <summary>
+/// The board's energy shop window: a dimmed backdrop and a centred panel with the title, the gem refill (amount and
+/// price button), the ad refill (amount and a button with the free label or the wait) and a close button. It starts
+/// closed and slides in with the window animation.
+/// </summary>
+public static class EnergyShopWindowTemplate
+{
+    public const string ObjectName = "EnergyShopWindow";
+    public const string TitleKey = "ui_energy_shop_title";
+    public const string RefillKey = "ui_energy_shop_refill";
+    public const string AdRefillKey = "ui_energy_shop_ad_refill";
+    public const string AdLocation = "merge";
+    public const string AdSource = "energy_shop";
+
+    public static readonly Vector2 FrameSize = new(860f, 680f);
+    public static readonly Vector2 ButtonSize = new(300f, 110f);
+
+    private static readonly Color Ink = new(0.36f, 0.22f, 0.14f);
+
+    /// <summary>Builds the window, closed, as the last child of <paramref name="canvas"/>.</summary>
+    public static EnergyShopWindow Create(SceneObject canvas, RewardedAdProvider adProvider)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        ArgumentNullException.ThrowIfNull(adProvider);
+        var root = new SceneObject(ObjectName, canvas.Transform);
+        var rootRect = root.AddComponent<RectTransform>();
+        rootRect.AnchorMin = Vector2.Zero;
+        rootRect.AnchorMax = Vector2.One;
+        rootRect.SizeDelta = Vector2.Zero;
+        // The backdrop takes the pointer, so the board under the window cannot be played.
+        var blackout = root.AddComponent<Image>();
+        blackout.Sprite = Sprites.Get("ui/white");
+        blackout.Color = new Color(0f, 0f, 0f, 0f);
+        var window = root.AddComponent<EnergyShopWindow>();
+        window.UseAnimation = true;
+        window.BlackoutImage = blackout;
+
+        var frame = Panel(root, "Frame", "ui/panel_window", Vector2.Zero, FrameSize);
+        window.Frame = frame.RectTransform;
+        LocalizedLabel(frame, "Title", TitleKey, new Vector2(0f, 255f), new Vector2(640f, 90f), 56f);
+        var close = Panel(frame, "Close", "ui/close", new Vector2(FrameSize.X / 2f - 60f, FrameSize.Y / 2f - 60f), new Vector2(90f, 90f));
+        close.GetComponent<Image>()!.Type = ImageType.Simple;
+        close.AddComponent<Button>().OnClick.AddListener(window.Close);
+
+        var refill = Panel(frame, "Refill", "ui/panel_inner", new Vector2(0f, 70f), new Vector2(760f, 220f));
+        refill.GetComponent<Image>()!.RaycastTarget = false;
+        Picture(refill, "Icon", "currency/Energy", new Vector2(-290f, 0f), new Vector2(120f, 120f));
+        window._rewardCount = Label(refill, "Amount", new Vector2(-160f, 30f), new Vector2(140f, 70f), 52f);
+        LocalizedLabel(refill, "Caption", RefillKey, new Vector2(-160f, -40f), new Vector2(220f, 50f), 28f);
+        var buy = Panel(refill, "BuyButton", "ui/button_green", new Vector2(190f, 0f), ButtonSize);
+        buy.AddComponent<Button>().OnClick.AddListener(window.OnButtonClicked);
+        window._priceText = Label(buy, "Price", Vector2.Zero, ButtonSize - new Vector2(20f, 10f), 44f);
+        window._priceText.Color = Color.White;
+
+        var ad = Panel(frame, "AdRefill", "ui/panel_inner", new Vector2(0f, -180f), new Vector2(760f, 220f));
+        ad.GetComponent<Image>()!.RaycastTarget = false;
+        Picture(ad, "Icon", "currency/Energy", new Vector2(-290f, 0f), new Vector2(100f, 100f));
+        window._rewardedEnergyValue = Label(ad, "Amount", new Vector2(-160f, 30f), new Vector2(140f, 70f), 52f);
+        LocalizedLabel(ad, "Caption", AdRefillKey, new Vector2(-160f, -40f), new Vector2(220f, 50f), 28f);
+        var adButtonNode = Panel(ad, "AdButton", "ui/button_blue", new Vector2(190f, 0f), ButtonSize);
+        window._rewardedBtn = adButtonNode.AddComponent<Button>();
+        var adButton = adButtonNode.AddComponent<EnergyForRewardedAd>();
+        adButton._energyShop = window;
+        adButton._interstitialProvider = adProvider;
+        adButton._location = AdLocation;
+        adButton._source = AdSource;
+        window._rewardedText = Label(adButtonNode, "Text", Vector2.Zero, ButtonSize - new Vector2(20f, 10f), 40f);
+        window._rewardedText.Color = Color.White;
+
+        root.SetActive(false);
+        return window;
+    }
+
+    private static SceneObject Panel(SceneObject parent, string name, string sprite, Vector2 at, Vector2 size)
+    {
+        var node = UiObject(parent, name, at, size);
+        var image = node.AddComponent<Image>();
+        image.Sprite = Sprites.Get(sprite);
+        image.Type = ImageType.Sliced;
+        return node;
+    }
+
+    private static void Picture(SceneObject parent, string name, string sprite, Vector2 at, Vector2 size)
+    {
+        var image = UiObject(parent, name, at, size).AddComponent<Image>();
+        image.Sprite = Sprites.Get(sprite);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+    }
+
+    private static void LocalizedLabel(SceneObject parent, string name, string key, Vector2 at, Vector2 size, float fontSize)
+    {
+        var text = Label(parent, name, at, size, fontSize);
+        text.SceneObject.AddComponent<LocalizedTextMesh>().Key = key;
+    }
+
+    private static Text Label(SceneObject parent, string name, Vector2 at, Vector2 size, float fontSize)
+    {
+        var text = UiObject(parent, name, at, size).AddComponent<Text>();
+        text.FontSize = fontSize;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Wrap = false;
+        text.Color = Ink;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    private static SceneObject UiObject(SceneObject parent, string name, Vector2 at, Vector2 size)
+    {
+        var node = new SceneObject(name, parent.Transform);
+        var rect = node.AddComponent<RectTransform>();
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = at;
+        return node;
+    }
+}
