@@ -11,28 +11,48 @@ public class GiveCurrencyItem : SpecialItem, IGiveCurrencyItem
     public List<int> _currencyByItemLevel = new();
     [Inject] private Bank _bank = null!;
     [Inject(Optional = true)] private CurrencyItemsConfig? _config;
+    private bool _configured;
 
-    public CurrencyType CurrencyType => _currencyType;
+    public CurrencyType CurrencyType
+    {
+        get
+        {
+            EnsureConfigured();
+            return _currencyType;
+        }
+    }
 
     public override void OnClick()
     {
         int amount = GetCurrencyValue(Tier);
+        var currency = CurrencyType;
         Draggable.RayCastTarget = false;
         RaiseClicked();
-        _bank.AddCurrency(_currencyType, amount);
-        Log.Info($"Popup: currency shown currency={_currencyType} amount={amount}");
-        if (_currencyType is CurrencyType.GoldenHearts or CurrencyType.Gems)
-            Analytics.LogResourceEvent(ResourceFlowType.Source, Analytics.GetCurrencyKey(_currencyType), "pick_up_item", "merge", amount);
+        _bank.AddCurrency(currency, amount);
+        Log.Info($"Popup: currency shown currency={currency} amount={amount}");
+        if (currency is CurrencyType.GoldenHearts or CurrencyType.Gems)
+            Analytics.LogResourceEvent(ResourceFlowType.Source, Analytics.GetCurrencyKey(currency), "pick_up_item", "merge", amount);
         _grid.RemoveDraggableObject(Draggable, true);
     }
 
     public int GetCurrencyValue(int level)
     {
-        if (_currencyByItemLevel.Count == 0 && _config != null && _config.Items.TryGetValue(Draggable.ItemType, out var entry))
+        EnsureConfigured();
+        return ByTier(_currencyByItemLevel, level, Draggable.ItemType.ToString());
+    }
+
+    // A template that leaves its amounts empty takes its kind's currency and amounts from the config.
+    private void EnsureConfigured()
+    {
+        if (_configured || _currencyByItemLevel.Count > 0 || _config == null)
+            return;
+        _configured = true;
+        if (_config.Items.TryGetValue(Draggable.ItemType, out var entry))
         {
             _currencyType = entry.CurrencyType;
             _currencyByItemLevel = entry.CurrencyByItemLevel;
+            return;
         }
-        return ByTier(_currencyByItemLevel, level, Draggable.ItemType.ToString());
+        Log.Warning($"Board: currency item without config entry, pays nothing kind={Draggable.ItemType}");
     }
 }
