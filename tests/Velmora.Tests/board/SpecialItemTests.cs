@@ -48,6 +48,21 @@ public sealed class SpecialItemTests
         Assert.Null(board.Grid.GetItem(new(0, 0)));
     }
 
+    [Fact]
+    public void Battery_OfATierPastItsTable_GivesTheLastEntry_AndLogsIt()
+    {
+        using var board = Start(Layout(9, Cell(0, 0, ItemType.SpecItem_Battery, 3), Cell(3, 3, ItemType.Gen_FirstAidKit, 1)));
+        var battery = board.Item(0, 0);
+        battery.GetComponent<Battery>()!.ClicksByTier = new List<int> { 4, 8 };
+        var generator = board.Item(3, 3).Generator!;
+
+        board.Host.DragAndDrop(battery.SceneObject, board.Item(3, 3).SceneObject);
+        board.Host.StepFrames(90);
+
+        Assert.Equal(8, generator.BonusClicks);
+        Assert.True(Logged(board, "Board: special item tier outside its table"));
+    }
+
     [Theory]
     [InlineData(5, true)]
     [InlineData(6, false)]
