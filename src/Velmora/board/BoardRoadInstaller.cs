@@ -19,6 +19,12 @@ public sealed class BoardRoadInstaller : Installer
         builder.BindInstance(ConfigFile.Load<GeneratorsInfo>(GeneratorsInfo.Address + ".json"));
         builder.BindInstance(AllTaskGeneratorConfigs.Load());
         builder.BindInstance(EnergyItemConfig.Load());
+        builder.BindInstance(BatteryConfig.Load());
+        builder.BindInstance(GlassesConfig.Load());
+        builder.BindInstance(CameraItemConfig.Load());
+        builder.BindInstance(ScissorsConfig.Load());
+        builder.BindInstance(StopwatchConfig.Load());
+        builder.BindInstance(CurrencyItemsConfig.Load());
         builder.BindInstance(CharactersList.Load());
         builder.BindSingle<HRManager>();
     }

@@ -85,9 +85,9 @@ public class GridUtils
             return false;
         }
         _grid.RemoveDraggableObject(scissors, true);
+        settings.CloneObject(target);
         target.GridItem.DownLevel();
         target.UpdateSprite(Engine.Sprites.Get(_allItemsConfig.GetItemSprite(target.GridItem)));
-        settings.CloneObject(target);
         return true;
     }
 

@@ -37,6 +37,9 @@ public static class BoardItemTemplates
         {
             root.AddComponent<EnergyItem>();
         }
+        else if (SpecialItemTemplates.TryAdd(root, kind, cellSize))
+        {
+        }
         else
         {
             if (items.IsChest(kind))

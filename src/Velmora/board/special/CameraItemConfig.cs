@@ -1,0 +1,13 @@
+using Newtonsoft.Json;
+
+namespace Velmora.Merge;
+
+/// <summary>Highest regular item level a camera copies, entry i for camera tier i + 1.</summary>
+public sealed class CameraItemConfig
+{
+    public const string FileName = "CameraItemConfig.json";
+
+    [JsonProperty] public List<int> ItemLevelsByTier { get; set; } = new();
+
+    public static CameraItemConfig Load() => ConfigFile.Load<CameraItemConfig>(FileName);
+}

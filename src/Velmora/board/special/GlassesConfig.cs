@@ -1,0 +1,13 @@
+using Newtonsoft.Json;
+
+namespace Velmora.Merge;
+
+/// <summary>Clicks with upgrade chance glasses give a generator, entry i for glasses tier i + 1.</summary>
+public sealed class GlassesConfig
+{
+    public const string FileName = "GlassesConfig.json";
+
+    [JsonProperty] public List<int> ClicksByTier { get; set; } = new();
+
+    public static GlassesConfig Load() => ConfigFile.Load<GlassesConfig>(FileName);
+}
