@@ -160,10 +160,13 @@ public sealed class SpecialItemTests
         var bank = board.Board.Context.Resolve<Bank>();
         int before = bank.Currency[(int)currency];
 
-        UseByTaps(board, item);
+        board.Host.Tap(item.SceneObject);
+        board.Host.Tap(item.SceneObject);
+        var popup = Assert.Single(board.Host.Scene.FindComponent<PopupSystemResources>()!.SceneObject.GetComponentsInChildren<Popup>());
+        Assert.Equal(PopupSystemResources.RewardLine(currency, 3), popup._textField!.Value);
+        board.Host.StepFrames(90);
 
         Assert.Equal(before + 3, bank.Currency[(int)currency]);
-        Assert.True(Logged(board, $"Popup: currency shown currency={currency} amount=3"));
         Assert.Equal(resourceEvent, board.Host.LogLines.Any(l => l.Contains("ResourceEvent: flowType:Source") && l.Contains("itemID:pick_up_item")));
         Assert.False(item.Exists);
     }

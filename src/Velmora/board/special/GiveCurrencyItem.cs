@@ -11,6 +11,7 @@ public class GiveCurrencyItem : SpecialItem, IGiveCurrencyItem
     public List<int> _currencyByItemLevel = new();
     [Inject] private Bank _bank = null!;
     [Inject(Optional = true)] private CurrencyItemsConfig? _config;
+    [Inject(Optional = true)] private PopupSystemResources? _popupSystem;
     private bool _configured;
 
     public CurrencyType CurrencyType
@@ -29,7 +30,7 @@ public class GiveCurrencyItem : SpecialItem, IGiveCurrencyItem
         Draggable.RayCastTarget = false;
         RaiseClicked();
         _bank.AddCurrency(currency, amount);
-        Log.Info($"Popup: currency shown currency={currency} amount={amount}");
+        _popupSystem?.ShowPopupForCurrency(currency, amount, Transform, false);
         if (currency is CurrencyType.GoldenHearts or CurrencyType.Gems)
             Analytics.LogResourceEvent(ResourceFlowType.Source, Analytics.GetCurrencyKey(currency), "pick_up_item", "merge", amount);
         _grid.RemoveDraggableObject(Draggable, true);
