@@ -25,6 +25,7 @@ public sealed class TestHost : IDisposable
         Log.WriteToConsole = false;
         Log.OnLine += LineHandler;
 
+        Random.InitState(options.RandomSeed);
         Clock = new ManualClock(options.ClockStart, options.UtcOffset);
         Time.Clock = Clock;
         PreferenceStore = new MemoryPreferenceStore();

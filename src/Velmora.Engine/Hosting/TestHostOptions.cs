@@ -9,6 +9,9 @@ public sealed class TestHostOptions
     /// <summary>Local time minus UTC for the host's clock.</summary>
     public TimeSpan UtcOffset { get; init; }
 
+    /// <summary>Seed of the engine's random source, so every run of a test draws the same numbers.</summary>
+    public int RandomSeed { get; init; } = 20261226;
+
     /// <summary>Runs after the reset and before the scene loads: register scenes, add phase handlers, seed preferences.</summary>
     public Action<TestHost>? Setup { get; init; }
 }
