@@ -30,7 +30,7 @@ public static class GameBootstrap
 
         // The stored language applies before any scene builds its texts.
         Localizator.CurrentLanguage = Localizator.CurrentLanguage;
-        PlayerStringFormatter.GetPlayerName = GetPlayerName;
+        PlayerStringFormatter.GetPlayerName = Player.GetName;
         ItemData.NameLookup = GetItemName;
 
         var clock = new ProjectClock();
@@ -39,13 +39,6 @@ public static class GameBootstrap
         AttributionAnalytics.Service = new DesktopAttribution(Path.Combine(dataDirectory, "analytics", "attribution.jsonl"), clock);
         CrashReporting.Service = new DesktopCrashReporting(Path.Combine(dataDirectory, "crashes", "crashes.jsonl"), clock);
         Log.Info($"GameBootstrap: initialized dataDir={dataDirectory}");
-    }
-
-    /// <summary>The stored player name, or "Player" when it is absent or empty.</summary>
-    private static string GetPlayerName()
-    {
-        string? name = Saver.Save.PlayerName;
-        return string.IsNullOrEmpty(name) ? PlayerStringFormatter.ReplaceablePlayerString : name;
     }
 
     private static string GetItemName(string table, string key) =>

@@ -24,4 +24,6 @@ public sealed record MergeBoard(
     public EnergyView EnergyCounter { get; init; } = null!;
 
     public EnergyShopWindow EnergyShop { get; init; } = null!;
+
+    public PlayerProgress PlayerProgress { get; init; } = null!;
 }

@@ -78,6 +78,8 @@ public static class MergeBoardScene
         grid._rows = Rows;
         var fieldSaveKey = board.AddComponent<FieldSaveKey>();
         fieldSaveKey.SaveKeyAsset = new SaveKey(saveKey);
+        var progress = board.AddComponent<PlayerProgress>();
+        progress._fieldSaveKey = fieldSaveKey;
         var combiner = board.AddComponent<Combiner>();
         var factory = board.AddComponent<ItemFactory>();
         var chestItemsKeeper = board.AddComponent<ChestItemsKeeper>();
@@ -134,9 +136,9 @@ public static class MergeBoardScene
                 _storageManager = storage,
                 _combinatorsController = new CombinatorsController(),
             },
-            new BoardSceneBindings(board.GetComponent<GameField>()!, templates, sounds ?? ProjectItemSounds(project), timer, canvasAdjustment, windows, storageButton));
+            new BoardSceneBindings(board.GetComponent<GameField>()!, templates, sounds ?? ProjectItemSounds(project), timer, canvasAdjustment, windows, storageButton, progress));
         return new MergeBoard(grid, gridSaver, factory, startup, timer, context) { Cards = cards, Stack = stack, TaskGenerator = taskGenerator, BoxObserver = boxObserver,
-            EnergyCounter = energyCounter, EnergyShop = energyShop };
+            EnergyCounter = energyCounter, EnergyShop = energyShop, PlayerProgress = progress };
     }
 
     private static void AddCellBackgrounds(SceneObject canvas, Vector2 boardSize)
@@ -212,7 +214,7 @@ public static class MergeBoardScene
     }
 
     private sealed class BoardSceneBindings(GameField gameField, ItemTemplates templates, IItemSounds sounds, GlobalTimer timer,
-        CanvasAdjustment canvasAdjustment, WindowsController windows, OpenStorageButton storageButton) : Installer
+        CanvasAdjustment canvasAdjustment, WindowsController windows, OpenStorageButton storageButton, PlayerProgress progress) : Installer
     {
         public override void InstallBindings(ContainerBuilder builder)
         {
@@ -223,6 +225,7 @@ public static class MergeBoardScene
             builder.BindInstance(canvasAdjustment);
             builder.BindInstance(windows);
             builder.BindInstance(storageButton);
+            builder.BindInstance(progress);
         }
     }
 }

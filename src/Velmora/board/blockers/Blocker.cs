@@ -40,6 +40,7 @@ public sealed class Blocker : Behaviour, IPointerClickHandler
     [Inject] private Grid _grid = null!;
     [Inject] private FieldSaveKey _fieldSaveKey = null!;
     [Inject(Optional = true)] private PopupSystem? _popupSystem;
+    [Inject(Optional = true)] private PlayerProgress? _playerProgress;
 
     static Blocker() => StaticState.Register(static () => OnUnlock = null);
 
@@ -89,7 +90,7 @@ public sealed class Blocker : Behaviour, IPointerClickHandler
 
     /// <summary>
     /// The player level rose: at or above the unlock level the unlock button shows. The player progress's level-up
-    /// event calls it; the level is the board record's.
+    /// event calls it.
     /// </summary>
     public void OnLevelUp()
     {
@@ -122,6 +123,8 @@ public sealed class Blocker : Behaviour, IPointerClickHandler
 
     protected override void Start()
     {
+        if (_playerProgress != null)
+            _playerProgress.onLevelUp += OnLevelUp;
         _animationView?.SetActive(false);
         if (_levelText != null)
             _levelText.Value = _levelToUnlock.ToString();
@@ -130,9 +133,14 @@ public sealed class Blocker : Behaviour, IPointerClickHandler
         _unlockBtn?.OnClick.AddListener(Unlock);
     }
 
-    protected override void OnDestroy() => _unlockBtn?.OnClick.RemoveListener(Unlock);
+    protected override void OnDestroy()
+    {
+        if (_playerProgress != null)
+            _playerProgress.onLevelUp -= OnLevelUp;
+        _unlockBtn?.OnClick.RemoveListener(Unlock);
+    }
 
-    private int PlayerLevel => BoardRecord.Get(_fieldSaveKey).PlayerProgress?.Level ?? 1;
+    private int PlayerLevel => _playerProgress?.Level ?? BoardRecord.Get(_fieldSaveKey).PlayerProgress?.Level ?? 1;
 
     private void Save() => _saveData[_levelToUnlock] = (int)_state;
 

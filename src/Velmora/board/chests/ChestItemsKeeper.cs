@@ -13,6 +13,7 @@ public sealed class ChestItemsKeeper : Behaviour
 
     [Inject(Optional = true)] private AllGeneratorsConfigs? _allConfigs;
     [Inject(Optional = true)] private FieldSaveKey? _saveKey;
+    [Inject(Optional = true)] private PlayerProgress? _playerProgress;
 
     private int _itemIndex;
 
@@ -41,5 +42,5 @@ public sealed class ChestItemsKeeper : Behaviour
         return item;
     }
 
-    private int PlayerLevel => Math.Max(1, BoardRecord.Get(_saveKey).PlayerProgress?.Level ?? 1);
+    private int PlayerLevel => Math.Max(1, _playerProgress?.Level ?? BoardRecord.Get(_saveKey).PlayerProgress?.Level ?? 1);
 }

@@ -24,6 +24,7 @@ public class TaskGenerator : Behaviour, ISaveable
     [Inject] private HRManager _hRManager = null!;
     [Inject(Optional = true)] private AllTaskGeneratorConfigs? _allTaskConfigs;
     [Inject(Optional = true)] private FieldSaveKey? _fieldSaveKey;
+    [Inject(Optional = true)] private PlayerProgress? _playerProgress;
 
     /// <summary>Designer set: the currency orders pay in.</summary>
     public CurrencyType _taskRewardCurrency = CurrencyType.GoldenHearts;
@@ -55,7 +56,7 @@ public class TaskGenerator : Behaviour, ISaveable
         get
         {
             var configs = Configs;
-            int level = Math.Max(1, BoardRecord.Get(_fieldSaveKey).PlayerProgress?.Level ?? 1);
+            int level = Math.Max(1, _playerProgress?.Level ?? BoardRecord.Get(_fieldSaveKey).PlayerProgress?.Level ?? 1);
             return configs[Math.Min(level, configs.Count) - 1];
         }
     }
