@@ -7,7 +7,7 @@ public static class PlayerStringFormatter
     public const string ReplaceablePlayerString = "Player";
 
     /// <summary>
-    /// The player's name. The player-progress holder sets it when it starts; until then names stay "Player".
+    /// The player's name; the game's start-up points it at the stored name, until then names stay "Player".
     /// </summary>
     public static Func<string> GetPlayerName { get; set; } = DefaultPlayerName;
 
