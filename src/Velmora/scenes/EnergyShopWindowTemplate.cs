@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmora.Ads;
 using Velmora.Engine;
+using static Velmora.SceneUi;
 using Velmora.Localization;
 
 namespace Velmora;
@@ -22,7 +23,6 @@ public static class EnergyShopWindowTemplate
     public static readonly Vector2 FrameSize = new(860f, 680f);
     public static readonly Vector2 ButtonSize = new(300f, 110f);
 
-    private static readonly Color Ink = new(0.36f, 0.22f, 0.14f);
 
     /// <summary>Builds the window, closed, as the last child of <paramref name="canvas"/>.</summary>
     public static EnergyShopWindow Create(SceneObject canvas, RewardedAdProvider adProvider)
@@ -51,7 +51,7 @@ public static class EnergyShopWindowTemplate
 
         var refill = Panel(frame, "Refill", "ui/panel_inner", new Vector2(0f, 70f), new Vector2(760f, 220f));
         refill.GetComponent<Image>()!.RaycastTarget = false;
-        Picture(refill, "Icon", "currency/Energy", new Vector2(-290f, 0f), new Vector2(120f, 120f));
+        Picture(refill, "Icon", "currency/Energy", new Vector2(-290f, 0f), new Vector2(120f, 120f), preserveAspect: true);
         window._rewardCount = Label(refill, "Amount", new Vector2(-160f, 30f), new Vector2(140f, 70f), 52f);
         LocalizedLabel(refill, "Caption", RefillKey, new Vector2(-160f, -40f), new Vector2(220f, 50f), 28f);
         var buy = Panel(refill, "BuyButton", "ui/button_green", new Vector2(190f, 0f), ButtonSize);
@@ -61,7 +61,7 @@ public static class EnergyShopWindowTemplate
 
         var ad = Panel(frame, "AdRefill", "ui/panel_inner", new Vector2(0f, -180f), new Vector2(760f, 220f));
         ad.GetComponent<Image>()!.RaycastTarget = false;
-        Picture(ad, "Icon", "currency/Energy", new Vector2(-290f, 0f), new Vector2(100f, 100f));
+        Picture(ad, "Icon", "currency/Energy", new Vector2(-290f, 0f), new Vector2(100f, 100f), preserveAspect: true);
         window._rewardedEnergyValue = Label(ad, "Amount", new Vector2(-160f, 30f), new Vector2(140f, 70f), 52f);
         LocalizedLabel(ad, "Caption", AdRefillKey, new Vector2(-160f, -40f), new Vector2(220f, 50f), 28f);
         var adButtonNode = Panel(ad, "AdButton", "ui/button_blue", new Vector2(190f, 0f), ButtonSize);
@@ -78,46 +78,9 @@ public static class EnergyShopWindowTemplate
         return window;
     }
 
-    private static SceneObject Panel(SceneObject parent, string name, string sprite, Vector2 at, Vector2 size)
-    {
-        var node = UiObject(parent, name, at, size);
-        var image = node.AddComponent<Image>();
-        image.Sprite = Sprites.Get(sprite);
-        image.Type = ImageType.Sliced;
-        return node;
-    }
-
-    private static void Picture(SceneObject parent, string name, string sprite, Vector2 at, Vector2 size)
-    {
-        var image = UiObject(parent, name, at, size).AddComponent<Image>();
-        image.Sprite = Sprites.Get(sprite);
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-    }
-
     private static void LocalizedLabel(SceneObject parent, string name, string key, Vector2 at, Vector2 size, float fontSize)
     {
         var text = Label(parent, name, at, size, fontSize);
         text.SceneObject.AddComponent<LocalizedTextMesh>().Key = key;
-    }
-
-    private static Text Label(SceneObject parent, string name, Vector2 at, Vector2 size, float fontSize)
-    {
-        var text = UiObject(parent, name, at, size).AddComponent<Text>();
-        text.FontSize = fontSize;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Wrap = false;
-        text.Color = Ink;
-        text.RaycastTarget = false;
-        return text;
-    }
-
-    private static SceneObject UiObject(SceneObject parent, string name, Vector2 at, Vector2 size)
-    {
-        var node = new SceneObject(name, parent.Transform);
-        var rect = node.AddComponent<RectTransform>();
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = at;
-        return node;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmora.Engine;
+using static Velmora.SceneUi;
 using Velmora.Merge;
 
 namespace Velmora;
@@ -23,7 +24,6 @@ public static class MergeBoardHud
     /// <summary>The background's colour: a soft warm cream.</summary>
     public static readonly Color BackgroundColor = new(0.98f, 0.91f, 0.8f);
 
-    private static readonly Color Ink = new(0.36f, 0.22f, 0.14f);
 
     /// <summary>A full-canvas image under everything else.</summary>
     public static void AddBackground(SceneObject canvas)
@@ -139,42 +139,5 @@ public static class MergeBoardHud
         stack._image.PreserveAspect = true;
         stack._countText = Label(node, "Count", new Vector2(56f, -56f), new Vector2(60f, 40f), 30f);
         return stack;
-    }
-
-    private static SceneObject Panel(SceneObject parent, string name, string sprite, Vector2 at, Vector2 size)
-    {
-        var node = UiObject(parent, name, at, size);
-        var image = node.AddComponent<Image>();
-        image.Sprite = Sprites.Get(sprite);
-        image.Type = ImageType.Sliced;
-        return node;
-    }
-
-    private static Image Picture(SceneObject parent, string name, string sprite, Vector2 at, Vector2 size)
-    {
-        var image = UiObject(parent, name, at, size).AddComponent<Image>();
-        image.Sprite = Sprites.Get(sprite);
-        image.RaycastTarget = false;
-        return image;
-    }
-
-    private static Text Label(SceneObject parent, string name, Vector2 at, Vector2 size, float fontSize)
-    {
-        var text = UiObject(parent, name, at, size).AddComponent<Text>();
-        text.FontSize = fontSize;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Wrap = false;
-        text.Color = Ink;
-        text.RaycastTarget = false;
-        return text;
-    }
-
-    private static SceneObject UiObject(SceneObject parent, string name, Vector2 at, Vector2 size)
-    {
-        var node = new SceneObject(name, parent.Transform);
-        var rect = node.AddComponent<RectTransform>();
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = at;
-        return node;
     }
 }

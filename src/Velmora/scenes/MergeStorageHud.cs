@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmora.Engine;
+using static Velmora.SceneUi;
 using Velmora.Localization;
 using Velmora.Merge;
 
@@ -92,14 +93,5 @@ public static class MergeStorageHud
         cell._backImage = back;
         cell._button = node.AddComponent<Button>();
         return cell;
-    }
-
-    private static SceneObject UiObject(SceneObject parent, string name, Vector2 at, Vector2 size)
-    {
-        var node = new SceneObject(name, parent.Transform);
-        var rect = node.AddComponent<RectTransform>();
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = at;
-        return node;
     }
 }

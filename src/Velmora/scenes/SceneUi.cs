@@ -1,0 +1,53 @@
+using System.Numerics;
+using Velmora.Engine;
+
+namespace Velmora;
+
+/// <summary>Small builders the scene builders share: rectangles placed from their parent's centre, panels, pictures and labels.</summary>
+internal static class SceneUi
+{
+    /// <summary>The warm dark brown of the game's texts.</summary>
+    public static readonly Color Ink = new(0.36f, 0.22f, 0.14f);
+
+    /// <summary>A rectangle of <paramref name="size"/> at <paramref name="at"/> from its parent's centre.</summary>
+    public static SceneObject UiObject(SceneObject parent, string name, Vector2 at, Vector2 size)
+    {
+        var node = new SceneObject(name, parent.Transform);
+        var rect = node.AddComponent<RectTransform>();
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = at;
+        return node;
+    }
+
+    /// <summary>A 9-sliced panel that takes the pointer (so taps on it do not fall through).</summary>
+    public static SceneObject Panel(SceneObject parent, string name, string sprite, Vector2 at, Vector2 size)
+    {
+        var node = UiObject(parent, name, at, size);
+        var image = node.AddComponent<Image>();
+        image.Sprite = Sprites.Get(sprite);
+        image.Type = ImageType.Sliced;
+        return node;
+    }
+
+    /// <summary>A picture that ignores the pointer.</summary>
+    public static Image Picture(SceneObject parent, string name, string sprite, Vector2 at, Vector2 size, bool preserveAspect = false)
+    {
+        var image = UiObject(parent, name, at, size).AddComponent<Image>();
+        image.Sprite = Sprites.Get(sprite);
+        image.PreserveAspect = preserveAspect;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A centred one-line label in <see cref="Ink"/> that ignores the pointer.</summary>
+    public static Text Label(SceneObject parent, string name, Vector2 at, Vector2 size, float fontSize)
+    {
+        var text = UiObject(parent, name, at, size).AddComponent<Text>();
+        text.FontSize = fontSize;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Wrap = false;
+        text.Color = Ink;
+        text.RaycastTarget = false;
+        return text;
+    }
+}
