@@ -10,7 +10,8 @@ public static class ItemSet
             if (kind.Family == "portrait") continue;
             for (int level = 1; level <= kind.Tiers.Count; level++)
             {
-                string name = $"items/{kind.Kind}_{level}";
+                // The game draws its "SpecItem_" kinds from "Bonus_" files.
+                string name = $"items/{(kind.Kind.StartsWith("SpecItem_") ? "Bonus_" + kind.Kind["SpecItem_".Length..] : kind.Kind)}_{level}";
                 switch (kind.Family)
                 {
                     case "generator":

@@ -21,7 +21,7 @@ public static class Shapes
         MindShapes.Register(d);
         ToolShapes.Register(d);
         ClinicShapes.Register(d);
-        SpecialShapes.Register(d);
+        BonusShapes.Register(d);
         GeneratorShapes.Register(d);
         ChestShapes.Register(d);
         return d;

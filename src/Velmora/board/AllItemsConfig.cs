@@ -29,8 +29,20 @@ public class AllItemsConfig
     [JsonProperty]
     public List<ItemType> SpecItems { get; set; } = new();
 
-    /// <summary>The art naming convention of item sprites: "items/&lt;kind&gt;_&lt;tier&gt;".</summary>
-    public static string SpriteName(ItemType type, int tier) => $"items/{type}_{tier}";
+    /// <summary>
+    /// The art naming convention of item sprites: "items/&lt;kind&gt;_&lt;tier&gt;", with the bonus items' "SpecItem_"
+    /// kinds drawn as "Bonus_" files (the art tool names them the same way).
+    /// </summary>
+    public static string SpriteName(ItemType type, int tier) => $"items/{SpriteStem(type)}_{tier}";
+
+    private static string SpriteStem(ItemType type)
+    {
+        string name = type.ToString();
+        return name.StartsWith(BonusKindPrefix, StringComparison.Ordinal) ? BonusSpritePrefix + name[BonusKindPrefix.Length..] : name;
+    }
+
+    private const string BonusKindPrefix = "SpecItem_";
+    private const string BonusSpritePrefix = "Bonus_";
 
     /// <summary>The key of an item tier's name in the "Merge" table: "ui_ItemName_&lt;kind&gt;_&lt;tier&gt;".</summary>
     public static string NameKey(ItemType type, int tier) => $"ui_ItemName_{type}_{tier}";

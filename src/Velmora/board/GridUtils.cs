@@ -28,10 +28,10 @@ public class GridUtils
         {
             case ItemType.SpecItem_Camera when IsRegular(second):
                 return draggable.GetComponent<CameraItem>() is { } camera
-                    && SpecialItemTable.At(camera.ItemLevelsByTier, draggable.Level) >= second.Level;
+                    && BonusItemTable.At(camera.ItemLevelsByTier, draggable.Level) >= second.Level;
             case ItemType.SpecItem_Scissors when second.Level >= 2 && IsRegular(second):
                 return draggable.GetComponent<Scissors>() is { } scissors
-                    && SpecialItemTable.At(scissors.ItemLevelsByTier, draggable.Level) >= second.Level
+                    && BonusItemTable.At(scissors.ItemLevelsByTier, draggable.Level) >= second.Level
                     && _grid.HasFreeCells(2);
             case ItemType.SpecItem_Battery or ItemType.SpecItem_Glasses when IsChargeable(second):
                 return second.Generator!.GeneratorConfig.Clicks > 0;
@@ -61,7 +61,7 @@ public class GridUtils
     private bool ApplyCamera(DraggableObject camera, DraggableObject target)
     {
         var settings = camera.GetComponent<CameraItem>();
-        if (settings == null || SpecialItemTable.At(settings.ItemLevelsByTier, camera.Level) < target.Level)
+        if (settings == null || BonusItemTable.At(settings.ItemLevelsByTier, camera.Level) < target.Level)
         {
             ShowPopup(LowItemLevelKey, target);
             return false;
@@ -74,7 +74,7 @@ public class GridUtils
     private bool ApplyScissors(DraggableObject scissors, DraggableObject target)
     {
         var settings = scissors.GetComponent<Scissors>();
-        if (settings == null || SpecialItemTable.At(settings.ItemLevelsByTier, scissors.Level) < target.Level)
+        if (settings == null || BonusItemTable.At(settings.ItemLevelsByTier, scissors.Level) < target.Level)
         {
             ShowPopup(LowItemLevelKey, target);
             return false;

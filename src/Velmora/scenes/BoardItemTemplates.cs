@@ -37,7 +37,7 @@ public static class BoardItemTemplates
         {
             root.AddComponent<EnergyItem>();
         }
-        else if (SpecialItemTemplates.TryAdd(root, kind, cellSize))
+        else if (BonusItemTemplates.TryAdd(root, kind, cellSize))
         {
         }
         else

@@ -38,8 +38,10 @@ public sealed class ShippedItemCatalogueTests : IDisposable
         {
             var sprites = config.GetItemData(kind).Sprites;
             for (int tier = 1; tier <= sprites.Count; tier++)
-                Assert.Equal($"items/{kind}_{tier}", sprites[tier - 1]);
+                Assert.Equal(AllItemsConfig.SpriteName(kind, tier), sprites[tier - 1]);
         }
+        Assert.Equal("items/Item_Food_3", AllItemsConfig.SpriteName(ItemType.Item_Food, 3));
+        Assert.Equal("items/Bonus_Battery_2", AllItemsConfig.SpriteName(ItemType.SpecItem_Battery, 2));
     }
 
     [Fact]

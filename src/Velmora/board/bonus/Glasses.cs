@@ -3,7 +3,7 @@ using Velmora.Engine;
 namespace Velmora.Merge;
 
 /// <summary>The glasses: dropped on a generator, give it clicks whose spawns may come out higher, by its tier.</summary>
-public class Glasses : SpecialItem
+public class Glasses : BonusItem
 {
     public const float Upgrade1TierChance = 0.5f;
     public const float Upgrade2TierChance = 0.25f;

@@ -4,7 +4,7 @@ using static Velmora.ArtGen.Ctx;
 namespace Velmora.ArtGen;
 
 /// <summary>Special items and currency motifs. Where a special item keeps one shape, its tier shows in the parts.</summary>
-public static class SpecialShapes
+public static class BonusShapes
 {
     public static void Register(Dictionary<string, Action<Ctx>> d)
     {

@@ -3,7 +3,7 @@ using Velmora.Engine;
 namespace Velmora.Merge;
 
 /// <summary>The stopwatch: a tap takes its tier's seconds off every running generator and chest cooldown, and it is used up.</summary>
-public class Stopwatch : SpecialItem
+public class Stopwatch : BonusItem
 {
     [Inject(Optional = true)] private StopwatchConfig? _stopwatchConfig;
     public SceneObject? _vFX;

@@ -5,7 +5,7 @@ using Velmora.Merge;
 namespace Velmora;
 
 /// <summary>The special items' behaviours and their effects on the board's item templates.</summary>
-public static class SpecialItemTemplates
+public static class BonusItemTemplates
 {
     private const float EffectGrow = 40f;
 
@@ -24,11 +24,11 @@ public static class SpecialItemTemplates
                 root.AddComponent<CameraItem>()._fXPrefab = Effect("CameraFX", "board/sparkle", cellSize);
                 return true;
             case ItemType.SpecItem_Scissors:
-                var vfx = Effect("ScissorsFX", "items/SpecItem_Scissors_1", cellSize);
+                var vfx = Effect("ScissorsFX", AllItemsConfig.SpriteName(ItemType.SpecItem_Scissors, 1), cellSize);
                 var scissorsVfx = vfx.AddComponent<ScissorsVFX>();
                 scissorsVfx._skeletonGraphic = vfx.GetComponent<Image>();
                 for (int tier = 1; tier <= 5; tier++)
-                    scissorsVfx._skins.Add("items/SpecItem_Scissors_" + tier);
+                    scissorsVfx._skins.Add(AllItemsConfig.SpriteName(ItemType.SpecItem_Scissors, tier));
                 root.AddComponent<Scissors>()._scissorsVFXPrefab = scissorsVfx;
                 return true;
             case ItemType.SpecItem_Stopwatch:

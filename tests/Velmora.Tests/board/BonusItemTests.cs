@@ -5,7 +5,7 @@ using static Velmora.Tests.Board.MergeBoardHost;
 namespace Velmora.Tests.Board;
 
 /// <summary>Special items on the main board scene, used through the pointer.</summary>
-public sealed class SpecialItemTests
+public sealed class BonusItemTests
 {
     // Layout rows count from the top: row 8 is the board's bottom row (y = 0).
     private static (int, int, ItemType, int, bool) Cell(int x, int y, ItemType kind, int level) => (8 - y, x, kind, level, false);

@@ -4,7 +4,7 @@ using Velmora.Platform;
 namespace Velmora.Merge;
 
 /// <summary>A heart, gem or DNA item: a tap pays its tier's amount of its currency into the bank, and it is used up.</summary>
-public class GiveCurrencyItem : SpecialItem, IGiveCurrencyItem
+public class GiveCurrencyItem : BonusItem, IGiveCurrencyItem
 {
     public CurrencyType _currencyType;
     /// <summary>Amount by tier: entry i for tier i + 1; the currency items config's when the template leaves it empty.</summary>

@@ -5,7 +5,7 @@ using static Velmora.Tests.Board.BoardFixture;
 
 namespace Velmora.Tests.Board;
 
-public sealed class SpecialItemDropTests
+public sealed class BonusItemDropTests
 {
     [Fact]
     public void Scissors_OnLevelOneItem_JustSwap()

@@ -3,7 +3,7 @@ using Velmora.Engine;
 namespace Velmora.Merge;
 
 /// <summary>The scissors: dropped on a regular item of level 2 up to its tier's level, cut it into three of the level below.</summary>
-public class Scissors : SpecialItem
+public class Scissors : BonusItem
 {
     [Inject(Optional = true)] private ScissorsConfig? _scissorsConfig;
     public ScissorsVFX? _scissorsVFXPrefab;

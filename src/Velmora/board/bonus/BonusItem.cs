@@ -4,7 +4,7 @@ using Velmora.Engine;
 namespace Velmora.Merge;
 
 /// <summary>What every special item shares: the tap event, its picture, and going into storage as a plain item.</summary>
-public abstract class SpecialItem : Behaviour, IGameFieldItem, IStorableObject
+public abstract class BonusItem : Behaviour, IGameFieldItem, IStorableObject
 {
     private const float EffectSeconds = 1f;
 
@@ -60,6 +60,6 @@ public abstract class SpecialItem : Behaviour, IGameFieldItem, IStorableObject
     {
         if (table.Count > 0 && (tier < 1 || tier > table.Count))
             Log.Warning($"Board: special item tier outside its table, nearest entry used item={item} tier={tier} entries={table.Count}");
-        return SpecialItemTable.At(table, tier);
+        return BonusItemTable.At(table, tier);
     }
 }

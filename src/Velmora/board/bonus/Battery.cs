@@ -3,7 +3,7 @@ using Velmora.Engine;
 namespace Velmora.Merge;
 
 /// <summary>The battery: dropped on a generator, gives it free clicks by its tier.</summary>
-public class Battery : SpecialItem
+public class Battery : BonusItem
 {
     [Inject(Optional = true)] private BatteryConfig? _batteryConfig;
     private List<int>? _clicksByTier;

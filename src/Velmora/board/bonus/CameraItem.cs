@@ -3,7 +3,7 @@ using Velmora.Engine;
 namespace Velmora.Merge;
 
 /// <summary>The camera: dropped on a regular item up to its tier's level, adds one more of that item.</summary>
-public class CameraItem : SpecialItem
+public class CameraItem : BonusItem
 {
     [Inject(Optional = true)] private CameraItemConfig? _cameraItemConfig;
     public SceneObject? _fXPrefab;
