@@ -101,7 +101,8 @@ public static class BoardItemTemplates
         draggable.CheckMark = image.SceneObject;
     }
 
-    private static Image Overlay(SceneObject parent, string name, string sprite, Vector2 anchorMin, Vector2 anchorMax, Vector2 grow)
+    /// <summary>An image stretched between two anchors of an item, grown by <paramref name="grow"/>, that ignores the pointer.</summary>
+    internal static Image Overlay(SceneObject parent, string name, string sprite, Vector2 anchorMin, Vector2 anchorMax, Vector2 grow)
     {
         var node = new SceneObject(name, parent.Transform);
         var rect = node.AddComponent<RectTransform>();

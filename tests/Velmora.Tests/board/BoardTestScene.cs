@@ -133,33 +133,20 @@ internal static class BoardTestScene
         {
             draggable.IsGenerator = true;
             root.AddComponent<BoardTestSpawner>().SpawnType = spawned;
-            var effect = Overlay(root, "ClickEffect", "board/sparkle", Vector2.Zero, Vector2.One, new Vector2(40f, 40f));
+            var effect = BoardItemTemplates.Overlay(root, "ClickEffect", "board/sparkle", Vector2.Zero, Vector2.One, new Vector2(40f, 40f));
             root.AddComponent<GameFieldClickedAnimation>()._animationView = effect.SceneObject;
         }
         else
         {
             root.AddComponent<RegularItem>();
         }
-        draggable._cobwebImage = Overlay(root, "Cobweb", "board/cobweb", Vector2.Zero, Vector2.One, Vector2.Zero);
+        draggable._cobwebImage = BoardItemTemplates.Overlay(root, "Cobweb", "board/cobweb", Vector2.Zero, Vector2.One, Vector2.Zero);
         draggable._cobwebImage.SceneObject.SetActive(false);
-        draggable._maxLevelLabel = Overlay(root, "MaxLevel", "board/max_level", new Vector2(0.7f, 0f), new Vector2(1f, 0.3f), Vector2.Zero);
+        draggable._maxLevelLabel = BoardItemTemplates.Overlay(root, "MaxLevel", "board/max_level", new Vector2(0.7f, 0f), new Vector2(1f, 0.3f), Vector2.Zero);
         draggable._maxLevelLabel.SceneObject.SetActive(false);
-        var ring = Overlay(root, "MergeHighlight", "board/merge_highlight", Vector2.Zero, Vector2.One, new Vector2(12f, 12f));
+        var ring = BoardItemTemplates.Overlay(root, "MergeHighlight", "board/merge_highlight", Vector2.Zero, Vector2.One, new Vector2(12f, 12f));
         ring.SceneObject.AddComponent<MergeHighlighter>();
         return draggable;
-    }
-
-    private static Image Overlay(SceneObject parent, string name, string sprite, Vector2 anchorMin, Vector2 anchorMax, Vector2 grow)
-    {
-        var node = new SceneObject(name, parent.Transform);
-        var rect = node.AddComponent<RectTransform>();
-        rect.AnchorMin = anchorMin;
-        rect.AnchorMax = anchorMax;
-        rect.SizeDelta = grow;
-        var image = node.AddComponent<Image>();
-        image.Sprite = Sprites.Get(sprite);
-        image.RaycastTarget = false;
-        return image;
     }
 
     private static SceneObject UiObject(string name, SceneObject parent, Vector2 size)
