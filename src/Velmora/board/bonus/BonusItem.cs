@@ -30,17 +30,8 @@ public abstract class BonusItem : Behaviour, IGameFieldItem, IStorableObject
 
     public void Show() => Draggable.ShowPicture();
 
-    public bool TryStore(Vector2 position)
-    {
-        if (_storage == null || _storageButton == null || !_storageButton.Contains(position) || !_storage.HasSpace())
-            return false;
-        _storage.AddItem(Draggable.ItemType, Draggable.Level);
-        Draggable.SetDragging(false);
-        Draggable.Dispose();
-        _grid.RemoveDraggableObject(Draggable, true);
-        _storageButton.Reset();
-        return true;
-    }
+    /// <summary>Stored as a plain item, without extra state.</summary>
+    public bool TryStore(Vector2 position) => ItemStoring.TryStore(Draggable, position, _grid, _storage, _storageButton);
 
     protected void RaiseClicked() => onClicked();
 

@@ -213,17 +213,8 @@ public class Chest : Behaviour, IGameFieldItem, IStorableObject, IReducibleTimer
     public void Show() => ApplyLook();
 
     /// <summary>Stores the chest with its clicks and opening start when dropped on the storage button and storage has room.</summary>
-    public bool TryStore(Vector2 position)
-    {
-        if (_storage == null || _storageButton == null || !_storageButton.Contains(position) || !_storage.HasSpace())
-            return false;
-        _storage.AddItem(DraggableObject.ItemType, DraggableObject.Level, GetData());
-        DraggableObject.SetDragging(false);
-        DraggableObject.Dispose();
-        _grid.RemoveDraggableObject(DraggableObject, true);
-        _storageButton.Reset();
-        return true;
-    }
+    public bool TryStore(Vector2 position) =>
+        ItemStoring.TryStore(DraggableObject, position, _grid, _storage, _storageButton, chestData: GetData());
 
     /// <summary>The saved state as the board saver and storage keep it.</summary>
     public ChestData GetData() => new(Clicks, OpenTime);

@@ -54,15 +54,5 @@ public class EnergyItem : Behaviour, IGameFieldItem, IGiveCurrencyItem, IStorabl
         return _energyOnUse[Math.Clamp(level - 1, 0, _energyOnUse.Count - 1)];
     }
 
-    public bool TryStore(Vector2 position)
-    {
-        if (_storage == null || _storageButton == null || !_storageButton.Contains(position) || !_storage.HasSpace())
-            return false;
-        _storage.AddItem(Draggable.ItemType, Draggable.Level);
-        Draggable.SetDragging(false);
-        Draggable.Dispose();
-        _grid.RemoveDraggableObject(Draggable, true);
-        _storageButton.Reset();
-        return true;
-    }
+    public bool TryStore(Vector2 position) => ItemStoring.TryStore(Draggable, position, _grid, _storage, _storageButton);
 }

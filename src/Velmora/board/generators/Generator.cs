@@ -289,14 +289,7 @@ public class Generator : Behaviour, IGameFieldItem, IStorableObject, IReducibleT
     public bool TryStore(Vector2 position)
     {
         EnsureCreated();
-        if (_storage == null || _storageButton == null || !_storageButton.Contains(position) || !_storage.HasSpace())
-            return false;
-        _storage.AddItem(DraggableObject.ItemType, DraggableObject.Level, GetData());
-        DraggableObject.SetDragging(false);
-        DraggableObject.Dispose();
-        _grid.RemoveDraggableObject(DraggableObject, true);
-        _storageButton.Reset();
-        return true;
+        return ItemStoring.TryStore(DraggableObject, position, _grid, _storage, _storageButton, generatorData: GetData());
     }
 
     /// <summary>The saved state as the board saver and storage keep it.</summary>

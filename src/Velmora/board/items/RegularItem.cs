@@ -26,14 +26,5 @@ public class RegularItem : Behaviour, IGameFieldItem, IStorableObject
     public void Show() => Draggable.ShowPicture();
 
     /// <summary>Stores the item when dropped on the open-storage button while storage has room.</summary>
-    public bool TryStore(Vector2 position)
-    {
-        if (_storage == null || _storageButton == null || !_storageButton.Contains(position) || !_storage.HasSpace())
-            return false;
-        _storage.AddItem(Draggable.ItemType, Draggable.Level);
-        Draggable.EndMoveAfterDrag();
-        _grid.RemoveDraggableObject(Draggable, true);
-        _storageButton.Reset();
-        return true;
-    }
+    public bool TryStore(Vector2 position) => ItemStoring.TryStore(Draggable, position, _grid, _storage, _storageButton);
 }

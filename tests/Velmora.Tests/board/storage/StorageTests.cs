@@ -30,6 +30,33 @@ public sealed class StorageTests : IDisposable
         Assert.Single(Window(board).Items);
     }
 
+    [Theory]
+    [InlineData(ItemType.Item_Medicament, 2)]
+    [InlineData(ItemType.Gen_FirstAidKit, 1)]
+    [InlineData(ItemType.Chest_Safe, 1)]
+    [InlineData(ItemType.SpecItem_Energy, 1)]
+    [InlineData(ItemType.SpecItem_Battery, 1)]
+    public void Drop_OnStorageButton_EndsTheDragLikeAnyDropForEveryKind(ItemType kind, int level)
+    {
+        using var board = Start(Layout(9, (8, 0, kind, level, false)));
+        var item = board.Item(0, 0);
+        var drops = new List<DraggableObject>();
+        DraggableObject.onDropHandler += drops.Add;
+        bool selectedAtDrop = false;
+        DraggableObject.onDropHandler += dropped => selectedAtDrop = ReferenceEquals(Field(board).SelectedObject, dropped);
+
+        board.Host.DragAndDrop(item.SceneObject, board.Host.Find("OpenStorageButton"));
+        board.Host.StepFrames(SettleFrames);
+
+        Assert.Same(item, Assert.Single(drops));
+        Assert.True(selectedAtDrop);
+        Assert.False(item.MergeHighlighter?.IsPlaying ?? false);
+        Assert.Equal((kind, level), (Storage(board).Items[0].ItemType, Storage(board).Items[0].Level));
+        // Selected by its drop, the stored item's removal clears the selection again.
+        Assert.Null(Field(board).SelectedObject);
+        Assert.False(item.Exists);
+    }
+
     [Fact]
     public void Drop_OnFullStorage_IsRefusedAndTheItemStaysOnTheBoard()
     {
@@ -172,6 +199,8 @@ public sealed class StorageTests : IDisposable
     }
 
     private static StorageManager Storage(MergeBoardHost board) => board.Board.Context.Resolve<StorageManager>();
+
+    private static GameField Field(MergeBoardHost board) => board.Board.Context.Resolve<GameField>();
 
     private static StorageWindow Window(MergeBoardHost board) => board.Host.Find("StorageWindow").GetComponent<StorageWindow>()!;
 
