@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Velmora.Engine;
+using Velmora.Sound;
 using EngineRandom = Velmora.Engine.Random;
 
 namespace Velmora.Merge;
@@ -24,6 +25,7 @@ public class Generator : Behaviour, IGameFieldItem, IStorableObject, IReducibleT
     [Inject] protected ItemFactory _itemFactory = null!;
     [Inject] protected Energy _energy = null!;
     [Inject] protected Bank _bank = null!;
+    [Inject(Optional = true)] protected SoundsController? _soundsController;
     [Inject(Optional = true)] protected PopupSystem? _popupSystem;
     [Inject(Optional = true)] private AllGeneratorsConfigs? _allConfigs;
     [Inject(Optional = true)] private StorageManager? _storage;
@@ -188,7 +190,7 @@ public class Generator : Behaviour, IGameFieldItem, IStorableObject, IReducibleT
             Clicks--;
             _bank.SubtractCurrency(CurrencyType.Energy, EnergyPerClick);
         }
-        Audio.PlayOneShot(Audio.GetClip("ItemGeneration"));
+        _soundsController?.Play(SoundType.ItemGeneration);
     }
 
     /// <summary>A copy of <paramref name="item"/> raised by 1 (chance 0.5), by 2 (0.25) or not at all; may exceed the kind's highest tier.</summary>

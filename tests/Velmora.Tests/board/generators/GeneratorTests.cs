@@ -1,5 +1,7 @@
 using Velmora.Engine;
 using Velmora.Merge;
+using Velmora.Sound;
+using Velmora.Tests.UI;
 using static Velmora.Tests.Board.RoadFixture;
 
 namespace Velmora.Tests.Board;
@@ -56,6 +58,29 @@ public sealed class GeneratorTests
         Assert.False(generator.IsBatteryEffectShown);
         Assert.False(generator.IsGlassesEffectShown);
         Assert.Equal(2, road.BoardItems().Count);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Tap_OnTheBoardScene_PlaysTheSpawnSoundAtItsConfiguredVolume_OnlyWithSoundsOn(bool isSound)
+    {
+        var backend = new RecordingAudioBackend();
+        using var board = MergeBoardHost.Start(MergeBoardHost.Layout(9, (8, 0, ItemType.Gen_FirstAidKit, 1, false)), setup: () => Audio.Use(backend));
+        board.Host.StepFrames(60);
+        GameContexts.Project.Resolve<Volume>().SwitchSound(isSound);
+        var configured = GameContexts.Project.Resolve<SoundsController>().Container.Sounds.First(s => s.Type == SoundType.ItemGeneration);
+        Assert.NotEqual(1f, configured.Volume);
+        var generator = board.Item(0, 0).Generator!;
+        int clicks = generator.Clicks;
+        backend.OneShots.Clear();
+
+        generator.OnClick();
+        board.Host.StepFrames(2);
+
+        Assert.Equal(clicks - 1, generator.Clicks);
+        var spawnSounds = backend.OneShots.Where(s => s.Clip.Name == nameof(SoundType.ItemGeneration)).Select(s => s.Volume);
+        Assert.Equal(isSound ? [configured.Volume] : Array.Empty<float>(), spawnSounds);
     }
 
     [Fact]
