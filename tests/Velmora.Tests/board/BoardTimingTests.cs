@@ -32,7 +32,7 @@ public sealed class BoardTimingTests
         DraggableObject.onRemoveHandler += gone => removed = gone;
 
         item.Destroy().Forget();
-        Assert.True(item.IsDestroyed);
+        Assert.True(item.IsBeingDestroyed);
         board.Host.StepFrames(29);
         Assert.True(item.Exists);
         board.Host.StepFrames(2);

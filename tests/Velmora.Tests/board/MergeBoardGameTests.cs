@@ -178,7 +178,7 @@ public sealed class MergeBoardGameTests
         var items = new List<DraggableObject>();
         for (int x = 0; x < board.Grid.Cols; x++)
             for (int y = 0; y < board.Grid.Rows; y++)
-                if (board.Grid.GetItem(new Vector2Int(x, y)) is { IsDestroyed: false, IsCobweb: false, IsBlocked: false, IsGenerator: false } item)
+                if (board.Grid.GetItem(new Vector2Int(x, y)) is { IsBeingDestroyed: false, IsCobweb: false, IsBlocked: false, IsGenerator: false } item)
                     items.Add(item);
         foreach (var group in items.GroupBy(i => (i.ItemType, i.Level)))
         {
@@ -205,7 +205,7 @@ public sealed class MergeBoardGameTests
         var b = Produce(board, wanted.ItemType, wanted.Level - 1, a);
         board.Host.DragAndDrop(a.SceneObject, b.SceneObject);
         board.Host.StepFrames(SettleFrames);
-        Assert.True(a.IsDestroyed || b.IsDestroyed, $"no merge of {wanted.ItemType} {wanted.Level - 1}");
+        Assert.True(a.IsBeingDestroyed || b.IsBeingDestroyed, $"no merge of {wanted.ItemType} {wanted.Level - 1}");
     }
 
     private static DraggableObject Produce(MergeBoardHost board, ItemType kind, int level, DraggableObject? other)
@@ -225,7 +225,7 @@ public sealed class MergeBoardGameTests
     {
         for (int y = 0; y < board.Grid.Rows; y++)
             for (int x = 0; x < board.Grid.Cols; x++)
-                if (board.Grid.GetItem(new Vector2Int(x, y)) is { IsDestroyed: false, IsCobweb: false, IsBlocked: false } item && item != other && item.ItemType == kind && item.Level == level)
+                if (board.Grid.GetItem(new Vector2Int(x, y)) is { IsBeingDestroyed: false, IsCobweb: false, IsBlocked: false } item && item != other && item.ItemType == kind && item.Level == level)
                     return item;
         throw new InvalidOperationException($"no {kind} {level} on the board");
     }

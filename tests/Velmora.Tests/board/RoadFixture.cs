@@ -153,7 +153,7 @@ internal sealed class RoadFixture : IDisposable
         var result = new List<GridItem>();
         for (int x = 0; x < Grid.Cols; x++)
             for (int y = 0; y < Grid.Rows; y++)
-                if (Grid.GetItem(new Vector2Int(x, y)) is { IsDestroyed: false } item)
+                if (Grid.GetItem(new Vector2Int(x, y)) is { IsBeingDestroyed: false } item)
                     result.Add(item.GridItem);
         return result;
     }

@@ -255,7 +255,7 @@ public class Chest : Behaviour, IGameFieldItem, IStorableObject, IReducibleTimer
 
     // A chest merged away is on its way out and no longer counts.
     private bool IsOnBoard(Grid grid) =>
-        DraggableObject is { IsDestroyed: false } item && ReferenceEquals(grid.GetItem(item.GridPosition), item);
+        DraggableObject is { IsBeingDestroyed: false } item && ReferenceEquals(grid.GetItem(item.GridPosition), item);
 
     private void ClickClosed()
     {

@@ -65,8 +65,8 @@ public class Generator : Behaviour, IGameFieldItem, IStorableObject, IReducibleT
     /// <summary>A merge reset a generator whose glow was off.</summary>
     public event Action OnReset = static () => { };
 
-    /// <summary>The clicks ran out and the cooldown started. Hides the lifecycle hook of the same name, which this class does not use.</summary>
-    public new event Action<Generator>? OnDisable;
+    /// <summary>The clicks ran out and the cooldown started.</summary>
+    public event Action<Generator>? OnCooldownStarted;
 
     /// <summary>The tiers of this generator's kind; taken from the project's generator configs when the template leaves it empty.</summary>
     public GeneratorConfigsList? ConfigsList { get; set; }
@@ -383,7 +383,7 @@ public class Generator : Behaviour, IGameFieldItem, IStorableObject, IReducibleT
         DisabledTime = Now;
         _timer!.SetTime(DisabledTime, GeneratorConfig.Cooldown);
         SetLightningState(false);
-        OnDisable?.Invoke(this);
+        OnCooldownStarted?.Invoke(this);
     }
 
     private void OnCooldownOver()

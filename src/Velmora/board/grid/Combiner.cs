@@ -65,11 +65,11 @@ public class Combiner : Behaviour
         objectOld.GridItem.UpLevel();
         objectOld.GameFieldItem?.ResetOnMerge();
         objectOld.DisableCobWeb();
-        objectNew.IsDestroyed = true;
+        objectNew.IsBeingDestroyed = true;
         MergeHandler?.Invoke(objectOld);
         await objectNew.Destroy();
         // A second merge during the wait may have taken the risen item too; a dying item takes no picture or rise.
-        if (!objectOld.Exists || objectOld.IsDestroyed)
+        if (!objectOld.Exists || objectOld.IsBeingDestroyed)
             return;
         objectOld.EndMerge(GetSprite(objectOld.GridItem));
         objectOld.CheckMaxLevelLabel(_itemsConfig.GetMaxLevel(objectOld.ItemType));

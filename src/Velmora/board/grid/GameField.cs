@@ -56,7 +56,7 @@ public class GameField : Behaviour
     /// <summary>An item merged away by the drop is already being destroyed and is not selected.</summary>
     public void OnDraggableObjectDrop(DraggableObject obj)
     {
-        if (!obj.IsDestroyed)
+        if (!obj.IsBeingDestroyed)
             Select(obj);
     }
 

@@ -360,7 +360,7 @@ public class Grid : Behaviour
     /// An item hidden under a blocker (or lying in a blocked cell) never takes part in a merge or an application, nor
     /// does one whose destroy has started (it still fills its cell until it is gone, and would take the dragged item with it).
     /// </summary>
-    internal bool IsPartner(DraggableObject item) => !item.IsDestroyed && !item.IsBlocked && !_blockedCells.Contains(item.GridPosition);
+    internal bool IsPartner(DraggableObject item) => !item.IsBeingDestroyed && !item.IsBlocked && !_blockedCells.Contains(item.GridPosition);
 
     internal bool CanMerge(DraggableObject target, DraggableObject dragged) =>
         IsPartner(target) && _combiner.CanMerge(target, dragged);
@@ -406,13 +406,13 @@ public class Grid : Behaviour
     {
         for (int x = 0; x < _cols; x++)
             for (int y = 0; y < _rows; y++)
-                if (GetItem(new Vector2Int(x, y)) is { IsCobweb: false, IsDestroyed: false, IsBlocked: false } item && item.GridItem.Equals(wanted))
+                if (GetItem(new Vector2Int(x, y)) is { IsCobweb: false, IsBeingDestroyed: false, IsBlocked: false } item && item.GridItem.Equals(wanted))
                     return item;
         return null;
     }
 
     private bool CanPrompt(DraggableObject item) =>
-        item.IsPlaced && !item.IsDestroyed && !item.IsBlocked
+        item.IsPlaced && !item.IsBeingDestroyed && !item.IsBlocked
         && item.ItemType is not (ItemType.Box or ItemType.NoItem)
         && !_allItemsConfig.IsMaxLevel(item.ItemType, item.Level)
         && (!_allItemsConfig.IsChest(item.ItemType) || item.GetComponent<Chest>() is not { } chest || chest.GetClicksIsFull());

@@ -57,7 +57,7 @@ public class DraggableObject : Behaviour, IBeginDragHandler, IDragHandler, IEndD
     public Vector2 Position { get; set; }
 
     /// <summary>Its delayed destroy has started (the engine object may still exist).</summary>
-    public new bool IsDestroyed { get; set; }
+    public bool IsBeingDestroyed { get; set; }
 
     public bool IsPlaced { get; set; }
 
@@ -88,7 +88,7 @@ public class DraggableObject : Behaviour, IBeginDragHandler, IDragHandler, IEndD
     public bool IsPositionChanged => isPositionChanged;
 
     /// <summary>True while its engine object exists (not yet removed by its destroy).</summary>
-    public bool Exists => !((EngineObject)this).IsDestroyed;
+    public bool Exists => !IsDestroyed;
 
     protected override void Start() => Position = AnchoredPosition;
 
@@ -250,7 +250,7 @@ public class DraggableObject : Behaviour, IBeginDragHandler, IDragHandler, IEndD
 
     private async Task DestroyAsync()
     {
-        IsDestroyed = true;
+        IsBeingDestroyed = true;
         _mergeListener?.OnDestroyStarted(settings.scaleOnDestroy.targetScaleDown, settings.scaleOnDrag.scaleDownTimeOnMerge);
         await Frames.Delay((int)(settings.scaleOnDrag.scaleDownTimeOnMerge * 1000f));
         DestroySelf();

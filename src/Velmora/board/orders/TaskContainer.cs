@@ -344,7 +344,7 @@ public class TaskContainer : Behaviour
         var items = new List<DraggableObject>();
         for (int x = 0; x < _grid.Cols; x++)
             for (int y = 0; y < _grid.Rows; y++)
-                if (_grid.GetItem(new Vector2Int(x, y)) is { IsDestroyed: false, IsCobweb: false, IsBlocked: false } item)
+                if (_grid.GetItem(new Vector2Int(x, y)) is { IsBeingDestroyed: false, IsCobweb: false, IsBlocked: false } item)
                     items.Add(item);
         return items;
     }

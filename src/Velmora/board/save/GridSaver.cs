@@ -51,7 +51,7 @@ public sealed class GridSaver : Behaviour, ISaveable
             for (int y = 0; y < items.GetLength(1); y++)
             {
                 var item = items[x, y];
-                if (item == null || !item.Exists || item.IsDestroyed)
+                if (item == null || !item.Exists || item.IsBeingDestroyed)
                     continue;
                 var cell = item.GridPosition;
                 if (!IsInside(cell, cols, rows))

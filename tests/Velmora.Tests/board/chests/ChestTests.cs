@@ -148,7 +148,7 @@ public sealed class ChestTests
         Assert.Equal(2, Saver.Save.ChestItemsKeeperItemIndex);
         Assert.Equal(energyBefore - 3, energy.Value);
         Assert.Equal(3, spawnedBy.Count);
-        Assert.True(board.Item(2, 0).IsDestroyed);
+        Assert.True(board.Item(2, 0).IsBeingDestroyed);
         board.Host.StepFrames(60);
         Assert.Null(board.Grid.GetItem(new Vector2Int(2, 0)));
     }
@@ -203,7 +203,7 @@ public sealed class ChestTests
         Assert.True(PopupShown(board, "ui_popup_gridfull"));
         Assert.Equal(1, chest.Clicks);
         Assert.Equal(energyBefore, energy.Value);
-        Assert.False(board.Item(2, 0).IsDestroyed);
+        Assert.False(board.Item(2, 0).IsBeingDestroyed);
     }
 
     [Fact]

@@ -44,7 +44,7 @@ public sealed class FirstOrderTests
         var items = new List<DraggableObject>();
         for (int x = 0; x < road.Grid.Cols; x++)
             for (int y = 0; y < road.Grid.Rows; y++)
-                if (road.Grid.GetItem(new Vector2Int(x, y)) is { IsDestroyed: false, IsGenerator: false } item)
+                if (road.Grid.GetItem(new Vector2Int(x, y)) is { IsBeingDestroyed: false, IsGenerator: false } item)
                     items.Add(item);
         foreach (var group in items.GroupBy(i => i.GridItem))
         {

@@ -74,7 +74,7 @@ public sealed class StorageTests : IDisposable
         board.Host.StepFrames(SettleFrames);
 
         // Refused by storage, the drop is the board's: the item stays on some cell.
-        Assert.False(item.IsDestroyed);
+        Assert.False(item.IsBeingDestroyed);
         Assert.Same(item, board.Grid.GetItem(item.GridPosition));
         Assert.Equal(6, storage.Items.Count);
     }
