@@ -53,6 +53,27 @@ public static class Assets
         }
     }
 
+    /// <summary>
+    /// The game's way to read a config: <see cref="LoadConfig{T}"/>, or a new <typeparamref name="T"/> with its defaults
+    /// when the file is missing or broken. That error line names the file; the defaults are cached like a read config,
+    /// so it is logged once per address and type.
+    /// </summary>
+    public static T LoadConfigOrDefaults<T>(string address) where T : class, new()
+    {
+        var key = (typeof(T), address);
+        if (_configs.TryGetValue(key, out var cached))
+            return (T)cached;
+        if (TryLoadConfig<T>(address, out var config))
+            return config;
+        var defaults = new T();
+        _configs.Add(key, defaults);
+        return defaults;
+    }
+
+    /// <summary>The text of the config file at <paramref name="address"/>, for configs read by a reader of their own; read on every call.</summary>
+    /// <exception cref="AssetException">The file is missing or the address leaves the data folder (also logged).</exception>
+    public static string LoadConfigText(string address) => LoadText(ConfigFileOf(address));
+
     /// <summary>The whole text of the file at <paramref name="address"/> (UTF-8), read on every call.</summary>
     /// <exception cref="AssetException">The file is missing (also logged).</exception>
     public static string LoadText(string address)
@@ -161,7 +182,7 @@ public static class Assets
 
     private static T ReadConfig<T>(string address) where T : class
     {
-        string file = $"{ConfigFolder}/{address}{ConfigExtension}";
+        string file = ConfigFileOf(address);
         string path = PathOf(file);
         if (!File.Exists(path))
             throw Fail(file, "config missing");
@@ -185,6 +206,8 @@ public static class Assets
             Log.Warning($"Assets: unknown members ignored file={file} members={string.Join(",", unknown)}");
         return config;
     }
+
+    private static string ConfigFileOf(string address) => $"{ConfigFolder}/{address}{ConfigExtension}";
 
     private static (int Line, int Position, string Key) Where(JsonException e) => e switch
     {

@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Velmora.Engine;
 
 namespace Velmora.Meta;
 
@@ -18,5 +19,5 @@ public sealed class CharactersList
         return null;
     }
 
-    public static CharactersList Load() => ConfigFile.Load<CharactersList>(Address + ".json");
+    public static CharactersList Load() => Assets.LoadConfigOrDefaults<CharactersList>(Address);
 }

@@ -8,7 +8,7 @@ namespace Velmora.Tests.Board;
 internal sealed class BoardFixture : IDisposable
 {
     private static readonly AllItemsConfig _items =
-        AllItemsConfig.Load(Path.Combine(Application.DataPath, "config", "AllItemsConfig.json"));
+        AllItemsConfig.Load();
 
     // Test code acts between frames: its awaits must resume on the frame loop, as the game's do.
     private readonly FrameSynchronizationContext.Scope _frameContext = FrameSynchronizationContext.Enter();

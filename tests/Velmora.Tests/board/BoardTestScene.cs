@@ -28,7 +28,7 @@ internal static class BoardTestScene
     {
         ArgumentNullException.ThrowIfNull(options);
         var settings = options.Settings ?? ItemVisualSettings.Load();
-        var items = options.Items ?? AllItemsConfig.Load(Path.Combine(Application.DataPath, "config", "AllItemsConfig.json"));
+        var items = options.Items ?? AllItemsConfig.Load();
         var project = options.Project ?? ProjectContext.Build(new ProjectBindings(settings, items), SceneTemplateCloner.Create());
 
         new SceneObject("EventSystem").AddComponent<EventSystem>();

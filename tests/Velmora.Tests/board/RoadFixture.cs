@@ -16,7 +16,7 @@ internal sealed class RoadFixture : IDisposable
     public static readonly DateTime ClockStart = new(2026, 12, 26, 12, 0, 0);
 
     private static readonly AllItemsConfig _items =
-        AllItemsConfig.Load(Path.Combine(Application.DataPath, "config", "AllItemsConfig.json"));
+        AllItemsConfig.Load();
 
     private readonly FrameSynchronizationContext.Scope _frameContext = FrameSynchronizationContext.Enter();
     private GlobalTimer? _globalTimer;
@@ -261,7 +261,7 @@ internal sealed class RoadFixture : IDisposable
             builder.BindInstance(energy).AndInterfaces();
             builder.BindInstance(bank);
             builder.BindInstance(generators);
-            builder.BindInstance(ConfigFile.Load<GeneratorsInfo>(GeneratorsInfo.Address + ".json"));
+            builder.BindInstance(Assets.LoadConfigOrDefaults<GeneratorsInfo>(GeneratorsInfo.Address));
             builder.BindInstance(new CharactersList
             {
                 Characters = { Character("0"), Character("1"), Character("2"), Character("3") },

@@ -1,15 +1,16 @@
 using Newtonsoft.Json;
+using Velmora.Engine;
 
 namespace Velmora.Merge;
 
 /// <summary>What each currency item kind pays: its currency and the amount by tier (entry i for tier i + 1).</summary>
 public sealed class CurrencyItemsConfig
 {
-    public const string FileName = "CurrencyItemsConfig.json";
+    public const string Address = "CurrencyItemsConfig";
 
     [JsonProperty] public Dictionary<ItemType, CurrencyItemEntry> Items { get; set; } = new();
 
-    public static CurrencyItemsConfig Load() => ConfigFile.Load<CurrencyItemsConfig>(FileName);
+    public static CurrencyItemsConfig Load() => Assets.LoadConfigOrDefaults<CurrencyItemsConfig>(Address);
 }
 
 /// <summary>One currency item kind: the currency it pays and the amount by tier.</summary>

@@ -1,11 +1,12 @@
 using Newtonsoft.Json;
+using Velmora.Engine;
 
 namespace Velmora.Merge;
 
 /// <summary>Configuration asset: the items that the boxes of a board release, in order.</summary>
 public sealed class BoxSpawnConfig
 {
-    public const string FileName = "BoxSpawnConfig.json";
+    public const string Address = "BoxSpawnConfig";
 
     [JsonProperty("_items")]
     private List<GridItem> _items = new();
@@ -19,13 +20,13 @@ public sealed class BoxSpawnConfig
     public List<GridItem> Items => _items;
 
     /// <summary>Loads the list from data/config; a missing or broken file logs and gives an empty list.</summary>
-    public static BoxSpawnConfig Load(string fileName = FileName)
+    public static BoxSpawnConfig Load()
     {
-        var config = ConfigFile.Load<BoxSpawnConfig>(fileName);
+        var config = Assets.LoadConfigOrDefaults<BoxSpawnConfig>(Address);
         config._items ??= new List<GridItem>();
         config._items.RemoveAll(static item => item == null);
         if (config._items.Count == 0)
-            Engine.Log.Error($"Config: box spawn list is empty file={fileName} key=_items");
+            Log.Error($"Config: box spawn list is empty file={Address}.json key=_items");
         return config;
     }
 }

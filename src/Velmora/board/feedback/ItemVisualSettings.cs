@@ -10,7 +10,7 @@ namespace Velmora;
 /// <summary>Timings, eases and delays of the board's item feedback (seconds), shared project-wide.</summary>
 public class ItemVisualSettings
 {
-    public const string FileName = "ItemVisualSettings.json";
+    public const string Address = "ItemVisualSettings";
 
     [JsonProperty("CellRadius")]
     private float _cellRadius = 50f;
@@ -58,7 +58,7 @@ public class ItemVisualSettings
     public Vector3 ZeroScale => Vector3.Zero;
 
     /// <summary>The shipped settings from data/config; defaults (logged) when the file is missing or broken.</summary>
-    public static ItemVisualSettings Load() => Checked(ConfigFile.Load<ItemVisualSettings>(FileName), FileName);
+    public static ItemVisualSettings Load() => Checked(Assets.LoadConfigOrDefaults<ItemVisualSettings>(Address), Address);
 
     /// <summary>Replaces ease and loop numbers the engine does not know by their defaults, with a warning naming the key.</summary>
     public static ItemVisualSettings Checked(ItemVisualSettings settings, string source)

@@ -105,7 +105,7 @@ public sealed class AllGeneratorsConfigs : Installer
     /// <summary>Loads the asset; a missing file gives an empty set, and gaps against the catalogue are logged.</summary>
     public static AllGeneratorsConfigs Load(AllItemsConfig items)
     {
-        var configs = ConfigFile.Load<AllGeneratorsConfigs>(Address + ".json");
+        var configs = Assets.LoadConfigOrDefaults<AllGeneratorsConfigs>(Address);
         configs.Validate(items, Address);
         return configs;
     }

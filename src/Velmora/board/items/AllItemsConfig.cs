@@ -10,6 +10,8 @@ namespace Velmora;
 [JsonObject(MemberSerialization.OptIn)]
 public class AllItemsConfig
 {
+    public const string Address = "AllItemsConfig";
+
     [JsonProperty]
     public EnumedArray<ItemData, ItemType> ItemsParameters { get; set; } = EnumedArray<ItemData, ItemType>.Create();
 
@@ -47,8 +49,8 @@ public class AllItemsConfig
     /// <summary>The key of an item tier's name in the "Merge" table: "ui_ItemName_&lt;kind&gt;_&lt;tier&gt;".</summary>
     public static string NameKey(ItemType type, int tier) => $"ui_ItemName_{type}_{tier}";
 
-    /// <summary>Reads the catalogue from a JSON file; problems are logged with the file and key, and get defaults.</summary>
-    public static AllItemsConfig Load(string path) => AllItemsConfigReader.Load(path);
+    /// <summary>Reads the catalogue at a config address; problems are logged with the file and key, and get defaults.</summary>
+    public static AllItemsConfig Load(string address = Address) => AllItemsConfigReader.Load(address);
 
     /// <summary>Reads the catalogue from JSON text; <paramref name="source"/> names it in log lines.</summary>
     public static AllItemsConfig FromJson(string json, string source) => AllItemsConfigReader.Read(json, source);

@@ -10,19 +10,25 @@ namespace Velmora;
 /// <summary>Reads and checks the item catalogue; every problem is logged with file and key and gets a default.</summary>
 internal static class AllItemsConfigReader
 {
-    public static AllItemsConfig Load(string path)
+    public static AllItemsConfig Load(string address)
     {
+        string file = address + ".json";
         string json;
         try
         {
-            json = File.ReadAllText(path);
+            json = Assets.LoadConfigText(address);
+        }
+        catch (AssetException)
+        {
+            // The asset loader has logged the error with the file.
+            return Checked(new AllItemsConfig(), file);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Items: catalogue unreadable, using defaults file={path}", exception);
-            return Checked(new AllItemsConfig(), path);
+            Log.Error($"Items: catalogue unreadable, using defaults file={file}", exception);
+            return Checked(new AllItemsConfig(), file);
         }
-        return Read(json, path);
+        return Read(json, file);
     }
 
     public static AllItemsConfig Read(string json, string source)

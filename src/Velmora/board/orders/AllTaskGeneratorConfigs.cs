@@ -13,7 +13,7 @@ public sealed class AllTaskGeneratorConfigs
     /// <summary>Loads the asset; an empty list gets one level that keeps no orders, so the board still starts.</summary>
     public static AllTaskGeneratorConfigs Load()
     {
-        var configs = ConfigFile.Load<AllTaskGeneratorConfigs>(Address + ".json");
+        var configs = Assets.LoadConfigOrDefaults<AllTaskGeneratorConfigs>(Address);
         if (configs.Configs.Count == 0)
         {
             Log.Warning($"Orders: no order levels configured, the board keeps no orders file={Address}.json key=Configs");

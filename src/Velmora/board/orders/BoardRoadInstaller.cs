@@ -16,7 +16,7 @@ public sealed class BoardRoadInstaller : Installer
     public override void InstallBindings(ContainerBuilder builder)
     {
         AllGeneratorsConfigs.Load(_items).InstallBindings(builder);
-        builder.BindInstance(ConfigFile.Load<GeneratorsInfo>(GeneratorsInfo.Address + ".json"));
+        builder.BindInstance(Assets.LoadConfigOrDefaults<GeneratorsInfo>(GeneratorsInfo.Address));
         builder.BindInstance(AllTaskGeneratorConfigs.Load());
         builder.BindInstance(EnergyItemConfig.Load());
         builder.BindInstance(BatteryConfig.Load());

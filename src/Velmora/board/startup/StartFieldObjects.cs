@@ -5,7 +5,7 @@ namespace Velmora.Merge;
 /// <summary>Configuration asset: the start layout of a board (item rows from the top, blockers, combinators).</summary>
 public sealed class StartFieldObjects
 {
-    public const string FileName = "StartFieldObjects.json";
+    public const string Address = "StartFieldObjects";
 
     /// <summary>The layout's width; not read, the board's size is the grid's.</summary>
     public int Cols;
@@ -24,10 +24,10 @@ public sealed class StartFieldObjects
     public List<CombinatorOnField> Combinators = new();
 
     /// <summary>Loads the layout from data/config; a missing or broken file logs and gives an empty layout.</summary>
-    public static StartFieldObjects Load(string fileName = FileName)
+    public static StartFieldObjects Load()
     {
-        var layout = ConfigFile.Load<StartFieldObjects>(fileName);
-        layout.Validate(fileName);
+        var layout = Assets.LoadConfigOrDefaults<StartFieldObjects>(Address);
+        layout.Validate(Address + ".json");
         return layout;
     }
 

@@ -1,12 +1,13 @@
 using System.Globalization;
 using ToolsAndMechanics.Utilities;
+using Velmora.Engine;
 
 namespace Velmora.Merge;
 
 /// <summary>Configuration asset: the storage drawer's sizes and the gem price formula of a bought cell.</summary>
 public sealed class StorageConfig
 {
-    public const string FileName = "StorageConfig.json";
+    public const string Address = "StorageConfig";
 
     /// <summary>The price when the formula does not evaluate.</summary>
     public const int FallbackPrice = 10;
@@ -20,12 +21,12 @@ public sealed class StorageConfig
     public string Price = "({0} + 1) * 150";
 
     /// <summary>Loads the asset from data/config; a missing file gives the defaults.</summary>
-    public static StorageConfig Load(string fileName = FileName)
+    public static StorageConfig Load()
     {
-        var config = ConfigFile.Load<StorageConfig>(fileName);
+        var config = Assets.LoadConfigOrDefaults<StorageConfig>(Address);
         if (config.DefaultCellsCount < 0 || config.MaxCellsCount < config.DefaultCellsCount)
         {
-            Engine.Log.Error($"Config: storage sizes out of range, using defaults file={fileName} DefaultCellsCount={config.DefaultCellsCount} MaxCellsCount={config.MaxCellsCount}");
+            Log.Error($"Config: storage sizes out of range, using defaults file={Address}.json DefaultCellsCount={config.DefaultCellsCount} MaxCellsCount={config.MaxCellsCount}");
             return new StorageConfig { Price = config.Price ?? new StorageConfig().Price };
         }
         return config;

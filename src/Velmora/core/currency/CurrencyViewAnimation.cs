@@ -82,7 +82,7 @@ public sealed class CurrencyViewAnimation : Behaviour
     {
         if (curve != null)
             return curve;
-        Log.Warning($"CurrencyView: animation curve missing, the counter keeps its look file={ItemVisualSettings.FileName} key={nameof(ItemVisualSettings.CurrencyViewAnimationSettings)}.{key}");
+        Log.Warning($"CurrencyView: animation curve missing, the counter keeps its look file={ItemVisualSettings.Address}.json key={nameof(ItemVisualSettings.CurrencyViewAnimationSettings)}.{key}");
         return fallback;
     }
 }

@@ -34,15 +34,15 @@ public sealed class ProjectInstaller : Installer
         root.SetActive(false);
         EngineObject.DontDestroyOnLoad(root);
         var fakeTime = root.AddComponent<FakeTime>();
-        fakeTime.Config = ConfigFile.Load<FakeTimeConfig>(FakeTimeConfig.FileName);
+        fakeTime.Config = Assets.LoadConfigOrDefaults<FakeTimeConfig>(FakeTimeConfig.Address);
         return new ProjectInstaller
         {
             _sound = SoundObjects.Create(),
             _bank = root.AddComponent<Bank>(),
             _fakeTime = fakeTime,
-            _energyConfig = ConfigFile.Load<EnergyConfig>(EnergyConfig.Address + ".json"),
-            _bankConfig = ConfigFile.Load<BankConfig>(BankConfig.FileName),
-            _allItemsConfig = AllItemsConfig.Load(Path.Combine(Application.DataPath, "config", "AllItemsConfig.json")),
+            _energyConfig = Assets.LoadConfigOrDefaults<EnergyConfig>(EnergyConfig.Address),
+            _bankConfig = Assets.LoadConfigOrDefaults<BankConfig>(BankConfig.Address),
+            _allItemsConfig = AllItemsConfig.Load(),
         };
     }
 

@@ -6,7 +6,7 @@ namespace Velmora;
 /// <summary>The look and the two animations of the screen curtain, from data/config.</summary>
 public sealed class CurtainSettings
 {
-    public const string FileName = "CurtainSettings.json";
+    public const string Address = "CurtainSettings";
 
     /// <summary>How closed the curtain is (0 open, 1 closed) over the seconds of each animation, by animation name.</summary>
     public Dictionary<string, AnimationCurve> Animations = new(StringComparer.Ordinal);
@@ -20,5 +20,5 @@ public sealed class CurtainSettings
     public Color Color = new(0.62f, 0.12f, 0.2f);
 
     /// <summary>The shipped settings; defaults (logged) when the file is missing or broken.</summary>
-    public static CurtainSettings Load() => ConfigFile.Load<CurtainSettings>(FileName);
+    public static CurtainSettings Load() => Assets.LoadConfigOrDefaults<CurtainSettings>(Address);
 }

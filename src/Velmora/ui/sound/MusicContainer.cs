@@ -8,7 +8,7 @@ namespace Velmora.Sound;
 /// <summary>Configuration asset: every theme's volume and clips, and the board theme's volume under the hospital screen.</summary>
 public sealed class MusicContainer
 {
-    public const string FileName = "MusicContainer.json";
+    public const string Address = "MusicContainer";
 
     [EnumedBy(typeof(MusicTheme))]
     [JsonProperty]
@@ -37,7 +37,7 @@ public sealed class MusicContainer
     {
         if (_music != null)
             return;
-        Log.Warning($"Sound: no music table, every theme silent file={FileName} key=_music");
+        Log.Warning($"Sound: no music table, every theme silent file={Address}.json key=_music");
         _music = EnumedArray<MusicAndVolumePair, MusicTheme>.Create();
     }
 

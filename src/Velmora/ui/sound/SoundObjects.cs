@@ -16,7 +16,7 @@ public sealed record SoundObjects(Volume Volume, MusicController MusicController
         EngineObject.DontDestroyOnLoad(root);
         var volume = root.AddComponent<Volume>();
 
-        var container = ConfigFile.Load<MusicContainer>(MusicContainer.FileName);
+        var container = Assets.LoadConfigOrDefaults<MusicContainer>(MusicContainer.Address);
         var sources = EnumedArray<AudioSourceGroup?, MusicTheme>.Create();
         foreach (var theme in Enum.GetValues<MusicTheme>())
         {
@@ -31,7 +31,7 @@ public sealed record SoundObjects(Volume Volume, MusicController MusicController
         music.Construct(volume);
 
         var sounds = root.AddComponent<SoundsController>();
-        sounds.Container = ConfigFile.Load<SoundsContainer>(SoundsContainer.FileName);
+        sounds.Container = Assets.LoadConfigOrDefaults<SoundsContainer>(SoundsContainer.Address);
         sounds.Construct(volume);
         return new SoundObjects(volume, music, sounds);
     }

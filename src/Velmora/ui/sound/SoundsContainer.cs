@@ -7,7 +7,7 @@ namespace Velmora.Sound;
 /// <summary>Configuration asset: the sound effects by type, and the merge sounds one per result tier, lowest first.</summary>
 public sealed class SoundsContainer
 {
-    public const string FileName = "SoundsContainer.json";
+    public const string Address = "SoundsContainer";
 
     [JsonProperty]
     public List<Sound> Sounds { get; set; } = new();
@@ -26,6 +26,6 @@ public sealed class SoundsContainer
         MergeSounds ??= new List<AudioClip?>();
         int removed = Sounds.RemoveAll(static s => s == null);
         if (removed > 0)
-            Log.Warning($"Sound: empty entries skipped file={FileName} key=Sounds count={removed}");
+            Log.Warning($"Sound: empty entries skipped file={Address}.json key=Sounds count={removed}");
     }
 }

@@ -5,7 +5,7 @@ namespace Velmora;
 /// <summary>The shared UI settings: collection book motion, task-view slides and the window animation (seconds).</summary>
 public class UIVisualSettings
 {
-    public const string FileName = "UIVisualSettings.json";
+    public const string Address = "UIVisualSettings";
 
     public float tweenTimeOnCollectionScroll = 0.35f;
     public float tweenTimeOnCollectionSlider;
@@ -25,7 +25,7 @@ public class UIVisualSettings
     public WindowAnimationSettings WindowAnimationSettings = new();
 
     /// <summary>The shipped settings from data/config; defaults (logged) when the file is missing or broken.</summary>
-    public static UIVisualSettings Load() => Checked(ConfigFile.Load<UIVisualSettings>(FileName));
+    public static UIVisualSettings Load() => Checked(Assets.LoadConfigOrDefaults<UIVisualSettings>(Address));
 
     /// <summary>Replaces an unknown ease number and a negative animation time, with a warning naming the key.</summary>
     public static UIVisualSettings Checked(UIVisualSettings settings)
@@ -33,7 +33,7 @@ public class UIVisualSettings
         ArgumentNullException.ThrowIfNull(settings);
         if (!Enum.IsDefined(settings.tweenEaseOnCollectionScroll))
         {
-            Log.Warning($"Config: unknown Ease number, using the default file={FileName} key=tweenEaseOnCollectionScroll value={(int)settings.tweenEaseOnCollectionScroll}");
+            Log.Warning($"Config: unknown Ease number, using the default file={Address}.json key=tweenEaseOnCollectionScroll value={(int)settings.tweenEaseOnCollectionScroll}");
             settings.tweenEaseOnCollectionScroll = default;
         }
         settings.TaskViewMoveSettings ??= new TweenMoveSettings();
@@ -41,7 +41,7 @@ public class UIVisualSettings
         var window = settings.WindowAnimationSettings;
         if (!float.IsFinite(window.WindowAnimationTime) || window.WindowAnimationTime < 0f)
         {
-            Log.Warning($"Config: window animation time not a non-negative number, using 0 file={FileName} key=WindowAnimationSettings.WindowAnimationTime value={window.WindowAnimationTime}");
+            Log.Warning($"Config: window animation time not a non-negative number, using 0 file={Address}.json key=WindowAnimationSettings.WindowAnimationTime value={window.WindowAnimationTime}");
             window.WindowAnimationTime = 0f;
         }
         window.ShowAnimationCurve ??= new AnimationCurve();

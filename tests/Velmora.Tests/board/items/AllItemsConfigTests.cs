@@ -188,10 +188,10 @@ public sealed class AllItemsConfigTests : IDisposable
     [Fact]
     public void Load_MissingFile_IsLoggedWithPath()
     {
-        var config = AllItemsConfig.Load("/nonexistent/AllItemsConfig.json");
+        var config = AllItemsConfig.Load("Nonexistent");
 
         Assert.Equal(1, config.GetMaxLevel(ItemType.Item_Food));
-        Assert.True(_log.Has(LogLevel.Error, "file=/nonexistent/AllItemsConfig.json"));
+        Assert.True(_log.Has(LogLevel.Error, "file=config/Nonexistent.json"));
     }
 
     [Fact]

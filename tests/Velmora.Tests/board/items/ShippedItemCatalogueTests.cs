@@ -6,7 +6,6 @@ namespace Velmora.Tests.Board;
 
 public sealed class ShippedItemCatalogueTests : IDisposable
 {
-    private static readonly string _configPath = Path.Combine(Application.DataPath, "config", "AllItemsConfig.json");
     private static readonly string _namesPath = Path.Combine(Application.DataPath, "localization", "Merge", "items.en.json");
 
     public ShippedItemCatalogueTests() => StaticState.ResetAll();
@@ -18,7 +17,7 @@ public sealed class ShippedItemCatalogueTests : IDisposable
     {
         using var log = new CapturedLog();
 
-        var config = AllItemsConfig.Load(_configPath);
+        var config = AllItemsConfig.Load();
 
         Assert.Empty(log.Problems);
         foreach (var kind in Enum.GetValues<ItemType>())
@@ -32,7 +31,7 @@ public sealed class ShippedItemCatalogueTests : IDisposable
     [Fact]
     public void Sprites_FollowTheArtNamingConvention()
     {
-        var config = AllItemsConfig.Load(_configPath);
+        var config = AllItemsConfig.Load();
 
         foreach (var kind in Enum.GetValues<ItemType>())
         {
@@ -47,7 +46,7 @@ public sealed class ShippedItemCatalogueTests : IDisposable
     [Fact]
     public void Sprites_ExistAsArt_ForEveryKindThatIsDrawn()
     {
-        var config = AllItemsConfig.Load(_configPath);
+        var config = AllItemsConfig.Load();
         string spritesDir = Path.Combine(Application.DataPath, "sprites");
 
         var missing = Enum.GetValues<ItemType>()
@@ -62,7 +61,7 @@ public sealed class ShippedItemCatalogueTests : IDisposable
     [Fact]
     public void NameKeys_HaveEnglishTexts()
     {
-        var config = AllItemsConfig.Load(_configPath);
+        var config = AllItemsConfig.Load();
         var english = JsonConvert.DeserializeObject<Dictionary<string, string>>(File.ReadAllText(_namesPath))!;
 
         foreach (var kind in Enum.GetValues<ItemType>())
@@ -92,7 +91,7 @@ public sealed class ShippedItemCatalogueTests : IDisposable
     [Fact]
     public void Families_PutEveryItemKindInExactlyOneList()
     {
-        var config = AllItemsConfig.Load(_configPath);
+        var config = AllItemsConfig.Load();
 
         foreach (var kind in Enum.GetValues<ItemType>())
         {
@@ -104,7 +103,7 @@ public sealed class ShippedItemCatalogueTests : IDisposable
     [Fact]
     public void Prices_ArePositiveAtEveryTier()
     {
-        var config = AllItemsConfig.Load(_configPath);
+        var config = AllItemsConfig.Load();
 
         foreach (var kind in config.RegularItems)
         {
@@ -126,7 +125,7 @@ public sealed class ShippedItemCatalogueTests : IDisposable
     [Fact]
     public void Catalogue_WrittenAndReadBack_KeepsEveryEntry()
     {
-        var config = AllItemsConfig.Load(_configPath);
+        var config = AllItemsConfig.Load();
 
         var back = AllItemsConfig.FromJson(JsonConvert.SerializeObject(config), "written.json");
 

@@ -14,9 +14,9 @@ public sealed class ShippedRoadDataTests : IDisposable
     public ShippedRoadDataTests()
     {
         StaticState.ResetAll();
-        _items = AllItemsConfig.Load(Path.Combine(Application.DataPath, "config", "AllItemsConfig.json"));
+        _items = AllItemsConfig.Load();
         _generators = AllGeneratorsConfigs.Load(_items);
-        _info = ConfigFile.Load<GeneratorsInfo>(GeneratorsInfo.Address + ".json");
+        _info = Assets.LoadConfigOrDefaults<GeneratorsInfo>(GeneratorsInfo.Address);
         _orders = AllTaskGeneratorConfigs.Load();
     }
 

@@ -167,8 +167,8 @@ public sealed class BankTests : HostFixture
     [Fact]
     public void ShippedConfigs_Load()
     {
-        var bank = ConfigFile.Load<BankConfig>(BankConfig.FileName);
-        var fakeTime = ConfigFile.Load<FakeTimeConfig>(FakeTimeConfig.FileName);
+        var bank = Assets.LoadConfigOrDefaults<BankConfig>(BankConfig.Address);
+        var fakeTime = Assets.LoadConfigOrDefaults<FakeTimeConfig>(FakeTimeConfig.Address);
 
         Assert.DoesNotContain(LogLines, l => l.Line.StartsWith("Config:"));
         Assert.True(bank.StartGems >= 0 && bank.StartMoney >= 0);
@@ -176,14 +176,14 @@ public sealed class BankTests : HostFixture
     }
 
     [Fact]
-    public void ConfigFile_Broken_LogsAndGivesDefaults()
+    public void Config_Broken_LogsAndGivesDefaults()
     {
         string dataPath = Path.Combine(TempDirectory, "data");
         Directory.CreateDirectory(Path.Combine(dataPath, "config"));
-        File.WriteAllText(Path.Combine(dataPath, "config", BankConfig.FileName), "{\"StartGems\":");
+        File.WriteAllText(Path.Combine(dataPath, "config", BankConfig.Address + ".json"), "{\"StartGems\":");
         Application.DataPath = dataPath;
 
-        var config = ConfigFile.Load<BankConfig>(BankConfig.FileName);
+        var config = Assets.LoadConfigOrDefaults<BankConfig>(BankConfig.Address);
 
         Assert.Equal(0, config.StartGems);
         Assert.Contains(LogLines, l => l.Level == LogLevel.Error && l.Line.Contains("BankConfig.json"));

@@ -10,8 +10,8 @@ public sealed class SoundConfigTests
     {
         using var host = TestHost.Start(_ => { }, new TestHostOptions { Setup = _ => Audio.Use(new RecordingAudioBackend()) });
 
-        var music = ConfigFile.Load<MusicContainer>(MusicContainer.FileName);
-        var sounds = ConfigFile.Load<SoundsContainer>(SoundsContainer.FileName);
+        var music = Assets.LoadConfigOrDefaults<MusicContainer>(MusicContainer.Address);
+        var sounds = Assets.LoadConfigOrDefaults<SoundsContainer>(SoundsContainer.Address);
 
         Assert.DoesNotContain(host.LogEntries, e => e.Level != LogLevel.Info);
         foreach (var theme in Enum.GetValues<MusicTheme>())

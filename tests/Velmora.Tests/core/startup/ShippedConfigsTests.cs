@@ -1,0 +1,106 @@
+using System.Reflection;
+using Velmora.Engine;
+
+namespace Velmora.Tests.Core;
+
+/// <summary>The config policy on the shipped data: every file under data/config is a config type's address and loads through the assets without a problem.</summary>
+public sealed class ShippedConfigsTests : IDisposable
+{
+    // Read by the in-house saver library, which names its address constant its own way.
+    private static readonly string[] _addressedElsewhere = ["GameSaverSettings"];
+
+    public ShippedConfigsTests() => StaticState.ResetAll();
+
+    public void Dispose() => StaticState.ResetAll();
+
+    [Fact]
+    public void EveryShippedConfig_LoadsThroughItsLoader_WithoutWarningOrError()
+    {
+        using var log = new CapturedLog();
+        var addresses = Assets.ListConfigAddresses();
+        var withoutType = new List<string>();
+        var withoutAddress = new List<string>();
+
+        foreach (var address in addresses)
+        {
+            var type = ConfigType(address);
+            if (type == null)
+            {
+                withoutType.Add(address);
+                continue;
+            }
+            if (!Equals(type.GetField("Address", BindingFlags.Public | BindingFlags.Static)?.GetRawConstantValue(), address))
+                withoutAddress.Add(address);
+            Load(type, address);
+        }
+
+        Assert.NotEmpty(addresses);
+        Assert.Empty(withoutType);
+        Assert.Equal(_addressedElsewhere, withoutAddress);
+        Assert.Empty(log.Problems);
+    }
+
+    [Fact]
+    public void BrokenOrMissingConfig_LogsOneErrorNamingTheFile_AndGivesTheDefaults()
+    {
+        using var data = new TemporaryData();
+        data.Write("config/StorageConfig.json", "{\"DefaultCellsCount\": 4,");
+        using var log = new CapturedLog();
+
+        var broken = Merge.StorageConfig.Load();
+        var again = Merge.StorageConfig.Load();
+        var missing = Merge.GlassesConfig.Load();
+
+        Assert.Equal((6, 12), (broken.DefaultCellsCount, broken.MaxCellsCount));
+        Assert.Same(broken, again);
+        Assert.Empty(missing.ClicksByTier);
+        Assert.Equal(
+            [(LogLevel.Error, "file=config/StorageConfig.json"), (LogLevel.Error, "file=config/GlassesConfig.json")],
+            log.Lines.Select(l => (l.Level, l.Message[l.Message.IndexOf("file=", StringComparison.Ordinal)..].Split(' ')[0])));
+    }
+
+    // One config type per file, named after it.
+    private static Type? ConfigType(string address)
+    {
+        string name = address[(address.LastIndexOf('/') + 1)..];
+        return typeof(ProjectInstaller).Assembly.GetTypes().SingleOrDefault(t => t.Name == name && !t.IsNested);
+    }
+
+    // The type's own loader where it has one (it validates too), else the plain policy.
+    private static void Load(Type type, string address)
+    {
+        var load = type.GetMethod("Load", BindingFlags.Public | BindingFlags.Static, Type.EmptyTypes);
+        if (load != null)
+        {
+            load.Invoke(null, null);
+            return;
+        }
+        var withDefaults = type.GetMethod("Load", BindingFlags.Public | BindingFlags.Static, [typeof(string)]);
+        if (withDefaults != null)
+        {
+            withDefaults.Invoke(null, [address]);
+            return;
+        }
+        typeof(Assets).GetMethod(nameof(Assets.LoadConfigOrDefaults))!.MakeGenericMethod(type).Invoke(null, [address]);
+    }
+
+    private sealed class TemporaryData : IDisposable
+    {
+        private readonly string _original = Application.DataPath;
+        private readonly string _root = Path.Combine(Path.GetTempPath(), "velmora-configs-" + Guid.NewGuid().ToString("N"));
+
+        public TemporaryData()
+        {
+            Directory.CreateDirectory(Path.Combine(_root, "config"));
+            Application.DataPath = _root;
+        }
+
+        public void Write(string address, string text) => File.WriteAllText(Path.Combine(_root, address), text);
+
+        public void Dispose()
+        {
+            Application.DataPath = _original;
+            Directory.Delete(_root, recursive: true);
+        }
+    }
+}
