@@ -5,9 +5,6 @@ namespace Velmora.Merge;
 /// <summary>The glasses: dropped on a generator, give it clicks whose spawns may come out higher, by its tier.</summary>
 public class Glasses : BonusItem
 {
-    public const float Upgrade1TierChance = 0.5f;
-    public const float Upgrade2TierChance = 0.25f;
-
     [Inject(Optional = true)] private GlassesConfig? _glassesConfig;
     private List<int>? _clicksByTier;
 

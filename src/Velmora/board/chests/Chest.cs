@@ -11,7 +11,6 @@ namespace Velmora.Merge;
 /// </summary>
 public class Chest : Behaviour, IGameFieldItem, IStorableObject, IReducibleTimer
 {
-    public const int EnergyPerClick = 1;
     public const string OnlyOneLocalizationKey = "ui_popup_onlyone";
 
     /// <summary>Opening a chest of this tier sends the partner milestone.</summary>
@@ -314,7 +313,7 @@ public class Chest : Behaviour, IGameFieldItem, IStorableObject, IReducibleTimer
         }
         _itemFactory.SpawnFromObject(item.ItemType, item.Level, false, DraggableObject.GridPosition, Transform);
         Clicks--;
-        _bank.SubtractCurrency(CurrencyType.Energy, EnergyPerClick);
+        _bank.SubtractCurrency(CurrencyType.Energy, _energy.Config.EnergyPerClick);
         OnChestSpawnItem?.Invoke(this);
     }
 

@@ -9,8 +9,6 @@ namespace Velmora;
 /// </summary>
 public sealed class Energy : IEnergy, IFrameTickable
 {
-    private const int MilestoneEnergy = 300;
-
     private readonly EnergyConfig _config;
     private readonly int _refillSeconds;
     private TimeSpan _boosterWorkTime;
@@ -84,7 +82,7 @@ public sealed class Energy : IEnergy, IFrameTickable
                 Data.LastUseEnergyTime = Now;
             onEnergyChanged?.Invoke();
             onTimeChanged?.Invoke();
-            if (value >= MilestoneEnergy)
+            if (value >= _config.MilestoneEnergy)
                 ZolvaneEvents.LogHave300Energy();
         }
     }

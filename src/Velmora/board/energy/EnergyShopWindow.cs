@@ -12,12 +12,10 @@ namespace Velmora;
 /// <summary>
 /// Sells <see cref="EnergyConfig.EnergyForCrystallsRefill"/> energy for gems at a price that climbs with each refill
 /// of the period, and gives <see cref="EnergyConfig.EnergyForRewardedAdRefill"/> for a rewarded ad at most once per
-/// <see cref="AdRefillHoursCooldown"/> hours. A window of its own, or a panel of the global shop that is only switched on.
+/// <see cref="EnergyConfig.AdRefillHoursCooldown"/> hours. A window of its own, or a panel of the global shop that is only switched on.
 /// </summary>
 public class EnergyShopWindow : BaseWindow, ITickable
 {
-    public const int AdRefillHoursCooldown = 3;
-
     /// <summary>The closing animation; the window's base closing runs when it completes.</summary>
     public Executable? _closeTween;
 
@@ -181,8 +179,9 @@ public class EnergyShopWindow : BaseWindow, ITickable
         if (isSimulation)
             return;
         DateTime last = Saver.Save.EnergyData.LastRewardedEnergyUse;
-        bool isReady = (now - last).TotalHours >= AdRefillHoursCooldown;
-        SetText(_rewardedText, isReady ? _freeString : TimeFormatter.GetShortTimeString(last.AddHours(AdRefillHoursCooldown) - now));
+        int cooldownHours = Config.AdRefillHoursCooldown;
+        bool isReady = (now - last).TotalHours >= cooldownHours;
+        SetText(_rewardedText, isReady ? _freeString : TimeFormatter.GetShortTimeString(last.AddHours(cooldownHours) - now));
         if (_rewardedBtn != null)
             _rewardedBtn.Interactable = isReady;
         if (_eventTrigger != null)

@@ -13,13 +13,12 @@ namespace Velmora.Merge;
 /// </summary>
 public class Generator : Behaviour, IGameFieldItem, IStorableObject, IReducibleTimer
 {
-    public const int EnergyPerClick = 1;
-
     /// <summary>A cooldown with at most this many seconds left may be skipped for free.</summary>
     public const float FreeSkipInterval = 30f;
 
     private static readonly Color DisabledColor = new(0.7f, 0.7f, 0.7f, 0.8f);
     private static readonly GeneratorConfig InertConfig = new();
+    private static readonly GlassesConfig DefaultGlassesConfig = new();
 
     [Inject] protected Grid _grid = null!;
     [Inject] protected ItemFactory _itemFactory = null!;
@@ -28,6 +27,7 @@ public class Generator : Behaviour, IGameFieldItem, IStorableObject, IReducibleT
     [Inject(Optional = true)] protected SoundsController? _soundsController;
     [Inject(Optional = true)] protected PopupSystem? _popupSystem;
     [Inject(Optional = true)] private AllGeneratorsConfigs? _allConfigs;
+    [Inject(Optional = true)] private GlassesConfig? _glassesConfig;
     [Inject(Optional = true)] private StorageManager? _storage;
     [Inject(Optional = true)] private OpenStorageButton? _storageButton;
 
@@ -188,19 +188,16 @@ public class Generator : Behaviour, IGameFieldItem, IStorableObject, IReducibleT
         else
         {
             Clicks--;
-            _bank.SubtractCurrency(CurrencyType.Energy, EnergyPerClick);
+            _bank.SubtractCurrency(CurrencyType.Energy, _energy.Config.EnergyPerClick);
         }
         _soundsController?.Play(SoundType.ItemGeneration);
     }
 
-    /// <summary>A copy of <paramref name="item"/> raised by 1 (chance 0.5), by 2 (0.25) or not at all; may exceed the kind's highest tier.</summary>
-    public GridItem TryUpgradeItemBeforeSpawn(GridItem item) => UpgradeFor(item, EngineRandom.Range(0f, 1f));
+    /// <summary>A copy of <paramref name="item"/> raised by 1 or 2 with the glasses' chances, or not at all; may exceed the kind's highest tier.</summary>
+    public GridItem TryUpgradeItemBeforeSpawn(GridItem item) => UpgradeFor(item, EngineRandom.Range(0f, 1f), _glassesConfig ?? DefaultGlassesConfig);
 
-    internal static GridItem UpgradeFor(GridItem item, float draw)
-    {
-        int raise = draw > 0f && draw <= 0.5f ? 1 : draw > 0.5f && draw <= 0.75f ? 2 : 0;
-        return new GridItem(item.ItemType, item.Level + raise);
-    }
+    internal static GridItem UpgradeFor(GridItem item, float draw, GlassesConfig glasses) =>
+        new(item.ItemType, item.Level + glasses.UpgradeRaise(draw));
 
     /// <summary>The next spawns take this list's items in order (the list itself is consumed) instead of drawing.</summary>
     public void SetSpawnList(List<GridItem> spawnList)

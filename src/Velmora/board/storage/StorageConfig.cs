@@ -20,13 +20,16 @@ public sealed class StorageConfig
     /// <summary>Gem price of the next cell; {0} is the number of cells bought so far.</summary>
     public string Price = "({0} + 1) * 150";
 
-    /// <summary>Loads the asset from data/config; a missing file gives the defaults.</summary>
+    /// <summary>Cells the extra-storage product adds once, on top of the others.</summary>
+    public int ExtraStorageCellsNum = 6;
+
+    /// <summary>Loads the asset from data/config; a missing file gives the defaults, sizes out of range are logged and get them too.</summary>
     public static StorageConfig Load()
     {
         var config = Assets.LoadConfigOrDefaults<StorageConfig>(Address);
-        if (config.DefaultCellsCount < 0 || config.MaxCellsCount < config.DefaultCellsCount)
+        if (config.DefaultCellsCount < 0 || config.MaxCellsCount < config.DefaultCellsCount || config.ExtraStorageCellsNum < 0)
         {
-            Log.Error($"Config: storage sizes out of range, using defaults file={Address}.json DefaultCellsCount={config.DefaultCellsCount} MaxCellsCount={config.MaxCellsCount}");
+            Log.Error($"Config: storage sizes out of range, using defaults file={Address}.json DefaultCellsCount={config.DefaultCellsCount} MaxCellsCount={config.MaxCellsCount} ExtraStorageCellsNum={config.ExtraStorageCellsNum}");
             return new StorageConfig { Price = config.Price ?? new StorageConfig().Price };
         }
         return config;

@@ -10,8 +10,6 @@ namespace Velmora.Merge;
 /// </summary>
 public class StorageManager : Behaviour, ISaveable
 {
-    public const int ExtraStorageCellsNum = 6;
-
     /// <summary>Keys of the older save layout; only the save migration reads them.</summary>
     public const string CellsKey = "CellsStorage";
     public const string GeneratorsKey = "GeneratorsStorage";
@@ -68,6 +66,9 @@ public class StorageManager : Behaviour, ISaveable
     public int GetBoughtCells() => Record().StorageBoughtCells;
 
     public int GetItemsCount() => Record().StorageSavedItemsCount;
+
+    /// <summary>Cells the extra-storage product adds.</summary>
+    public int ExtraStorageCellsNum => _storageConfig.ExtraStorageCellsNum;
 
     public int GetExtraSlotsNum() => Saver.Save.IsExtraStorageUnlocked ? ExtraStorageCellsNum : 0;
 

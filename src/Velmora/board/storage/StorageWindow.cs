@@ -98,7 +98,8 @@ public sealed class StorageWindow : BaseWindow
     {
         _lockedExtraCellsObject?.SetActive(false);
         _unlockedExtraCellsObject?.SetActive(true);
-        for (int i = 0; i < StorageManager.ExtraStorageCellsNum && i < _cells.Count; i++)
+        int extraCells = _storageManager?.ExtraStorageCellsNum ?? 0;
+        for (int i = 0; i < extraCells && i < _cells.Count; i++)
             _cells[i].MakeTransparent();
         if (_container != null)
             _container.SizeDelta = new Vector2(_container.SizeDelta.X, _itemsContainerHeightWithExtraSlots);

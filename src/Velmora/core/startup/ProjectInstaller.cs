@@ -40,7 +40,7 @@ public sealed class ProjectInstaller : Installer
             _sound = SoundObjects.Create(),
             _bank = root.AddComponent<Bank>(),
             _fakeTime = fakeTime,
-            _energyConfig = Assets.LoadConfigOrDefaults<EnergyConfig>(EnergyConfig.Address),
+            _energyConfig = EnergyConfig.Load(),
             _bankConfig = Assets.LoadConfigOrDefaults<BankConfig>(BankConfig.Address),
             _allItemsConfig = AllItemsConfig.Load(),
         };

@@ -202,10 +202,22 @@ public sealed class GeneratorTests
     {
         var item = new GridItem(ItemType.Item_Food, 2);
 
-        var upgraded = Generator.UpgradeFor(item, draw);
+        var upgraded = Generator.UpgradeFor(item, draw, new GlassesConfig());
 
         Assert.Equal(2 + raise, upgraded.Level);
         Assert.Equal(2, item.Level);
+    }
+
+    [Theory]
+    [InlineData(0.2f, 1)]
+    [InlineData(0.21f, 2)]
+    [InlineData(0.5f, 2)]
+    [InlineData(0.51f, 0)]
+    public void UpgradeDraw_FollowsTheConfiguredChances(float draw, int raise)
+    {
+        var glasses = new GlassesConfig { Upgrade1TierChance = 0.2f, Upgrade2TierChance = 0.3f };
+
+        Assert.Equal(2 + raise, Generator.UpgradeFor(new GridItem(ItemType.Item_Food, 2), draw, glasses).Level);
     }
 
     [Theory]
