@@ -121,6 +121,7 @@ public static class MergeBoardHud
         var container = row.AddComponent<TaskContainer>();
         container._taskViewPrefab = OrderCardTemplates.CreateTaskView();
         container._emergencyTaskViewPrefab = OrderCardTemplates.CreateEmergencyTaskView();
+        container._topBarHeight = BoardLayoutConfig.Load().TopBarHeight;
         return container;
     }
 

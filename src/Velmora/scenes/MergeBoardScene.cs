@@ -8,7 +8,7 @@ using Velmora.Meta;
 namespace Velmora;
 
 /// <summary>
-/// Builds the main merge board as a scene of its own: the 7 × 9 grid on a portrait canvas with the energy and
+/// Builds the main merge board as a scene of its own: the grid (its size from data/config) on a portrait canvas with the energy and
 /// golden-hearts counters at the top, the order cards under them and the reward stack below the board; generators,
 /// energy bottles, orders and the board's save holder and start sequence (the saved board, else the start layout of
 /// data/config), the energy shop window the energy counter opens, the save registry and the global tick.
@@ -20,10 +20,10 @@ public static class MergeBoardScene
     /// <summary>Seconds of real time between global ticks.</summary>
     public const float TickIntervalSeconds = 1f;
 
-    /// <summary>Edge of a cell in canvas units; the board is centred on the canvas.</summary>
-    public const float CellSize = 140f;
-    public const int Cols = 7;
-    public const int Rows = 9;
+    /// <summary>Edge of a cell in canvas units, from data/config; the board is centred on the canvas.</summary>
+    public static float CellSize => BoardLayoutConfig.Load().CellSize;
+    public static int Cols => BoardLayoutConfig.Load().Cols;
+    public static int Rows => BoardLayoutConfig.Load().Rows;
 
     /// <summary>Offset of the board's centre from the canvas centre, in canvas units.</summary>
     public static readonly Vector2 BoardOffset = new(0f, -62f);

@@ -13,8 +13,8 @@ public class Grid : Behaviour
     /// <summary>The cell of an item that is not on the board.</summary>
     public static readonly Vector2Int NoCell = new(-1, -1);
 
-    public int _rows = 9;
-    public int _cols = 7;
+    public int _rows = BoardLayoutConfig.DefaultRows;
+    public int _cols = BoardLayoutConfig.DefaultCols;
 
     public event Action? OnCellsChange;
     public event Action? OnCellsUnlocked;

@@ -22,7 +22,7 @@ public class TaskContainer : Behaviour
     public List<SceneObject?> _taskCompleteFXs = new();
 
     public Transform? _fXContainer;
-    public float _topBarHeight = 140f;
+    public float _topBarHeight = BoardLayoutConfig.DefaultTopBarHeight;
     public float _taskViewCharImageHeight = 180f;
 
     [Inject] private TaskGenerator _taskGenerator = null!;
