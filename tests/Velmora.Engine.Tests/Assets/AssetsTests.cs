@@ -106,6 +106,23 @@ public sealed class AssetsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(null)]
+    [InlineData("{\"MaxEnergy\":")]
+    public void LoadConfigOrDefaults_MissingOrBroken_GivesDefaultsAndLogsOneErrorNamingTheFile(string? json)
+    {
+        if (json != null)
+            Write("config/EnergyConfig.json", json);
+
+        var first = Assets.LoadConfigOrDefaults<EnergyConfig>("EnergyConfig");
+        var second = Assets.LoadConfigOrDefaults<EnergyConfig>("EnergyConfig");
+
+        Assert.Equal(100, first.MaxEnergy);
+        Assert.Same(first, second);
+        Assert.StartsWith("Error Assets: config", Assert.Single(_log));
+        Assert.Contains("file=config/EnergyConfig.json", _log[0]);
+    }
+
+    [Theory]
     [InlineData("Missing")]
     [InlineData("../outside")]
     [InlineData("/etc/passwd")]
