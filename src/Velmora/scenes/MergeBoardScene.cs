@@ -47,7 +47,7 @@ public static class MergeBoardScene
         services.AddComponent<GlobalSaver>();
         var timer = services.AddComponent<GlobalTimer>();
         timer.IntervalSeconds = TickIntervalSeconds;
-        services.AddComponent<MergeBoardSceneStartup>();
+        services.AddComponent<BoardHostSceneStartup>();
         services.AddComponent<BoardMusic>();
         var windows = new SceneObject("WindowsController").AddComponent<WindowsController>();
 
