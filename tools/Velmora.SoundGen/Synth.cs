@@ -96,7 +96,7 @@ public static class Synth
             }
     }
 
-    /// <summary>Scales the buffer to <paramref name="peak"/> and rounds off the loudest parts.</summary>
+    /// <summary>Scales the buffer to <paramref name="peak"/> and rounds off the loudest peaks.</summary>
     public static void Normalize(float[] buffer, double peak)
     {
         float max = 0;

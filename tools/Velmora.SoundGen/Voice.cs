@@ -1,6 +1,6 @@
 namespace Velmora.SoundGen;
 
-/// <summary>One voice of an effect or a music part: a wave with a pitch glide and an envelope.</summary>
+/// <summary>One voice of an effect or a music track: a wave with a pitch glide and an envelope.</summary>
 public sealed record Voice(
     Wave Wave,
     double Start,          // seconds from the start of the sound

@@ -12,7 +12,7 @@ public sealed class LevelData
     public float float2;
     public Vector3 vector3;
 
-    /// <summary>An object set in a scene; not part of the asset's file.</summary>
+    /// <summary>An object set in a scene; not stored in the asset's file.</summary>
     [JsonIgnore]
     public SceneObject? gameObject;
 
