@@ -8,7 +8,7 @@ namespace Velmora.Desktop;
 /// The MonoGame host: a resizable 540×960 window with the canvas letterboxed in it, one engine frame per fixed
 /// 1/60 s step, input read once per step, the lifecycle mapped to the engine (deactivated → pause, activated → resume,
 /// close → quit, preferences saved on each), and the screenshot run of the end-to-end tests. The engine sees a
-/// 1080×1920 screen; the renderer scales its draw list into the letterboxed part of the window.
+/// 1080×1920 screen; the renderer scales its draw list into the letterboxed area of the window.
 /// </summary>
 public sealed class VelmoraGame : Game
 {

@@ -12,7 +12,7 @@ public interface IGameAnalyticsService
     /// <summary>Sets the user id carried by every later event.</summary>
     void SetExternalUserId(string userId);
 
-    /// <summary>A progression event with one to three parts; <paramref name="score"/> is optional.</summary>
+    /// <summary>A progression event with one to three stages; <paramref name="score"/> is optional.</summary>
     void AddProgressionEvent(ProgressionStatus status, string progression01, string? progression02, string? progression03, int? score);
 
     void AddResourceEvent(ResourceFlowType flowType, string currency, float amount, string itemType, string itemId);

@@ -3,7 +3,7 @@ using static Velmora.ArtGen.Ctx;
 
 namespace Velmora.ArtGen;
 
-/// <summary>Special items and currency motifs. Where a special item keeps one shape, its tier shows in the parts.</summary>
+/// <summary>Special items and currency motifs. Where a special item keeps one shape, its tier shows in the details.</summary>
 public static class BonusShapes
 {
     public static void Register(Dictionary<string, Action<Ctx>> d)

@@ -83,7 +83,7 @@ public sealed class Ctx
     }
 
     // ---- fills ----
-    /// <summary>Gradient body, outline and gloss: the standard look of a solid part.</summary>
+    /// <summary>Gradient body, outline and gloss: the standard look of a solid shape.</summary>
     public void Body(SKPath path, SKColor c, bool gloss = true, bool outline = true)
     {
         var b = path.Bounds;
@@ -97,7 +97,7 @@ public sealed class Ctx
         if (outline) Outline(path, c);
     }
 
-    /// <summary>Flat fill with outline; for small parts where a gradient is noise.</summary>
+    /// <summary>Flat fill with outline; for small shapes where a gradient is noise.</summary>
     public void Flat(SKPath path, SKColor c, bool outline = true)
     {
         using (var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill, Color = c })

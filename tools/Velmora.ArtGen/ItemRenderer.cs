@@ -12,13 +12,13 @@ public static class ItemRenderer
 
     public static SKBitmap Render(KindRecipe kind, int level, int state = 0)
     {
-        var spec = TierSpec.Parse(kind.Tiers[level - 1]);
+        var recipe = TierRecipe.Parse(kind.Tiers[level - 1]);
         var bmp = new SKBitmap(new SKImageInfo(Size, Size, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(bmp);
         canvas.Clear(SKColors.Transparent);
 
         float rank = kind.Tiers.Count <= 1 ? 0.5f : (level - 1f) / (kind.Tiers.Count - 1f);
-        var palette = kind.Palette.ForRank(rank).With(spec["main"], spec["alt"], spec["accent"], spec["liquid"]);
+        var palette = kind.Palette.ForRank(rank).With(recipe["main"], recipe["alt"], recipe["accent"], recipe["liquid"]);
         bool generator = kind.Family == "generator";
         float scale = Size / 100f * (0.66f + 0.28f * rank);
 
@@ -30,11 +30,11 @@ public static class ItemRenderer
         canvas.Scale(scale);
         var ctx = new Ctx(canvas, palette, 5.2f / scale)
         {
-            Glyph = spec["glyph"], Level = level, MaxLevel = kind.Tiers.Count, State = state,
+            Glyph = recipe["glyph"], Level = level, MaxLevel = kind.Tiers.Count, State = state,
             Richness = kind.Family switch { "generator" => level, "chest" => level + 1, _ => 0 },
         };
-        DrawArranged(ctx, spec);
-        foreach (var overlay in spec.Overlays) Overlays.Draw(ctx, overlay);
+        DrawArranged(ctx, recipe);
+        foreach (var overlay in recipe.Overlays) Overlays.Draw(ctx, overlay);
         canvas.Restore();
 
         if (!generator) Sparkles(canvas, rank);
@@ -64,7 +64,7 @@ public static class ItemRenderer
     /// <summary>A flat icon from one recipe line: no backdrop, a small drop shadow; for currencies and UI.</summary>
     public static SKBitmap Icon(string line, Palette palette, int size, float fill = 0.9f)
     {
-        var spec = TierSpec.Parse(line);
+        var recipe = TierRecipe.Parse(line);
         var bmp = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(bmp);
         canvas.Clear(SKColors.Transparent);
@@ -74,11 +74,11 @@ public static class ItemRenderer
         canvas.SaveLayer(layer);
         canvas.Translate(size / 2f, size / 2f);
         canvas.Scale(scale);
-        var ctx = new Ctx(canvas, palette.With(spec["main"], spec["alt"], spec["accent"], spec["liquid"]), Math.Max(1.6f, size / 40f) / scale)
+        var ctx = new Ctx(canvas, palette.With(recipe["main"], recipe["alt"], recipe["accent"], recipe["liquid"]), Math.Max(1.6f, size / 40f) / scale)
         {
-            Glyph = spec["glyph"], Level = int.Parse(spec["level"] ?? "3"), MaxLevel = 5,
+            Glyph = recipe["glyph"], Level = int.Parse(recipe["level"] ?? "3"), MaxLevel = 5,
         };
-        DrawArranged(ctx, spec);
+        DrawArranged(ctx, recipe);
         canvas.Restore();
         return bmp;
     }
@@ -91,15 +91,15 @@ public static class ItemRenderer
         return bmp;
     }
 
-    private static void DrawArranged(Ctx c, TierSpec spec)
+    private static void DrawArranged(Ctx c, TierRecipe recipe)
     {
-        var shape = Shapes.Get(spec.Shape);
-        (float x, float y, float k)[] spots = spec.Count switch
+        var shape = Shapes.Get(recipe.Shape);
+        (float x, float y, float k)[] spots = recipe.Count switch
         {
             1 => new[] { (0f, 0f, 1f) },
             2 => new[] { (-13f, -7f, 0.74f), (13f, 8f, 0.74f) },
             3 => new[] { (-16f, 10f, 0.62f), (16f, 10f, 0.62f), (0f, -12f, 0.62f) },
-            _ => throw new FormatException($"count {spec.Count} of '{spec.Shape}' (1 to 3)"),
+            _ => throw new FormatException($"count {recipe.Count} of '{recipe.Shape}' (1 to 3)"),
         };
         foreach (var (x, y, k) in spots)
         {

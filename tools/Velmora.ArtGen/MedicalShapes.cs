@@ -272,8 +272,8 @@ public static class MedicalShapes
             c.Flat(hole, Col.Dark(c.P.Main, 0.5f));
             using var table = RR(16, 10, 70, 10, 4);
             c.Body(table, Col.White);
-            using var basePart = RR(18, 32, 40, 18, 4);
-            c.Body(basePart, Col.Steel);
+            using var baseBlock = RR(18, 32, 40, 18, 4);
+            c.Body(baseBlock, Col.Steel);
             using var lightP = RR(-6, -36, 30, 6, 3);
             c.Flat(lightP, c.P.Accent);
         };

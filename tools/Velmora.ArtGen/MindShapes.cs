@@ -81,8 +81,8 @@ public static class MindShapes
             using var pawnBase = Oval(8, 8, 16, 6); c.Body(pawnBase, Col.Dark1);
             using var pawnBody = Poly(0, 6, 16, 6, 12, -18, 4, -18); c.Body(pawnBody, Col.Dark1);
             using var pawnHead = Circle(8, -26, 10); c.Body(pawnHead, Col.Dark1);
-            using var piece = Oval(-22, 6, 10, 4); c.Body(piece, c.P.Alt);
-            using var pieceTop = Circle(-22, -6, 7); c.Body(pieceTop, c.P.Alt);
+            using var lobe = Oval(-22, 6, 10, 4); c.Body(lobe, c.P.Alt);
+            using var lobeTop = Circle(-22, -6, 7); c.Body(lobeTop, c.P.Alt);
             c.Tube(-22, 4, -22, -2, c.P.Alt, 6);
         };
         d["brain"] = c =>

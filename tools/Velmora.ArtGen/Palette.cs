@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Velmora.ArtGen;
 
-/// <summary>The colours of one sprite: main body, secondary part, accent (labels, trims) and liquid.</summary>
+/// <summary>The colours of one sprite: main body, secondary shape, accent (labels, trims) and liquid.</summary>
 public sealed record Palette(SKColor Main, SKColor Alt, SKColor Accent, SKColor Liquid)
 {
     public Palette With(string? main, string? alt, string? accent, string? liquid) => new(

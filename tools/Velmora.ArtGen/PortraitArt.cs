@@ -19,7 +19,7 @@ public static class PortraitArt
 
     public static SKBitmap Render(KindRecipe kind)
     {
-        var look = TierSpec.Parse(kind.Look ?? throw new InvalidDataException($"recipes.json: portrait '{kind.Kind}' has no look"));
+        var look = TierRecipe.Parse(kind.Look ?? throw new InvalidDataException($"recipes.json: portrait '{kind.Kind}' has no look"));
         var bmp = new SKBitmap(new SKImageInfo(Size, Size, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(bmp);
         canvas.Clear(SKColors.Transparent);

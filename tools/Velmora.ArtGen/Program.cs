@@ -39,9 +39,9 @@ public static class Program
 
     private static string Group(string name)
     {
-        var parts = name.Split('/');
-        if (parts[0] != "items") return parts[0];
-        var kind = parts[1][..parts[1].LastIndexOf('_')];
+        var segments = name.Split('/');
+        if (segments[0] != "items") return segments[0];
+        var kind = segments[1][..segments[1].LastIndexOf('_')];
         while (kind.EndsWith("_open") || kind.EndsWith("_opening") || kind.EndsWith("_recharging") || char.IsDigit(kind[^1]))
             kind = kind[..kind.LastIndexOf('_')];
         return kind;

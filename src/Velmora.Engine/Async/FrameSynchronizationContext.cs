@@ -4,7 +4,7 @@ namespace Velmora.Engine;
 /// The engine's synchronization context: work posted to it (await continuations, callbacks queued from other
 /// threads) runs on the frame loop in the Async phase. Work posted while that phase runs waits for the next frame.
 /// </summary>
-/// <remarks>The frame loop installs it for the length of every frame and of every scene build.</remarks>
+/// <remarks>The frame loop installs it for the length of every frame and of every scene build; the test host, on the test thread for its life.</remarks>
 public sealed class FrameSynchronizationContext : SynchronizationContext
 {
     private readonly object _gate = new();

@@ -9,11 +9,3 @@ public readonly record struct PreferenceValue(PreferenceKind Kind, long Int, dou
 
     public static PreferenceValue FromString(string value) => new(PreferenceKind.String, 0, 0, value);
 }
-
-/// <summary>The type a preference was stored with.</summary>
-public enum PreferenceKind
-{
-    Int,
-    Float,
-    String,
-}

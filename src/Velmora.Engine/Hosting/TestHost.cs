@@ -5,9 +5,11 @@ namespace Velmora.Engine;
 /// preferences, a private data directory and captured log lines. Frames move only when stepped.
 /// </summary>
 /// <remarks>
-/// Start order: all static state is reset, the engine modules are installed (<see cref="EngineRuntime"/>), the clock, preferences, data directory and log capture are
-/// installed, <see cref="DefaultSetup"/> then <see cref="TestHostOptions.Setup"/> run, then the scene loads
-/// (its objects get Awake and OnEnable; Start comes with the first stepped frame). Dispose resets all static state.
+/// Start order: all static state is reset, the engine modules are installed (<see cref="EngineRuntime"/>), the
+/// calling thread takes the <see cref="FrameSynchronizationContext"/> until dispose, the clock, preferences, data
+/// directory and log capture are installed, <see cref="DefaultSetup"/> then <see cref="TestHostOptions.Setup"/> run,
+/// then the scene loads (its objects get Awake and OnEnable; Start comes with the first stepped frame).
+/// Dispose resets all static state and gives the thread its previous context back.
 /// </remarks>
 public sealed class TestHost : IDisposable
 {
@@ -15,12 +17,16 @@ public sealed class TestHost : IDisposable
     private readonly List<string> _logLines = new();
     private readonly string _previousDataPath;
     private readonly bool _previousWriteToConsole;
+    private readonly FrameSynchronizationContext.Scope _frameContext;
     private bool _isDisposed;
 
     private TestHost(TestHostOptions options)
     {
         StaticState.ResetAll();
         EngineRuntime.Install();
+        // The test body stands in for game code, which runs on the loop thread: an await begun there resumes in a
+        // stepped frame, not on the test runner's threads beside the loop.
+        _frameContext = FrameSynchronizationContext.Enter();
         _previousWriteToConsole = Log.WriteToConsole;
         Log.WriteToConsole = false;
         Log.OnLine += LineHandler;
@@ -140,6 +146,7 @@ public sealed class TestHost : IDisposable
         StaticState.ResetAll();
         Log.WriteToConsole = _previousWriteToConsole;
         Application.PersistentDataPath = _previousDataPath;
+        _frameContext.Dispose();
         try
         {
             Directory.Delete(DataDirectory, recursive: true);

@@ -29,7 +29,8 @@ internal sealed class Binding
     public object[] Arguments { get; set; } = Array.Empty<object>();
     public object? Instance { get; private init; }
     public Func<InjectionContext, object>? Factory { get; private init; }
-    public object? Parent { get; private init; }
+    public EngineObject? Template { get; private init; }
+    public Transform? Parent { get; private init; }
 
     /// <summary>The key of this binding's entry in the context's service provider.</summary>
     public int Key { get; set; }
@@ -52,8 +53,8 @@ internal sealed class Binding
     public static Binding ForFactory(Type serviceType, Func<InjectionContext, object> factory) =>
         new(Source.Factory, serviceType, serviceType, $"factory {serviceType.Name}") { Factory = factory };
 
-    public static Binding ForTemplate(Type serviceType, object template, object? parent) =>
-        new(Source.Template, serviceType, serviceType, $"template {serviceType.Name}") { Instance = template, Parent = parent };
+    public static Binding ForTemplate(Type serviceType, EngineObject template, Transform? parent) =>
+        new(Source.Template, serviceType, serviceType, $"template {serviceType.Name}") { Template = template, Parent = parent };
 
     /// <summary>A binding made by the context itself (the context, its instantiator), created from the start.</summary>
     public static Binding Created(Type serviceType, object value)

@@ -32,8 +32,8 @@ public sealed class ContainerBuilder
         return Add(Binding.ForFactory(typeof(T), create));
     }
 
-    /// <summary>Binds a clone of <paramref name="template"/> made by the context's <see cref="Instantiator"/> under <paramref name="parent"/>.</summary>
-    public BindingOptions BindTemplate<T>(T template, object? parent) where T : class
+    /// <summary>Binds a clone of <paramref name="template"/> made by the context's <see cref="Instantiator"/> under <paramref name="parent"/> (null: the scene root).</summary>
+    public BindingOptions BindTemplate<T>(T template, Transform? parent) where T : EngineObject
     {
         ArgumentNullException.ThrowIfNull(template);
         return Add(Binding.ForTemplate(typeof(T), template, parent));

@@ -41,8 +41,6 @@ public abstract class InjectionContext : IDisposable
     /// <summary>Where a type not bound here is looked up; null for the project context.</summary>
     private protected abstract InjectionContext? Fallback { get; }
 
-    internal abstract TemplateCloner? Cloner { get; }
-
     /// <summary>The object bound as <typeparamref name="T"/> here or, when not bound here, in the project context.</summary>
     /// <exception cref="InjectionException">Bound nowhere, ambiguous, or circular.</exception>
     public T Resolve<T>() where T : class => (T)Resolve(typeof(T));
@@ -232,7 +230,7 @@ public abstract class InjectionContext : IDisposable
                         ?? throw new InjectionException($"Injection: factory returned null binding={binding.Description} context={Name}"));
                     break;
                 case Binding.Source.Template:
-                    binding.SetValue(Instantiator.InstantiateTemplate(binding.Instance!, binding.Parent));
+                    binding.SetValue(Instantiator.InstantiateTemplate(binding.Template!, binding.Parent));
                     break;
             }
         }

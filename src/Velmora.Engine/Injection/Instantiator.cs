@@ -2,7 +2,7 @@ namespace Velmora.Engine;
 
 /// <summary>
 /// Makes objects with a context's injection: plain objects through their constructor, and clones of scene
-/// templates through the project's <see cref="TemplateCloner"/>. Bound in every context; inject it to create at run time.
+/// templates whose components are injected before they wake. Bound in every context; inject it to create at run time.
 /// </summary>
 /// <remarks>What it makes is not bound and does not tick; the caller owns it.</remarks>
 public sealed class Instantiator
@@ -24,33 +24,25 @@ public sealed class Instantiator
     }
 
     /// <summary>
-    /// Clones <paramref name="template"/> under <paramref name="parent"/> (null: the root), injects every component
-    /// of the clone in hierarchy order, then lets the cloner start it.
+    /// Clones <paramref name="template"/> (a scene object, or a component whose object is cloned) under
+    /// <paramref name="parent"/>, or at the root of the active scene when null, and injects every component of the
+    /// clone in hierarchy order before any of them wakes, so Awake and OnEnable see their injected members.
     /// </summary>
-    /// <returns>What the cloner returned for the template.</returns>
-    /// <exception cref="InvalidOperationException">The project context was built without a cloner.</exception>
-    public object InstantiateTemplate(object template, object? parent)
+    /// <returns>The clone of <paramref name="template"/>; the template itself is left as it was.</returns>
+    public T InstantiateTemplate<T>(T template, Transform? parent) where T : EngineObject
     {
         ArgumentNullException.ThrowIfNull(template);
-        var cloner = _context.Cloner
-            ?? throw new InvalidOperationException("Injection: no object cloner; pass one to ProjectContext.Build to clone templates");
-        object clone = cloner.Clone(template, parent);
-        InjectComponents(clone);
-        cloner.Activate(clone);
-        return clone;
+        ObjectDisposedException.ThrowIf(_context.IsDisposed, _context);
+        return EngineObject.Instantiate(template, parent, clone => InjectComponents(clone as SceneObject ?? ((Component)(EngineObject)clone).SceneObject));
     }
 
-    /// <inheritdoc cref="InstantiateTemplate(object, object?)"/>
-    public T InstantiateTemplate<T>(T template, object? parent) where T : class => (T)InstantiateTemplate((object)template, parent);
-
-    /// <summary>Injects every component of <paramref name="root"/> and its descendants (for objects of a scene as it loads).</summary>
-    public void InjectComponents(object root)
+    /// <summary>Injects every component of <paramref name="root"/> and its descendants, inactive ones included (for objects of a scene as it loads).</summary>
+    public void InjectComponents(SceneObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var cloner = _context.Cloner
-            ?? throw new InvalidOperationException("Injection: no object cloner; pass one to ProjectContext.Build to inject object trees");
-        // Listed first: an [Inject] method may add objects under the root while the rest wait.
-        foreach (var component in cloner.ComponentsOf(root).ToList())
-            _context.Inject(component);
+        // A snapshot: an [Inject] method may add objects under the root while the rest wait.
+        var components = root.GetComponentsInChildren<Component>(includeInactive: true);
+        for (int i = 0; i < components.Length; i++)
+            _context.Inject(components[i]);
     }
 }

@@ -7,11 +7,12 @@ namespace Velmora.Engine;
 public sealed class ProjectContext : InjectionContext
 {
     private readonly List<SceneContext> _scenes = new();
-    private readonly TemplateCloner? _cloner;
     private bool _isTicking;
     private bool _hasDisposedScenes;
 
-    private ProjectContext(TemplateCloner? cloner) => _cloner = cloner;
+    private ProjectContext()
+    {
+    }
 
     public override string Name => "project";
 
@@ -20,20 +21,17 @@ public sealed class ProjectContext : InjectionContext
 
     private protected override InjectionContext? Fallback => null;
 
-    internal override TemplateCloner? Cloner => _cloner;
-
     /// <summary>Runs the installers in order and builds the context; non-lazy bindings are made now, in binding order.</summary>
-    /// <param name="cloner">The scene graph's cloning, used by every context's <see cref="Instantiator"/>; null leaves templates unsupported.</param>
-    public static ProjectContext Build(IEnumerable<Installer> installers, TemplateCloner? cloner = null)
+    public static ProjectContext Build(IEnumerable<Installer> installers)
     {
         ArgumentNullException.ThrowIfNull(installers);
-        var context = new ProjectContext(cloner);
+        var context = new ProjectContext();
         context.BuildBindings(installers);
         return context;
     }
 
-    /// <inheritdoc cref="Build(IEnumerable{Installer}, TemplateCloner?)"/>
-    public static ProjectContext Build(Installer installer, TemplateCloner? cloner = null) => Build(new[] { installer }, cloner);
+    /// <inheritdoc cref="Build(IEnumerable{Installer})"/>
+    public static ProjectContext Build(Installer installer) => Build(new[] { installer });
 
     /// <summary>
     /// Builds a scene's context from its installers, run in order; types it does not bind resolve from this context.
@@ -55,6 +53,25 @@ public sealed class ProjectContext : InjectionContext
             throw;
         }
         return scene;
+    }
+
+    /// <summary>
+    /// Builds the context of the loading <paramref name="scene"/> from its installers, in order, then injects every
+    /// component of the scene's objects; call it at the end of the scene's builder, before the objects wake.
+    /// The context ends when the scene unloads, before <see cref="SceneManager.OnSceneUnloaded"/> is raised.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The scene has a live context already.</exception>
+    public SceneContext CreateSceneContext(Scene scene, params Installer[] installers)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        if (scene.Context is { IsDisposed: false })
+            throw new InvalidOperationException($"Injection: a scene has one context scene={scene.Name}");
+        var context = CreateSceneContext(scene.Name, installers);
+        scene.Context = context;
+        var roots = scene.GetRootObjects();
+        for (int i = 0; i < roots.Length; i++)
+            context.Instantiator.InjectComponents(roots[i]);
+        return context;
     }
 
     /// <summary>

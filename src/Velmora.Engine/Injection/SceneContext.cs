@@ -17,8 +17,6 @@ public sealed class SceneContext : InjectionContext
 
     private protected override InjectionContext? Fallback => Project;
 
-    internal override TemplateCloner? Cloner => Project.Cloner;
-
     /// <summary>Ends the scene's bindings: disposes its IDisposable singles and factory results, newest first.</summary>
     public override void Dispose()
     {

@@ -9,6 +9,6 @@ public enum ImageType
     /// <summary>9-slice: corners keep their size, edges and centre stretch.</summary>
     Sliced,
 
-    /// <summary>Only a part of the sprite shows, by <see cref="FillMethod"/> and fill amount.</summary>
+    /// <summary>Only some of the sprite shows, by <see cref="FillMethod"/> and fill amount.</summary>
     Filled,
 }

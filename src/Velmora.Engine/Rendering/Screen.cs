@@ -1,7 +1,7 @@
 namespace Velmora.Engine;
 
 /// <summary>
-/// The game's drawable area in pixels (on desktop the letterboxed 9:16 part of the window). Screen-space canvases
+/// The game's drawable area in pixels (on desktop the letterboxed 9:16 area of the window). Screen-space canvases
 /// use these pixels as world units; y is up with the origin at the bottom left. The host sets the size.
 /// </summary>
 public static class Screen
@@ -23,7 +23,7 @@ public static class Screen
 
     public static int Height { get; private set; } = DefaultHeight;
 
-    /// <summary>The part of the screen clear of notches and rounded corners, in pixels; the whole screen unless the host set one.</summary>
+    /// <summary>The area of the screen clear of notches and rounded corners, in pixels; the whole screen unless the host set one.</summary>
     public static DrawRect SafeArea => _safeArea ?? new(0, 0, Width, Height);
 
     /// <summary>Seconds of no input before the display may sleep, or <see cref="NeverSleep"/> / <see cref="SystemSetting"/>.</summary>

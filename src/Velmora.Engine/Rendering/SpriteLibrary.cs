@@ -164,8 +164,8 @@ public sealed class SpriteLibrary
     {
         if (name.Length == 0 || Path.IsPathRooted(name) || name.Contains('\\') || name.Contains('\0'))
             return false;
-        foreach (var part in name.Split('/'))
-            if (part.Length == 0 || part == "." || part == "..")
+        foreach (var segment in name.Split('/'))
+            if (segment.Length == 0 || segment == "." || segment == "..")
                 return false;
         return true;
     }

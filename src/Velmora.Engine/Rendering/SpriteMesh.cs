@@ -103,7 +103,7 @@ public static class SpriteMesh
         }
     }
 
-    // A fan from the centre over the swept part of the rectangle's outline, corners included, worked out in
+    // A fan from the centre over the swept stretch of the rectangle's outline, corners included, worked out in
     // the unit square so the sweep matches the picture for any aspect.
     private static void Radial(DrawRect rect, DrawRect uv, int origin, bool clockwise, float amount, List<DrawVertex> output)
     {

@@ -1,7 +1,7 @@
 namespace Velmora.Engine;
 
 /// <summary>
-/// A part of a scene object. The lifecycle hooks run on the frame loop, in this order: <see cref="Awake"/>
+/// One of the building blocks a scene object is made of. The lifecycle hooks run on the frame loop, in this order: <see cref="Awake"/>
 /// once, when the object is first live (active in the hierarchy of a loaded scene); <see cref="OnEnable"/>
 /// each time it becomes live and enabled; <see cref="Start"/> once, in the Start phase before its first
 /// <see cref="Update"/>; <see cref="Update"/> and <see cref="LateUpdate"/> every frame in their phases;

@@ -23,6 +23,9 @@ public sealed class Scene
 
     internal List<SceneObject> Roots => _roots;
 
+    /// <summary>The injection context made for this scene, ended by the scene manager when the scene unloads.</summary>
+    internal SceneContext? Context { get; set; }
+
     public SceneObject[] GetRootObjects() => _roots.ToArray();
 
     /// <summary>Fills <paramref name="results"/> (cleared first) with the root objects in order.</summary>

@@ -6,7 +6,7 @@ namespace Velmora.Engine;
 /// </summary>
 /// <remarks>
 /// A load replaces the loaded scene in the end-of-frame phase, after that frame's destroys: the old scene's
-/// objects get OnDisable and OnDestroy, the builder runs, then every object of the new scene gets Awake and
+/// objects get OnDisable and OnDestroy, its injection context ends, the builder runs, then every object of the new scene gets Awake and
 /// OnEnable (parents first), <see cref="OnSceneLoaded"/> is raised, and Start follows in the next frame.
 /// Layout and draw of that frame already see the new scene.
 /// </remarks>
@@ -27,7 +27,7 @@ public static class SceneManager
     /// <summary>Raised once the new scene's objects have had Awake and OnEnable.</summary>
     public static event Action<Scene>? OnSceneLoaded;
 
-    /// <summary>Raised after the old scene's objects were destroyed.</summary>
+    /// <summary>Raised after the old scene's objects were destroyed and its injection context ended.</summary>
     public static event Action<Scene>? OnSceneUnloaded;
 
     /// <summary>The loaded scene; new root objects go here.</summary>
@@ -145,6 +145,8 @@ public static class SceneManager
         var old = _activeScene;
         UnloadObjects(old);
         old.IsLoaded = false;
+        old.Context?.Dispose();
+        old.Context = null;
         OnSceneUnloaded?.Invoke(old);
 
         var scene = new Scene(name, buildIndex);

@@ -94,9 +94,9 @@ public class Transform : Component
     public Transform? Find(string path)
     {
         var node = SceneObject;
-        foreach (var part in path.Split('/'))
+        foreach (var segment in path.Split('/'))
         {
-            node = node.FindChild(part);
+            node = node.FindChild(segment);
             if (node == null)
                 return null;
         }

@@ -1,7 +1,7 @@
 namespace Velmora.Engine;
 
 /// <summary>
-/// One piece of a rich text. Text tokens are ranges of the source (never containing NUL, a newline or a tag);
+/// One token of a rich text. Text tokens are ranges of the source (never containing NUL, a newline or a tag);
 /// a colour push carries <see cref="Color"/>; a size push carries <see cref="Size"/> (canvas pixels, or a factor of the
 /// size around it when <see cref="SizeIsRelative"/>); a sprite carries set and name ranges (length 0 when absent) and an index.
 /// </summary>

@@ -1,7 +1,7 @@
 namespace Velmora.Engine;
 
 /// <summary>
-/// A laid-out piece of a text: characters Start..Start+Length of the source in one style, or one icon.
+/// A laid-out run of a text: characters Start..Start+Length of the source in one style, or one icon.
 /// X and Y are the top-left of its line box in canvas pixels; Width is its advance.
 /// </summary>
 public struct TextRun

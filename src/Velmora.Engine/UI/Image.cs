@@ -2,7 +2,7 @@ namespace Velmora.Engine;
 
 /// <summary>
 /// Draws a sprite over its rectangle (a plain tinted quad without one): stretched, 9-sliced by the sprite's
-/// borders, or filled in part by <see cref="FillMethod"/> and <see cref="FillAmount"/>; optionally in greyscale.
+/// borders, or partly filled by <see cref="FillMethod"/> and <see cref="FillAmount"/>; optionally in greyscale.
 /// </summary>
 /// <remarks>Slice borders are in screen pixels, so on a canvas scaled by other than 1 the corners keep their sprite size.</remarks>
 public sealed class Image : Graphic
@@ -48,7 +48,7 @@ public sealed class Image : Graphic
         set => Set(ref _fillOrigin, value);
     }
 
-    /// <summary>The shown part of a filled image, clamped to [0, 1].</summary>
+    /// <summary>The shown share of a filled image, clamped to [0, 1].</summary>
     public float FillAmount
     {
         get => _fillAmount;

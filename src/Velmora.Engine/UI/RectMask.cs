@@ -2,7 +2,7 @@ namespace Velmora.Engine;
 
 /// <summary>
 /// Clips everything below its object to its rectangle (screen-aligned bounds): drawing through the draw list's
-/// clip, and raycasts, so hidden parts of a scrolled list take no pointer. Disabled, it clips nothing.
+/// clip, and raycasts, so hidden areas of a scrolled list take no pointer. Disabled, it clips nothing.
 /// </summary>
 public sealed class RectMask : Behaviour
 {

@@ -4,7 +4,7 @@ using Velmora.Meta;
 
 namespace Velmora;
 
-/// <summary>What <see cref="MergeBoardScene.Build(Scene)"/> made: the board's main parts and its scene context.</summary>
+/// <summary>What <see cref="MergeBoardScene.Build(Scene)"/> made: the board's main components and its scene context.</summary>
 public sealed record MergeBoard(
     Grid Grid,
     GridSaver GridSaver,

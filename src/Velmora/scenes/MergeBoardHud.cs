@@ -6,7 +6,7 @@ using Velmora.Merge;
 namespace Velmora;
 
 /// <summary>
-/// The parts of the main board's screen around the grid, on the 1080 × 1920 portrait canvas: the warm background,
+/// The elements of the main board's screen around the grid, on the 1080 × 1920 portrait canvas: the warm background,
 /// the top bar with the energy and golden-hearts counters, the order cards row under it, and the reward stack below
 /// the board. Positions are offsets from the canvas centre in reference units.
 /// </summary>

@@ -47,7 +47,7 @@ public static class MergeBoardScene
         services.AddComponent<GlobalSaver>();
         var timer = services.AddComponent<GlobalTimer>();
         timer.IntervalSeconds = TickIntervalSeconds;
-        services.AddComponent<MergeBoardSceneStartup>();
+        services.AddComponent<BoardHostSceneStartup>();
         services.AddComponent<BoardMusic>();
         var windows = new SceneObject("WindowsController").AddComponent<WindowsController>();
 
@@ -114,7 +114,7 @@ public static class MergeBoardScene
         var popups = PopupPools.AddPopupSystem(canvas, project.Resolve<ItemVisualSettings>().PopupSettings);
         popups._windowsController = () => windows.IsOpenedWindows;
         var currencyPopups = PopupPools.AddPopupSystemResources(canvas, project.Resolve<ItemVisualSettings>().PopupSettings);
-        var context = GameContexts.CreateSceneContext(scene,
+        var context = project.CreateSceneContext(scene,
             new UIGameManagerInstaller(),
             new BoardRoadInstaller(items),
             new MergeItemTrackerInstaller(),

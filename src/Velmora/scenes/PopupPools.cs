@@ -50,13 +50,3 @@ public static class PopupPools
         return pool;
     }
 }
-
-/// <summary>Binds a screen's two popup pools.</summary>
-public sealed class PopupPoolsInstaller(PopupSystem popupSystem, PopupSystemResources popupSystemResources) : Installer
-{
-    public override void InstallBindings(ContainerBuilder builder)
-    {
-        builder.BindInstance(popupSystem);
-        builder.BindInstance(popupSystemResources);
-    }
-}

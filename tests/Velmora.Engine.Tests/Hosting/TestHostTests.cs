@@ -45,4 +45,29 @@ public sealed class TestHostTests
 
         Assert.IsType<FormatException>(error.InnerException);
     }
+
+    [Fact]
+    public void Await_BegunInTheTestBody_ResumesOnTheTestThreadInASteppedFrame()
+    {
+        var outer = SynchronizationContext.Current;
+        int testThread = Environment.CurrentManagedThreadId;
+        var resumed = new List<(int Thread, int Frame, FramePhase Phase)>();
+        using (var host = TestHost.Start(_ => { }))
+        {
+            var waiting = ResumeAfterTwoFrames(resumed);
+
+            host.StepFrames(3);
+            Assert.True(waiting.IsCompletedSuccessfully);
+        }
+
+        Assert.Equal(new[] { (testThread, 2, FramePhase.Async) }, resumed);
+        Assert.Same(outer, SynchronizationContext.Current);
+    }
+
+    private static async Task ResumeAfterTwoFrames(List<(int, int, FramePhase)> resumed)
+    {
+        await Frames.NextFrame();
+        await Frames.NextFrame();
+        resumed.Add((Environment.CurrentManagedThreadId, Time.FrameCount, FrameLoop.CurrentPhase));
+    }
 }

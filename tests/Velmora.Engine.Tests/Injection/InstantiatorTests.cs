@@ -1,137 +1,116 @@
-using Velmora.Engine;
-
 namespace Velmora.Engine.Tests.Injection;
 
-public sealed class InstantiatorTests : IDisposable
+public sealed class InstantiatorTests
 {
-    public void Dispose() => StaticState.ResetAll();
-
     private sealed class Bindings(Action<ContainerBuilder> install) : Installer
     {
         public override void InstallBindings(ContainerBuilder builder) => install(builder);
     }
 
-    /// <summary>A stand-in scene object: components, children, and an active flag the clone starts without.</summary>
-    private sealed class Node(string name)
+    private sealed class Grid : IDisposable
     {
-        public string Name = name;
-        public Node? Parent;
-        public bool IsActive;
-        public readonly List<Part> Components = new();
-        public readonly List<Node> Children = new();
+        public bool IsDisposed { get; private set; }
 
-        public Node Add(params Node[] children)
-        {
-            foreach (var child in children)
-            {
-                child.Parent = this;
-                Children.Add(child);
-            }
-            return this;
-        }
-
-        public Node With(Part part)
-        {
-            part.Owner = this;
-            Components.Add(part);
-            return this;
-        }
-
-        public Node Copy(Node? parent)
-        {
-            var copy = new Node(Name) { Parent = parent };
-            foreach (var part in Components)
-                copy.With((Part)Activator.CreateInstance(part.GetType())!);
-            foreach (var child in Children)
-                copy.Children.Add(child.Copy(copy));
-            parent?.Children.Add(copy);
-            return copy;
-        }
-
-        public IEnumerable<object> Tree()
-        {
-            foreach (var part in Components)
-                yield return part;
-            foreach (var child in Children)
-                foreach (var part in child.Tree())
-                    yield return part;
-        }
+        public void Dispose() => IsDisposed = true;
     }
 
-    private class Part
-    {
-        public Node? Owner;
-    }
-
-    private sealed class Grid { }
-
-    private sealed class Selector : Part
+    private sealed class Selector : Behaviour
     {
         [Inject] private Grid? _grid = null;
+
         public Grid? Grid => _grid;
+
+        /// <summary>Whether the grid was there when Awake and OnEnable ran.</summary>
+        public List<string> Seen { get; } = new();
+
+        protected override void Awake() => Seen.Add($"Awake grid={_grid != null}");
+
+        protected override void OnEnable() => Seen.Add($"OnEnable grid={_grid != null}");
     }
 
-    private sealed class Frame : Part
+    private sealed class Frame : Behaviour
     {
         [Inject] public Instantiator? Instantiator { get; set; }
     }
 
-    private static TemplateCloner Cloner(List<string> activated) => new(
-        (template, parent) => ((Node)template).Copy((Node?)parent),
-        root => ((Node)root).Tree(),
-        clone =>
-        {
-            var node = (Node)clone;
-            node.IsActive = true;
-            activated.Add($"{node.Name} injected={node.Components.OfType<Selector>().All(s => s.Grid != null)}");
-        });
-
-    [Fact]
-    public void InstantiateTemplate_InjectsEveryComponentOfTheClone_BeforeActivating()
+    private static Selector Template(bool active)
     {
-        var activated = new List<string>();
+        var root = SceneObject.CreateDetached("Selector");
+        root.SetActive(active);
+        var selector = root.AddComponent<Selector>();
+        var child = new SceneObject("Frame", root.Transform);
+        child.AddComponent<Frame>();
+        child.AddComponent<Selector>();
+        return selector;
+    }
+
+    [Theory]
+    [InlineData(true, new[] { "Awake grid=True", "OnEnable grid=True" })]
+    [InlineData(false, new string[0])]   // an inactive template gives a clone that is injected but still asleep
+    public void InstantiateTemplate_InjectsEveryComponentOfTheClone_BeforeItWakes(bool active, string[] seen)
+    {
         var grid = new Grid();
-        using var project = ProjectContext.Build(new Bindings(_ => { }), Cloner(activated));
+        using var host = TestHost.Start(_ => { });
+        using var project = ProjectContext.Build(new Bindings(_ => { }));
         var scene = project.CreateSceneContext("Board", new Bindings(b => b.BindInstance(grid)));
-        var template = new Node("Selector").With(new Selector()).Add(new Node("Frame").With(new Frame()).With(new Selector()));
-        var board = new Node("Board");
+        var board = new SceneObject("Board");
+        var template = Template(active);
 
-        var clone = scene.Instantiator.InstantiateTemplate(template, board);
+        var clone = scene.Instantiator.InstantiateTemplate(template, board.Transform);
 
-        Assert.Same(board, clone.Parent);
-        Assert.Same(grid, ((Selector)clone.Components[0]).Grid);
-        Assert.Same(scene.Instantiator, ((Frame)clone.Children[0].Components[0]).Instantiator);
-        Assert.Same(grid, ((Selector)clone.Children[0].Components[1]).Grid);
-        Assert.Null(((Selector)template.Components[0]).Grid);
-        Assert.Equal(new[] { "Selector injected=True" }, activated);
+        Assert.Same(board, clone.SceneObject.Parent);
+        Assert.Equal(active, clone.SceneObject.ActiveSelf);
+        Assert.Equal(seen, clone.Seen);
+        Assert.Same(grid, clone.Grid);
+        Assert.Same(scene.Instantiator, clone.GetComponentInChildren<Frame>(includeInactive: true)!.Instantiator);
+        Assert.All(clone.GetComponentsInChildren<Selector>(includeInactive: true), s => Assert.Same(grid, s.Grid));
+        Assert.Null(template.Grid);
+        Assert.Empty(template.Seen);
+        Assert.Equal(active, template.SceneObject.ActiveSelf);
     }
 
     [Fact]
-    public void BindTemplate_ClonesAtBuildInBindingOrder_AndBindsTheClone()
+    public void BindTemplate_ClonesAtBuild_AndBindsTheClone()
     {
-        var activated = new List<string>();
         var grid = new Grid();
-        var board = new Node("Board");
-        using var project = ProjectContext.Build(new Bindings(_ => { }), Cloner(activated));
+        using var host = TestHost.Start(_ => { });
+        using var project = ProjectContext.Build(new Bindings(_ => { }));
+        var board = new SceneObject("Board");
 
         var scene = project.CreateSceneContext("SecondMergeScene", new Bindings(b =>
         {
             b.BindInstance(grid).NonLazy();
-            b.BindTemplate(new Node("Selector").With(new Selector()), board).NonLazy();
+            b.BindTemplate(Template(active: true), board.Transform).NonLazy();
         }));
 
-        var bound = scene.Resolve<Node>();
-        Assert.Same(bound, board.Children[0]);
-        Assert.Same(grid, ((Selector)bound.Components[0]).Grid);
+        var bound = scene.Resolve<Selector>();
+        Assert.Same(board, bound.SceneObject.Parent);
+        Assert.Equal(new[] { "Awake grid=True", "OnEnable grid=True" }, bound.Seen);
     }
 
     [Fact]
-    public void InstantiateTemplate_WithoutCloner_ThrowsClearly()
+    public void CreateSceneContext_OfAScene_InjectsItsObjects_AndEndsWhenItUnloads()
     {
-        using var project = ProjectContext.Build(new Bindings(_ => { }));
+        ProjectContext? project = null;
+        SceneContext? context = null;
+        Selector? selector = null;
+        var options = new TestHostOptions { Setup = _ => SceneManager.Register("Next", 1, _ => { }) };
+        using var host = TestHost.Start(scene =>
+        {
+            project = ProjectContext.Build(new Bindings(_ => { }));
+            selector = new SceneObject("Selector").AddComponent<Selector>();
+            context = project.CreateSceneContext(scene, new Bindings(b => b.BindSingle<Grid>()));
+        }, options);
+        var grid = context!.Resolve<Grid>();
+        bool disposedBeforeUnloadedEvent = false;
+        SceneManager.OnSceneUnloaded += _ => disposedBeforeUnloadedEvent = context.IsDisposed && grid.IsDisposed;
 
-        var error = Assert.Throws<InvalidOperationException>(() => project.Instantiator.InstantiateTemplate(new Node("x"), null));
+        Assert.Equal(new[] { "Awake grid=True", "OnEnable grid=True" }, selector!.Seen);
+        Assert.Throws<InvalidOperationException>(() => project!.CreateSceneContext(host.Scene));
+        SceneManager.LoadSceneNow("Next");
 
-        Assert.Contains("no object cloner", error.Message);
+        Assert.True(disposedBeforeUnloadedEvent);
+        Assert.Empty(project!.Scenes);
+        project.Dispose();
     }
 }

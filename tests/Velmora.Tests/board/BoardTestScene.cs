@@ -29,7 +29,7 @@ internal static class BoardTestScene
         ArgumentNullException.ThrowIfNull(options);
         var settings = options.Settings ?? ItemVisualSettings.Load();
         var items = options.Items ?? AllItemsConfig.Load();
-        var project = options.Project ?? ProjectContext.Build(new ProjectBindings(settings, items), SceneTemplateCloner.Create());
+        var project = options.Project ?? ProjectContext.Build(new ProjectBindings(settings, items));
 
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var canvas = new SceneObject("Canvas");

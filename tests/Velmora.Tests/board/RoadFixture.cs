@@ -45,7 +45,7 @@ internal sealed class RoadFixture : IDisposable
         var parts = new RoadParts();
         var host = TestHost.Start(scene =>
         {
-            var project = ProjectContext.Build(new ProjectBindings(generators ?? AllGeneratorsConfigs.Load(_items), parts), SceneTemplateCloner.Create());
+            var project = ProjectContext.Build(new ProjectBindings(generators ?? AllGeneratorsConfigs.Load(_items), parts));
             board = BoardTestScene.Build(scene, new BoardSceneOptions
             {
                 Project = project,

@@ -21,7 +21,7 @@ public sealed class Scrollbar : Selectable, IInitializePotentialDragHandler, IBe
     /// <summary>Raised with the new value after it changed by the pointer or a set; not by <see cref="SetValueWithoutNotify"/>.</summary>
     public UIEvent<float> OnValueChanged { get; private set; } = new();
 
-    /// <summary>The handle, anchored over its part of its parent (the track).</summary>
+    /// <summary>The handle, anchored over its stretch of its parent (the track).</summary>
     public RectTransform? HandleRect
     {
         get => _handleRect;

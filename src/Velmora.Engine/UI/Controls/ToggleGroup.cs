@@ -4,7 +4,7 @@ namespace Velmora.Engine;
 /// Keeps at most one of its <see cref="Toggle"/>s on: switching one on switches the others off. Unless
 /// <see cref="AllowSwitchOff"/>, one is always on once the group starts (the first registered when none is).
 /// </summary>
-/// <remarks>Toggles join by setting their <see cref="Toggle.Group"/>; they take part while enabled.</remarks>
+/// <remarks>Toggles join by setting their <see cref="Toggle.Group"/>; they count while enabled.</remarks>
 public sealed class ToggleGroup : Behaviour
 {
     private List<Toggle> _toggles = new();

@@ -45,7 +45,7 @@ public static class LayoutUtility
 
     public static float GetFlexibleHeight(RectTransform rect) => GetFlexibleSize(rect, RectTransformAxis.Vertical);
 
-    /// <summary>True when the component takes part in layout now: a behaviour must be active and enabled.</summary>
+    /// <summary>True when the component joins the layout now: a behaviour must be active and enabled.</summary>
     internal static bool IsActive(Component component) =>
         component is Behaviour behaviour ? behaviour.IsActiveAndEnabled : component.SceneObject.ActiveInHierarchy;
 

@@ -12,11 +12,3 @@ public sealed class CurrencyItemsConfig
 
     public static CurrencyItemsConfig Load() => Assets.LoadConfigOrDefaults<CurrencyItemsConfig>(Address);
 }
-
-/// <summary>One currency item kind: the currency it pays and the amount by tier.</summary>
-public sealed class CurrencyItemEntry
-{
-    [JsonProperty] public CurrencyType CurrencyType { get; set; }
-
-    [JsonProperty] public List<int> CurrencyByItemLevel { get; set; } = new();
-}

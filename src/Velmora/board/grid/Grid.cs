@@ -357,7 +357,7 @@ public class Grid : Behaviour
     }
 
     /// <summary>
-    /// An item hidden under a blocker (or lying in a blocked cell) never takes part in a merge or an application, nor
+    /// An item hidden under a blocker (or lying in a blocked cell) never joins a merge or an application, nor
     /// does one whose destroy has started (it still fills its cell until it is gone, and would take the dragged item with it).
     /// </summary>
     internal bool IsPartner(DraggableObject item) => !item.IsBeingDestroyed && !item.IsBlocked && !_blockedCells.Contains(item.GridPosition);

@@ -6,7 +6,7 @@ using Velmora.Merge;
 namespace Velmora;
 
 /// <summary>
-/// The common part of every board item: its <see cref="Velmora.GridItem"/>, cell and flags; it takes the pointer,
+/// What every board item has in common: its <see cref="Velmora.GridItem"/>, cell and flags; it takes the pointer,
 /// asks the board what a drop means, shows and hides the item and destroys it after a short delay.
 /// </summary>
 public class DraggableObject : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler
@@ -103,7 +103,7 @@ public class DraggableObject : Behaviour, IBeginDragHandler, IDragHandler, IEndD
     /// <summary>Enters the item into the cell under its position; <paramref name="generator"/> makes it fly from there.</summary>
     public void Place(Transform? generator)
     {
-        LookUpParts();
+        LookUpComponents();
         SetViewSprite(_combiner.GetSprite(GridItem));
         Hide();
         _grid.Place(RectTransform!, GridItem, AnchoredPosition, this, generator);
@@ -117,7 +117,7 @@ public class DraggableObject : Behaviour, IBeginDragHandler, IDragHandler, IEndD
     /// <summary>Prepares a copy shown inside the storage window: no board entry.</summary>
     public void PlaceAtStorage()
     {
-        LookUpParts();
+        LookUpComponents();
         SetViewSprite(_combiner.GetSprite(GridItem));
         Transform.LocalScale = Vector3.One;
     }
@@ -256,7 +256,7 @@ public class DraggableObject : Behaviour, IBeginDragHandler, IDragHandler, IEndD
         DestroySelf();
     }
 
-    private void LookUpParts()
+    private void LookUpComponents()
     {
         _mergeListener ??= GetComponent<IMergeListener>();
         _gameFieldItem ??= GetComponent<IGameFieldItem>();

@@ -53,7 +53,7 @@ public sealed class MergeSceneInstaller : Installer
         var makeInfoView = _itemInfoView;
         builder.BindFactory(context => makeInfoView(context.Resolve<Selector>())).NonLazy();
         // Made at the origin with no rotation, as a child of the grid's object.
-        builder.BindTemplate(_selector, _grid.SceneObject).NonLazy();
+        builder.BindTemplate(_selector, _grid.Transform).NonLazy();
         builder.BindInstance(_combinatorsController);
         if (_taskGenerator != null)
             builder.BindInstance(_taskGenerator);

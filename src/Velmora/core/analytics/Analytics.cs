@@ -11,7 +11,7 @@ namespace Velmora;
 /// </summary>
 public static class Analytics
 {
-    /// <summary>Starts every analytics log line; its trailing blank is part of it.</summary>
+    /// <summary>Starts every analytics log line; its trailing blank belongs to it.</summary>
     public const string LogPrefix = "VelmoraAnalytics ";
 
     private const string MainBoardKey = "default";
@@ -49,7 +49,7 @@ public static class Analytics
         return act + "__episode_" + Number(episodeNum + 1) + "__mission_" + Number(missionNum);
     }
 
-    /// <summary>The three parts "act_…", "episode_…" and "mission_…" numbered as <see cref="FormatProgressionString"/>.</summary>
+    /// <summary>The three fields "act_…", "episode_…" and "mission_…" numbered as <see cref="FormatProgressionString"/>.</summary>
     public static (string Act, string Episode, string Mission) FormatProgressionStrings(int actNum, int episodeNum, int missionNum, string saveKey)
     {
         string act = saveKey == MainBoardKey ? "act_" + Number(actNum + 1) : "act_outbreak";

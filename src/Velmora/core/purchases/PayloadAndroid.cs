@@ -1,6 +1,6 @@
 namespace Velmora;
 
-/// <summary>The Android store's part of a receipt: the purchase data and its signature.</summary>
+/// <summary>The Android store's share of a receipt: the purchase data and its signature.</summary>
 public sealed class PayloadAndroid
 {
     public string json = string.Empty;

@@ -3,7 +3,7 @@ using Velmora.Engine;
 
 namespace Orvale.GameSaver;
 
-/// <summary>The part of the saver shared by every save type: the settings.</summary>
+/// <summary>What every save type's saver shares: the settings.</summary>
 public abstract class GameSaverBase
 {
     private static GameSaverSettings? _settings;

@@ -5,7 +5,7 @@ using Velmora.Sound;
 namespace Velmora;
 
 /// <summary>
-/// The two-part curtain that hides scene and mode switches: it opens once when its scene starts, and closes and
+/// The two-panel curtain that hides scene and mode switches: it opens once when its scene starts, and closes and
 /// opens again around a switch that runs while it is closed. Taps on the UI are blocked while it plays.
 /// </summary>
 public sealed class CurtainAnimation : Behaviour

@@ -4,7 +4,7 @@ namespace TweenComponents;
 
 /// <summary>
 /// Base of the tween components: one property animated by the engine's tweens with designer settings.
-/// Subclasses start their tween in <see cref="Execute"/> after this base part and call
+/// Subclasses start their tween in <see cref="Execute"/> after this base step and call
 /// <see cref="OnExecutionCompelted"/> from the tween's completion.
 /// </summary>
 public abstract class TweenBase : Executable
@@ -85,7 +85,7 @@ public abstract class TweenBase : Executable
         set => ExecutionSettings.ResetValueOnExecute = value;
     }
 
-    /// <summary>The base part of a run: reset when asked, then record the direction and raise the start.</summary>
+    /// <summary>The base step of a run: reset when asked, then record the direction and raise the start.</summary>
     public override void Execute(bool straight)
     {
         if (ResetValueOnExecute)

@@ -6,10 +6,11 @@ using Velmora.Meta;
 namespace Velmora;
 
 /// <summary>
-/// The board scene's own start: the offline replay of the global tick runs when the scene's objects wake, before the
-/// board starts; afterwards the board's cached cell centres follow a resized window.
+/// The start of the scene that hosts the board, apart from the board's own <see cref="MergeSceneStartup"/>: the
+/// offline replay of the global tick runs when the scene's objects wake, before the board starts; afterwards the
+/// board's cached cell centres follow a resized window.
 /// </summary>
-public sealed class MergeBoardSceneStartup : Behaviour
+public sealed class BoardHostSceneStartup : Behaviour
 {
     [Inject] private GlobalTimer _globalTimer = null!;
     [Inject] private Grid _grid = null!;
