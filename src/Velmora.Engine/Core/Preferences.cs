@@ -107,7 +107,8 @@ public static class Preferences
     private static void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_values.TryGetValue(key, out var old) && old == value)
+        // While writes fail, an unchanged value still writes: the stored file is behind the values in memory.
+        if (_values.TryGetValue(key, out var old) && old == value && !_isWriteFailing)
             return;
         _values[key] = value;
         Changed();

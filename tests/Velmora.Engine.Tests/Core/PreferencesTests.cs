@@ -190,10 +190,12 @@ public sealed class PreferencesTests : IDisposable
         Preferences.SetString("Save", "a");
         Preferences.SetString("Save", "b");
         Preferences.Save();
+        // Unchanged, but the store is behind the values in memory: it is tried again.
+        Preferences.SetString("Save", "b");
 
         Assert.Single(failures);
         Assert.Equal(message, failures[0].Message);
-        Assert.Equal(3, store.Attempts);
+        Assert.Equal(4, store.Attempts);
         Assert.Equal("b", Preferences.GetString("Save"));
 
         store.Error = null;
