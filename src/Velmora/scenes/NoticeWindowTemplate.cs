@@ -41,6 +41,10 @@ public static class NoticeWindowTemplate
         window.TitleText = Label(frame, "Title", new Vector2(0f, 230f), new Vector2(700f, 90f), 56f);
         var message = Label(frame, "Message", new Vector2(0f, 20f), new Vector2(720f, 300f), 34f);
         message.Wrap = true;
+        // Long translations and file paths shrink to fit rather than run out of the panel.
+        message.AutoSize = true;
+        message.FontSizeMin = 22f;
+        message.FontSizeMax = 34f;
         window.TextField = message;
         var ok = Panel(frame, "OkButton", "ui/button_green", new Vector2(0f, -220f), ButtonSize);
         ok.AddComponent<Button>().OnClick.AddListener(window.Close);

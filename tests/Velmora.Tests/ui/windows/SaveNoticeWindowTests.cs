@@ -22,8 +22,10 @@ public sealed class SaveNoticeWindowTests
         Assert.Equal("Your save could not be read, so it was restored from its copy of 2026-03-01 09:30. "
             + "The unreadable file was kept as /data/preferences.json.unreadable-1.", window.TextField!.Value);
         Assert.Equal("OK", board.Host.Find("OkButton").GetComponentInChildren<Text>()!.Value);
-        // Modal: drawn over the board, which gets no pointer while it is open.
-        Assert.Same(window.SceneObject, board.Host.Find("MergeCanvas").Transform.GetChild(board.Host.Find("MergeCanvas").Transform.ChildCount - 1).SceneObject);
+        // Modal: drawn over everything on the canvas, the board dimmed behind it.
+        var canvas = board.Host.Find("MergeCanvas").Transform;
+        Assert.Same(window.SceneObject, canvas.GetChild(canvas.ChildCount - 1).SceneObject);
+        Assert.True(window.BlackoutImage!.Color.A > 0.5f, $"no blackout behind the notice: {window.BlackoutImage.Color}");
 
         board.Host.Tap(board.Host.Find("OkButton"));
         board.Host.StepUntil(() => window.IsOpen && window.TitleText.Value == "Progress not saved", 240, "OK never showed the next notice");
