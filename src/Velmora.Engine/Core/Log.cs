@@ -55,7 +55,7 @@ public static class Log
     private static void Write(LogLevel level, string message)
     {
         string line = $"{DateTime.Now:HH:mm:ss.fff} [{level}] {message}";
-        string? failure = null;
+        string? failure;
         lock (_gate)
         {
             bool toConsole = WriteToConsole || _hasFileFailed;
@@ -117,6 +117,7 @@ public static class Log
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Nothing more can reach the file; it is let go either way.
         }
     }
 

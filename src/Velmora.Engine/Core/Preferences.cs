@@ -92,7 +92,7 @@ public static class Preferences
             if (_isWriteFailing)
                 return;
             _isWriteFailing = true;
-            Log.Error($"Preferences: write failed, the stored values stay and the next write retries store={_store.GetType().Name}", e);
+            Log.Error($"Preferences: write failed, what was stored before stays and the next write retries store={_store.GetType().Name}", e);
             OnWriteFailed?.Invoke(e);
             return;
         }
