@@ -44,10 +44,10 @@ public sealed class LogTests : IDisposable
         Assert.Contains("Test: second line", lines[^1]);
     }
 
-    private static int CountOf(string text, string part)
+    private static int CountOf(string text, string wanted)
     {
         int count = 0;
-        for (int at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + 1, StringComparison.Ordinal))
+        for (int at = text.IndexOf(wanted, StringComparison.Ordinal); at >= 0; at = text.IndexOf(wanted, at + 1, StringComparison.Ordinal))
             count++;
         return count;
     }
