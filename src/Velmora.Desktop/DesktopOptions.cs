@@ -66,6 +66,11 @@ public sealed class DesktopOptions
                         error = $"--time-offset must be a time span such as 1.02:30:00, but is '{value}'";
                         return false;
                     }
+                    if (!SystemClock.IsOffsetInRange(offset))
+                    {
+                        error = $"--time-offset must keep the clock's date between the years {DateTime.MinValue.Year + 1} and {DateTime.MaxValue.Year - 1}, but is '{value}'";
+                        return false;
+                    }
                     options.TimeOffset = offset;
                     options.Clock = new SystemClock(offset);
                     break;

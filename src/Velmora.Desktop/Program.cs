@@ -4,7 +4,10 @@ namespace Velmora.Desktop;
 
 public static class Program
 {
-    /// <returns>0 on a normal exit, 1 when the game failed, 2 for a bad command line.</returns>
+    public const string LogFileName = "velmora.log";
+    public const string PreferencesFileName = "preferences.json";
+
+    /// <returns>0 on a normal exit, 1 when the game failed, 2 for a bad command line, 3 when the data directory cannot be used.</returns>
     public static int Main(string[] args)
     {
         if (!DesktopOptions.TryParse(args, out var options, out string error))
@@ -13,16 +16,19 @@ public static class Program
             Log.Error($"Desktop: {DesktopOptions.Usage}");
             return 2;
         }
-        if (options.DataDir != null)
-            Application.PersistentDataPath = Path.GetFullPath(options.DataDir);
-        string dataDir = Application.PersistentDataPath;
-        Directory.CreateDirectory(dataDir);
-        Log.OpenFile(Path.Combine(dataDir, "velmora.log"));
-        Preferences.Use(new FilePreferenceStore(Path.Combine(dataDir, "preferences.json")));
-        Log.Info($"Desktop: start version={Application.Version} dataDir={dataDir} timeOffset={options.TimeOffset}");
         try
         {
-            using var game = new VelmoraGame(options);
+            if (!DataDirectory.TryPrepare(options.DataDir ?? Application.PersistentDataPath, out string dataDir, out string problem))
+            {
+                Log.Error($"Desktop: the data directory cannot be created or written, choose another with --data-dir dir={dataDir} reason={problem}");
+                return 3;
+            }
+            Application.PersistentDataPath = dataDir;
+            Log.OpenFile(Path.Combine(dataDir, LogFileName));
+            Preferences.Use(new FilePreferenceStore(Path.Combine(dataDir, PreferencesFileName)));
+            Log.Info($"Desktop: start version={Application.Version} dataDir={dataDir} timeOffset={options.TimeOffset}");
+            using var quitSignals = QuitSignals.Register();
+            using var game = new VelmoraGame(options, quitSignals);
             game.Run();
             return game.ExitCode;
         }

@@ -7,8 +7,9 @@ namespace Velmora.Desktop;
 /// <summary>
 /// The MonoGame host: a resizable 540×960 window with the canvas letterboxed in it, one engine frame per fixed
 /// 1/60 s step, input read once per step, the lifecycle mapped to the engine (deactivated → pause, activated → resume,
-/// close → quit, preferences saved on each), and the screenshot run of the end-to-end tests. The engine sees a
-/// 1080×1920 screen; the renderer scales its draw list into the letterboxed area of the window.
+/// close → quit, preferences saved on each; a quit signal closes it like the window's close), and the screenshot run
+/// of the end-to-end tests. The engine sees a 1080×1920 screen; the renderer scales its draw list into the
+/// letterboxed area of the window.
 /// </summary>
 public sealed class VelmoraGame : Game
 {
@@ -18,14 +19,17 @@ public sealed class VelmoraGame : Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly DesktopOptions _options;
     private readonly DesktopInput _input = new();
+    private readonly QuitSignals? _quitSignals;
     private DrawListRenderer? _renderer;
     private GameFont? _font;
     private int _framesDrawn;
     private bool _resizing;
 
-    public VelmoraGame(DesktopOptions options)
+    /// <param name="quitSignals">Signals that close the game at its next step; none when null.</param>
+    public VelmoraGame(DesktopOptions options, QuitSignals? quitSignals = null)
     {
         _options = options;
+        _quitSignals = quitSignals;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = 540,
@@ -70,6 +74,12 @@ public sealed class VelmoraGame : Game
 
     protected override void Update(GameTime gameTime)
     {
+        // On the main thread, so the quit runs its pause and save as the window's close does.
+        if (_quitSignals != null && _quitSignals.TryTakeRequest(out var signal))
+        {
+            Log.Info($"Desktop: close requested by signal signal={signal}");
+            Exit();
+        }
         var viewport = CurrentViewport();
         Input = _input.Read(viewport, IsActive, Window.ClientBounds);
         // A minimised window has no screen: layout and drawing are skipped, the game itself goes on.

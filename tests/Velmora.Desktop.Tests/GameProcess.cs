@@ -53,6 +53,28 @@ internal sealed class GameProcess : IDisposable
         return game;
     }
 
+    /// <summary>Steps on until <paramref name="text"/> appears in the output, or the game exits, or the time runs out.</summary>
+    public bool WaitForOutput(string text, TimeSpan timeout)
+    {
+        var end = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < end)
+        {
+            if (Output.Contains(text))
+                return true;
+            if (_process.HasExited)
+                return false;
+            Thread.Sleep(50);
+        }
+        return false;
+    }
+
+    /// <summary>Sends the signal <paramref name="name"/> ("TERM", "INT") to the game, as kill does.</summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start("kill", new[] { "-s", name, _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) });
+        kill.WaitForExit();
+    }
+
     public bool WaitForExit(TimeSpan timeout)
     {
         if (!_process.WaitForExit(timeout))

@@ -3,14 +3,26 @@ namespace Velmora.Engine;
 /// <summary>
 /// The key-value preference store: ints, floats and strings by key. Values live in memory and reach the
 /// backing store on <see cref="Save"/> (called by the host on pause and quit) and after every change
-/// when <see cref="AutoSave"/> is on.
+/// when <see cref="AutoSave"/> is on. A write the store cannot make (full disk, no permission) never throws: the values
+/// stay in memory, the failure is reported once through <see cref="OnWriteFailed"/>, and every later write tries again.
 /// </summary>
 public static class Preferences
 {
     private static IPreferenceStore _store = new MemoryPreferenceStore();
     private static Dictionary<string, PreferenceValue> _values = new();
+    private static bool _isWriteFailing;
+    private static int _failedWrites;
 
-    static Preferences() => StaticState.Register(() => Use(new MemoryPreferenceStore()));
+    static Preferences() => StaticState.Register(Reset);
+
+    /// <summary>
+    /// Raised with the store's error when a write fails after the last one succeeded (or after <see cref="Use"/>);
+    /// the failures that follow raise nothing until a write succeeds again.
+    /// </summary>
+    public static event Action<Exception>? OnWriteFailed;
+
+    /// <summary>Raised when a write succeeds after failed ones.</summary>
+    public static event Action? OnWriteRecovered;
 
     /// <summary>When true (the default), every change is written through to the store at once.</summary>
     public static bool AutoSave { get; set; } = true;
@@ -18,12 +30,20 @@ public static class Preferences
     /// <summary>The backing store in use.</summary>
     public static IPreferenceStore Store => _store;
 
+    /// <summary>What the store found when <see cref="Use"/> loaded it.</summary>
+    public static PreferenceLoadReport LoadReport => _store.LoadReport;
+
+    /// <summary>True from a failed write until a write succeeds.</summary>
+    public static bool IsWriteFailing => _isWriteFailing;
+
     /// <summary>Switches to <paramref name="store"/> and loads its values, dropping the ones in memory.</summary>
     public static void Use(IPreferenceStore store)
     {
         _store = store ?? throw new ArgumentNullException(nameof(store));
         _values = store.Load();
         AutoSave = true;
+        _isWriteFailing = false;
+        _failedWrites = 0;
     }
 
     public static bool HasKey(string key) => _values.ContainsKey(key);
@@ -59,16 +79,46 @@ public static class Preferences
         Changed();
     }
 
-    /// <summary>Writes the values to the backing store.</summary>
-    public static void Save() => _store.Store(_values);
+    /// <summary>Writes the values to the backing store; a failed write is reported, not thrown, and the values stay in memory.</summary>
+    public static void Save()
+    {
+        try
+        {
+            _store.Store(_values);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _failedWrites++;
+            if (_isWriteFailing)
+                return;
+            _isWriteFailing = true;
+            Log.Error($"Preferences: write failed, what was stored before stays and the next write retries store={_store.GetType().Name}", e);
+            OnWriteFailed?.Invoke(e);
+            return;
+        }
+        if (!_isWriteFailing)
+            return;
+        Log.Info($"Preferences: write succeeded again failedWrites={_failedWrites}");
+        _isWriteFailing = false;
+        _failedWrites = 0;
+        OnWriteRecovered?.Invoke();
+    }
 
     private static void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_values.TryGetValue(key, out var old) && old == value)
+        // While writes fail, an unchanged value still writes: the stored file is behind the values in memory.
+        if (_values.TryGetValue(key, out var old) && old == value && !_isWriteFailing)
             return;
         _values[key] = value;
         Changed();
+    }
+
+    private static void Reset()
+    {
+        OnWriteFailed = null;
+        OnWriteRecovered = null;
+        Use(new MemoryPreferenceStore());
     }
 
     private static void Changed()

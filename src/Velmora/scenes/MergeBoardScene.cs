@@ -114,6 +114,8 @@ public static class MergeBoardScene
         var popups = PopupPools.AddPopupSystem(canvas, project.Resolve<ItemVisualSettings>().PopupSettings);
         popups._windowsController = () => windows.IsOpenedWindows;
         var currencyPopups = PopupPools.AddPopupSystemResources(canvas, project.Resolve<ItemVisualSettings>().PopupSettings);
+        // Last of all, so the notices about saved progress draw over everything and take the pointer first.
+        NoticeWindowTemplate.Create(canvas);
         var context = project.CreateSceneContext(scene,
             new UIGameManagerInstaller(),
             new BoardRoadInstaller(items),

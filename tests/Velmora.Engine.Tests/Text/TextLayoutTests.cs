@@ -42,6 +42,20 @@ public class TextLayoutTests : IDisposable
         Assert.Equal(expected, string.Join("|", Lines(layout)));
     }
 
+    [Theory]
+    [InlineData("aaa bbb ccc", 35f)]    // the wrap comes at the first letter of a word
+    [InlineData("aaa bbbbbb", 30f)]     // the wrap moves a word already begun
+    public void Layout_WrappedLine_StartsAtTheBoxLeftAndCountsItsWidth(string text, float width)
+    {
+        var layout = new TextLayout(HeadlessFontMetrics.Instance, _sprites);
+
+        layout.Layout(text, new DrawRect(0, 0, 40, 500), new TextSettings(10, Color.White, TextAnchor.UpperLeft));
+
+        var runs = layout.Runs.ToArray();
+        Assert.Equal(0f, runs.First(r => r.Line == 1).X, 3);
+        Assert.Equal(width, layout.Width, 3);
+    }
+
     [Fact]
     public void Layout_MixedSizes_LineHeightIsTheTallestAndRunsShareTheBottom()
     {

@@ -18,7 +18,7 @@ public static class GameBootstrap
     public static bool IsInitialized => _isInitialized;
 
     /// <summary>
-    /// Sets the player-name and item-name lookups and the analytics, attribution and crash-reporting stand-ins
+    /// Sets the player-name and item-name lookups, the player's notices about the preference store, and the analytics, attribution and crash-reporting stand-ins
     /// (files under the user data directory, stamped by the device clock). Runs once; later calls do nothing
     /// until static state is reset.
     /// </summary>
@@ -32,6 +32,7 @@ public static class GameBootstrap
         Localizator.CurrentLanguage = Localizator.CurrentLanguage;
         PlayerStringFormatter.GetPlayerName = Player.GetName;
         ItemData.NameLookup = GetItemName;
+        PreferenceStoreNotices.Install();
 
         var clock = new ProjectClock();
         string dataDirectory = Application.PersistentDataPath;

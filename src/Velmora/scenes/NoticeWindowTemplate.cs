@@ -1,0 +1,59 @@
+using System.Numerics;
+using Velmora.Engine;
+using Velmora.Localization;
+using Velmora.Meta;
+using static Velmora.SceneUi;
+
+namespace Velmora;
+
+/// <summary>
+/// The scene's message window: a dimmed backdrop that keeps the pointer from the board, a centred panel with the
+/// title, the wrapped message and an OK button that closes it (so does the back key). It starts closed and slides in
+/// with the window animation; a presenter beside it shows the queued save notices in it.
+/// </summary>
+public static class NoticeWindowTemplate
+{
+    public const string ObjectName = "NoticeWindow";
+    public const string PresenterName = "SaveNoticePresenter";
+    public const string OkKey = "save_notice_ok";
+
+    public static readonly Vector2 FrameSize = new(860f, 640f);
+    public static readonly Vector2 ButtonSize = new(300f, 110f);
+
+    /// <summary>Builds the window, closed, as the last child of <paramref name="canvas"/>, and its presenter.</summary>
+    public static ErrorWindow Create(SceneObject canvas)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        var root = new SceneObject(ObjectName, canvas.Transform);
+        var rootRect = root.AddComponent<RectTransform>();
+        rootRect.AnchorMin = Vector2.Zero;
+        rootRect.AnchorMax = Vector2.One;
+        rootRect.SizeDelta = Vector2.Zero;
+        var blackout = root.AddComponent<Image>();
+        blackout.Sprite = Sprites.Get("ui/white");
+        blackout.Color = new Color(0f, 0f, 0f, 0f);
+        var window = root.AddComponent<ErrorWindow>();
+        window.UseAnimation = true;
+        window.BlackoutImage = blackout;
+
+        var frame = Panel(root, "Frame", "ui/panel_window", Vector2.Zero, FrameSize);
+        window.Frame = frame.RectTransform;
+        window.TitleText = Label(frame, "Title", new Vector2(0f, 230f), new Vector2(700f, 90f), 56f);
+        var message = Label(frame, "Message", new Vector2(0f, 20f), new Vector2(720f, 300f), 34f);
+        message.Wrap = true;
+        // Long translations and file paths shrink to fit rather than run out of the panel.
+        message.AutoSize = true;
+        message.FontSizeMin = 22f;
+        message.FontSizeMax = 34f;
+        window.TextField = message;
+        var ok = Panel(frame, "OkButton", "ui/button_green", new Vector2(0f, -220f), ButtonSize);
+        ok.AddComponent<Button>().OnClick.AddListener(window.Close);
+        var okText = Label(ok, "Text", Vector2.Zero, ButtonSize - new Vector2(20f, 10f), 44f);
+        okText.Color = Color.White;
+        okText.SceneObject.AddComponent<LocalizedTextMesh>().Key = OkKey;
+        root.SetActive(false);
+
+        new SceneObject(PresenterName).AddComponent<SaveNoticePresenter>().Window = window;
+        return window;
+    }
+}
