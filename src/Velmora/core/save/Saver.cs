@@ -15,9 +15,6 @@ public static class Saver
     public const string CloudSaveKey = "UseCloudSave";
     public const string DefaultSaveFieldKey = "default";
 
-    /// <summary>Suffix of the key that keeps a stored text that could not be read, so a new record does not erase it.</summary>
-    public const string UnreadableSuffix = ".corrupt";
-
     private static GameSave? _save;
     private static bool _isLoaded;
     private static LocalSave? _localSave;
@@ -47,12 +44,16 @@ public static class Saver
         }
     }
 
-    /// <summary>Reads the record under "Save", or starts a new one when it is absent or unreadable; replaces the held one.</summary>
+    /// <summary>
+    /// Reads the record under "Save" member by member, or starts a new one when it is absent or not JSON; replaces
+    /// the held one. Stored times later than the clock's now are brought back to now.
+    /// </summary>
     public static void LoadSave()
     {
         _save = ReadRecord<GameSave>(SaveKey) ?? new GameSave();
         _isLoaded = true;
         _save.CheckFields();
+        SaveClockClamp.Apply(_save, Time.Clock);
         Log.Info("Load Save completed");
     }
 
@@ -146,25 +147,40 @@ public static class Saver
         }
     }
 
-    // An unreadable text is kept under its own key, so the new record written next does not erase the only copy.
+    // A text that cannot be read in full is kept under a key of its own before anything rewrites the record.
     private static T? ReadRecord<T>(string key) where T : class
     {
         if (!Preferences.HasKey(key))
             return null;
         string text = Preferences.GetString(key);
+        var failedPaths = new List<string>();
+        bool isRecord;
+        T? record;
         try
         {
-            var record = SaveJson.Deserialize<T>(text);
-            if (record == null)
-                Log.Warning($"Saver: stored record empty, starting a new one key={key}");
-            return record;
+            isRecord = SaveJson.TryDeserializeMemberwise(text, failedPaths, out record);
         }
         catch (JsonException e)
         {
-            Log.Error($"Saver: stored record unreadable, starting a new one key={key} keptUnder={key + UnreadableSuffix}", e);
-            Preferences.SetString(key + UnreadableSuffix, text);
+            Log.Error($"Saver: stored record unreadable key={key}", e);
+            isRecord = false;
+            record = null;
+        }
+        if (!isRecord)
+        {
+            string kept = SaveAside.Keep(key, text);
+            Log.Error($"Saver: stored record unreadable, starting a new one key={key} length={text.Length} keptAs={kept}");
+            SaveNotices.Add(SaveNoticeKeys.RestoredTitle, SaveNoticeKeys.NewGameMessage, kept);
             return null;
         }
+        if (failedPaths.Count > 0)
+        {
+            string kept = SaveAside.Keep(key, text);
+            for (int i = 0; i < failedPaths.Count; i++)
+                Log.Warning($"Saver: stored member unreadable, start value kept key={key} path={failedPaths[i]} keptAs={kept}");
+            SaveNotices.Add(SaveNoticeKeys.RestoredTitle, SaveNoticeKeys.PartialMessage, kept);
+        }
+        return record;
     }
 
     private static void Reset()
