@@ -10,7 +10,9 @@ public static class MemberwiseJson
 {
     /// <summary>Reads <paramref name="text"/> into a new <typeparamref name="T"/>, adding the path of every member that was not converted to <paramref name="failedPaths"/>.</summary>
     /// <returns>False when the text is not one JSON object (empty, broken, trailing junk, another kind of value); <paramref name="record"/> is then null.</returns>
-    public static bool TryRead<T>(string text, JsonSerializerSettings settings, List<string> failedPaths, out T? record) where T : class
+    /// <param name="onFailedMember">Called with the object whose member failed and the member's name, for records whose start value would mislead.</param>
+    public static bool TryRead<T>(string text, JsonSerializerSettings settings, List<string> failedPaths, out T? record,
+        Action<object, string>? onFailedMember = null) where T : class
     {
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(failedPaths);
@@ -23,6 +25,8 @@ public static class MemberwiseJson
             // The innermost failing member is reported first; marking it handled stops it reaching the record.
             failedPaths.Add(string.IsNullOrEmpty(e.ErrorContext.Path) ? "$" : e.ErrorContext.Path);
             e.ErrorContext.Handled = true;
+            if (onFailedMember != null && e.CurrentObject != null && e.ErrorContext.Member is string member)
+                onFailedMember(e.CurrentObject, member);
         };
         using var reader = new JsonTextReader(new StringReader(text));
         record = serializer.Deserialize<T>(reader);

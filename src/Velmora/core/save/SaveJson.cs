@@ -31,5 +31,15 @@ public static class SaveJson
     /// <summary>Reads <paramref name="text"/> member by member (<see cref="MemberwiseJson"/>): a member that cannot be converted keeps its start value and its path goes to <paramref name="failedPaths"/>.</summary>
     /// <returns>False when the text is not one JSON object.</returns>
     public static bool TryDeserializeMemberwise<T>(string text, List<string> failedPaths, out T? record) where T : class =>
-        MemberwiseJson.TryRead(text, Settings, failedPaths, out record);
+        MemberwiseJson.TryRead(text, Settings, failedPaths, out record, FailedMemberHandler);
+
+    // A board entry whose kind cannot be read is an unknown kind, not the first kind of the list.
+    private static void FailedMemberHandler(object target, string member)
+    {
+        if (target is Merge.CellData cell && member == nameof(Merge.CellData.ItemType))
+            cell.ItemType = UnreadableKind;
+    }
+
+    /// <summary>The kind given to a board entry whose kind could not be read; no item has it.</summary>
+    public const ItemType UnreadableKind = (ItemType)(-1);
 }

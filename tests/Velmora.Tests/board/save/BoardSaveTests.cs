@@ -129,6 +129,42 @@ public sealed class BoardSaveTests
         Assert.Single(board.Grid.Items.Cast<DraggableObject?>(), i => i != null);
         Assert.Contains(board.Host.LogEntries, e => e.Level == LogLevel.Error && e.Message.StartsWith("GridSaver: saved CellDatas size differs"));
         Assert.Contains(board.Host.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("type=999"));
+        Assert.True(SaveNotices.TryTake(out var notice));
+        Assert.Equal(SaveNoticeKeys.PartialMessage, notice.MessageKey);
         Assert.Equal(ItemType.Item_Food, JObject.Parse(board.SaveByPause())["FieldData"]!["default"]!["CellDatas"]![0]![0]!["ItemType"]!.ToObject<ItemType>());
+        // The entries that were not placed are still in the copy kept before the rewrite.
+        Assert.Equal(stored, Preferences.GetString(notice.Args[0]));
+    }
+
+    [Fact]
+    public void SavedKindGivenByAnUnknownName_IsDroppedAlone_TheRestOfTheBoardLoads()
+    {
+        string stored = "{\"FieldData\":{\"default\":{\"CellDatas\":" + Column("{\"ItemType\":7,\"Level\":2,\"IsCobweb\":false}", "{\"ItemType\":\"Item_Future\",\"Level\":1,\"IsCobweb\":false}")
+            + ",\"GeneratorDatas\":null,\"ChestDatas\":null}}}";
+
+        using var board = Start(MixedLayout, stored);
+
+        Assert.Equal(new GridItem(ItemType.Item_Food, 2), board.Item(0, 0).GridItem);
+        Assert.Null(board.Grid.GetItem(new Vector2Int(0, 1)));
+        Assert.Contains(board.Host.LogEntries, e => e.Level == LogLevel.Warning && e.Message.Contains("path=FieldData.default.CellDatas[0][1].ItemType"));
+        var kept = new List<string>();
+        while (SaveNotices.TryTake(out var notice))
+            kept.Add(notice.Args[0]);
+        Assert.NotEmpty(kept);
+        Assert.All(kept, key => Assert.Equal(stored, Preferences.GetString(key)));
+    }
+
+    // A 7 x 9 board whose first column holds the given entries from the bottom.
+    private static string Column(params string[] entries)
+    {
+        var columns = new List<string>();
+        for (int x = 0; x < 7; x++)
+        {
+            var cells = new List<string>();
+            for (int y = 0; y < 9; y++)
+                cells.Add(x == 0 && y < entries.Length ? entries[y] : "null");
+            columns.Add("[" + string.Join(",", cells) + "]");
+        }
+        return "[" + string.Join(",", columns) + "]";
     }
 }
