@@ -116,6 +116,41 @@ public sealed class BoardSaveTests
     }
 
     [Fact]
+    public void Merge_IsInTheStoreWithinTwoSeconds_WithoutPauseOrQuit()
+    {
+        using var board = Start(Layout(9, (8, 0, ItemType.Item_Food, 2, false), (8, 1, ItemType.Item_Food, 2, false)));
+        board.Host.StepFrames(180);   // the placing of the start items is written first
+
+        board.Host.DragAndDrop(board.Item(0, 0).SceneObject, board.Item(1, 0).SceneObject);
+        board.Host.StepFrames(121);
+
+        // A kill: nothing more runs; what counts is what the store holds.
+        string stored = board.Host.PreferenceStore.Load()[Saver.SaveKey].Text!;
+        var cells = (JArray)JObject.Parse(stored)["FieldData"]!["default"]!["CellDatas"]!;
+        var items = cells.SelectMany(c => c).Where(c => c.Type != JTokenType.Null).ToList();
+        var merged = Assert.Single(items);
+        Assert.Equal((7, 3), ((int)merged["ItemType"]!, (int)merged["Level"]!));
+    }
+
+    [Fact]
+    public void BurstOfChanges_IsWrittenOnce()
+    {
+        using var board = Start(MixedLayout);
+        board.Host.StepFrames(180);
+        int writesBefore = board.Host.LogLines.Count(l => l == "Write Save");
+        var bank = GameContexts.Project.Resolve<Bank>();
+
+        for (int i = 0; i < 100; i++)
+            bank.AddCurrency(CurrencyType.Gems, 1);
+        board.Host.StepFrames(119);
+        Assert.Equal(writesBefore, board.Host.LogLines.Count(l => l == "Write Save"));
+        board.Host.StepFrames(2);
+
+        Assert.Equal(writesBefore + 1, board.Host.LogLines.Count(l => l == "Write Save"));
+        Assert.Equal(bank.Currency[(int)CurrencyType.Gems], JObject.Parse(board.Host.PreferenceStore.Load()[Saver.SaveKey].Text!)["Currency"]![1]!.Value<int>());
+    }
+
+    [Fact]
     public void BrokenSavedBoard_PlacesWhatItCan_LogsTheRest()
     {
         // A 1 x 10 board record: (0, 0) fits, (0, 9) lies above the board; (0, 1) holds a kind number that does not exist.
