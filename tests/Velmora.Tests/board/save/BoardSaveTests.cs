@@ -189,6 +189,29 @@ public sealed class BoardSaveTests
         Assert.All(kept, key => Assert.Equal(stored, Preferences.GetString(key)));
     }
 
+    [Fact]
+    public void SaveWrittenWithTheClockAhead_LoadedWithTheClockRight_EnergyAndGeneratorGoOn()
+    {
+        const string ahead = "2066-03-02T12:00:00";
+        string stored = "{\"IsFirstRun\":false,\"EnergyData\":{\"Value\":5,\"LastUseEnergyTime\":\"" + ahead + "\"},"
+            + "\"FieldData\":{\"default\":{\"CellDatas\":" + Column("{\"ItemType\":2,\"Level\":1,\"IsCobweb\":false}")
+            + ",\"GeneratorDatas\":" + Column("{\"Clicks\":0,\"DisableTime\":\"" + ahead + "\",\"BonusClicks\":0,\"ClicksWithUpgradeChance\":0}")
+            + ",\"ChestDatas\":null}}}";
+
+        using var board = Start(MixedLayout, stored);
+        var energy = board.Board.Context.Resolve<Energy>();
+        var generator = board.Item(0, 0).Generator!;
+        Assert.Equal((5, 0), (energy.Value, generator.Clicks));
+        Assert.InRange(energy.Seconds, 0, energy.Config.SecondsForRefill);
+        Assert.Contains(board.Host.LogEntries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Saver: stored times after now set to now count=2"));
+
+        board.Host.Clock.Advance(TimeSpan.FromSeconds(Math.Max(energy.Config.SecondsForRefill, generator.GeneratorConfig.Cooldown) + 1));
+        board.Host.StepFrames(61);   // the generator's timer runs on the global tick, once a second
+
+        Assert.True(energy.Value > 5, $"energy stayed at {energy.Value}");
+        Assert.Equal(generator.GeneratorConfig.Clicks, generator.Clicks);
+    }
+
     // A 7 x 9 board whose first column holds the given entries from the bottom.
     private static string Column(params string[] entries)
     {
