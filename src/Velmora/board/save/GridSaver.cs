@@ -153,8 +153,14 @@ public sealed class GridSaver : Behaviour, ISaveable
     }
 
     // The stored text still holds the entries that were not placed: the next save of this board would drop them.
+    // A text the store already kept aside on load (and told the player about) is not kept twice.
     private void KeepStoredSave(int dropped)
     {
+        if (Saver.KeptAsideKey is { } keptOnLoad)
+        {
+            Log.Warning($"GridSaver: saved entries not placed key={_saveKey} dropped={dropped} keptAs={keptOnLoad}");
+            return;
+        }
         if (!Preferences.HasKey(Saver.SaveKey))
             return;
         string keptAs = SaveAside.Keep(Saver.SaveKey, Preferences.GetString(Saver.SaveKey));

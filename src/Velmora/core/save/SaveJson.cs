@@ -12,7 +12,7 @@ public static class SaveJson
 {
     public static readonly JsonSerializerSettings Settings = CreateSettings();
 
-    // The engine's record settings, with public properties included and ragged [,] arrays refused as bad JSON.
+    // The engine's record settings, with public properties included and ragged [,] arrays refused as unreadable.
     private static JsonSerializerSettings CreateSettings()
     {
         var settings = JsonSettings.CreateRecordSettings();

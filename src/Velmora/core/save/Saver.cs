@@ -19,6 +19,7 @@ public static class Saver
     private static bool _isLoaded;
     private static LocalSave? _localSave;
     private static bool _isLocalSaveLoaded;
+    private static string? _keptAsideKey;
 
     static Saver() => StaticState.Register(Reset);
 
@@ -50,7 +51,8 @@ public static class Saver
     /// </summary>
     public static void LoadSave()
     {
-        _save = ReadRecord<GameSave>(SaveKey) ?? new GameSave();
+        _keptAsideKey = null;
+        _save = ReadRecord<GameSave>(SaveKey, out _keptAsideKey) ?? new GameSave();
         _isLoaded = true;
         _save.CheckFields();
         SaveClockClamp.Apply(_save, Time.Clock);
@@ -59,9 +61,12 @@ public static class Saver
 
     public static void LoadLocalSave()
     {
-        _localSave = ReadRecord<LocalSave>(LocalSaveKey) ?? new LocalSave();
+        _localSave = ReadRecord<LocalSave>(LocalSaveKey, out _) ?? new LocalSave();
         _isLocalSaveLoaded = true;
     }
+
+    /// <summary>The key under which the last <see cref="LoadSave"/> kept the stored text aside; null when it read in full.</summary>
+    public static string? KeptAsideKey => _keptAsideKey;
 
     /// <summary>Holds the record read from <paramref name="data"/> (the cloud copy); nothing is written.</summary>
     /// <returns>Whether a record was read.</returns>
@@ -80,8 +85,10 @@ public static class Saver
         if (save == null)
             return false;
         save.CheckFields();
+        SaveClockClamp.Apply(save, Time.Clock);
         _save = save;
         _isLoaded = true;
+        _keptAsideKey = null;
         return true;
     }
 
@@ -129,6 +136,7 @@ public static class Saver
     {
         _save = new GameSave();
         _isLoaded = true;
+        _keptAsideKey = null;
         SaveMigration.CheckFieldData(DefaultSaveFieldKey);
         _localSave = new LocalSave();
         _isLocalSaveLoaded = true;
@@ -148,8 +156,9 @@ public static class Saver
     }
 
     // A text that cannot be read in full is kept under a key of its own before anything rewrites the record.
-    private static T? ReadRecord<T>(string key) where T : class
+    private static T? ReadRecord<T>(string key, out string? keptAs) where T : class
     {
+        keptAs = null;
         if (!Preferences.HasKey(key))
             return null;
         string text = Preferences.GetString(key);
@@ -168,17 +177,17 @@ public static class Saver
         }
         if (!isRecord)
         {
-            string kept = SaveAside.Keep(key, text);
-            Log.Error($"Saver: stored record unreadable, starting a new one key={key} length={text.Length} keptAs={kept}");
-            SaveNotices.Add(SaveNoticeKeys.RestoredTitle, SaveNoticeKeys.NewGameMessage, kept);
+            keptAs = SaveAside.Keep(key, text);
+            Log.Error($"Saver: stored record unreadable, starting a new one key={key} length={text.Length} keptAs={keptAs}");
+            SaveNotices.Add(SaveNoticeKeys.RestoredTitle, SaveNoticeKeys.NewGameMessage, keptAs);
             return null;
         }
         if (failedPaths.Count > 0)
         {
-            string kept = SaveAside.Keep(key, text);
+            keptAs = SaveAside.Keep(key, text);
             for (int i = 0; i < failedPaths.Count; i++)
-                Log.Warning($"Saver: stored member unreadable, start value kept key={key} path={failedPaths[i]} keptAs={kept}");
-            SaveNotices.Add(SaveNoticeKeys.RestoredTitle, SaveNoticeKeys.PartialMessage, kept);
+                Log.Warning($"Saver: stored member unreadable, start value kept key={key} path={failedPaths[i]} keptAs={keptAs}");
+            SaveNotices.Add(SaveNoticeKeys.RestoredTitle, SaveNoticeKeys.PartialMessage, keptAs);
         }
         return record;
     }
@@ -189,5 +198,6 @@ public static class Saver
         _isLoaded = false;
         _localSave = null;
         _isLocalSaveLoaded = false;
+        _keptAsideKey = null;
     }
 }
