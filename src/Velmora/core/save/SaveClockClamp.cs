@@ -50,6 +50,7 @@ public sealed class SaveClockClamp
             emergency.StartTime = Clamp(emergency.StartTime, "EmergencyTask.StartTime");
         save.EmergencyTaskFinishedTime = Clamp(save.EmergencyTaskFinishedTime, "EmergencyTaskFinishedTime");
         Board(save.GeneratorDatas, save.ChestDatas, "");
+        Storage(save.StorageGenerators, save.StorageChests, "");
         if (save.FieldData == null)
             return;
         foreach (var (key, field) in save.FieldData)
@@ -58,7 +59,7 @@ public sealed class SaveClockClamp
                 continue;
             string path = "FieldData." + key + ".";
             Board(field.GeneratorDatas, field.ChestDatas, path);
-            Storage(field.StorageData, path);
+            Storage(field.StorageData?.StorageGenerators, field.StorageData?.StorageChests, path + "StorageData.");
             Combinators(field.CombinatorDatas, path);
         }
     }
@@ -83,24 +84,22 @@ public sealed class SaveClockClamp
         }
     }
 
-    private void Storage(StorageData? storage, string path)
+    private void Storage(List<GeneratorData>? generators, List<ChestData>? chests, string path)
     {
-        if (storage == null)
-            return;
-        if (storage.StorageGenerators != null)
+        if (generators != null)
         {
-            foreach (var generator in storage.StorageGenerators)
+            foreach (var generator in generators)
             {
                 if (generator != null)
-                    generator.DisableTime = Clamp(generator.DisableTime, path + "StorageData.StorageGenerators");
+                    generator.DisableTime = Clamp(generator.DisableTime, path + "StorageGenerators");
             }
         }
-        if (storage.StorageChests != null)
+        if (chests != null)
         {
-            foreach (var chest in storage.StorageChests)
+            foreach (var chest in chests)
             {
                 if (chest != null)
-                    chest.OpenTime = Clamp(chest.OpenTime, path + "StorageData.StorageChests");
+                    chest.OpenTime = Clamp(chest.OpenTime, path + "StorageChests");
             }
         }
     }

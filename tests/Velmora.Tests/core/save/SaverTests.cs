@@ -183,6 +183,29 @@ public sealed class SaverTests : CoreFixture
     }
 
     [Fact]
+    public void LoadSave_TimesAfterNow_AreSetToNowInTheirKind_OthersStay()
+    {
+        var clock = new ManualClock(new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Local), TimeSpan.FromHours(2));
+        Time.Clock = clock;
+        Preferences.SetString(Saver.SaveKey, "{\"GlobalTimerData\":{\"LastTime\":\"2027-01-01T00:00:00+02:00\"},"
+            + "\"EnergyData\":{\"LastUseEnergyTime\":\"2026-03-02T11:00:00\",\"StartBoosterTime\":\"2026-03-02T11:00:00Z\"},"
+            + "\"FieldData\":{\"default\":{\"ChestDatas\":[[{\"Clicks\":1,\"OpenTime\":\"2030-01-01T00:00:00Z\"}]],"
+            + "\"CombinatorDatas\":[{\"StartWorkTime\":\"2026-03-02T13:00:00\",\"EndWorkTime\":\"2026-03-02T13:30:00\"}]}}}");
+
+        var save = Saver.Save;
+
+        Assert.Equal(clock.Now, save.GlobalTimerData!.LastTime);
+        Assert.Equal(clock.UtcNow, save.FieldData!["default"].ChestDatas![0, 0]!.OpenTime);
+        Assert.Equal(DateTimeKind.Utc, save.FieldData["default"].ChestDatas![0, 0]!.OpenTime.Kind);
+        var combinator = save.FieldData["default"].CombinatorDatas![0];
+        Assert.Equal((clock.Now, TimeSpan.FromMinutes(30)), (combinator.StartWorkTime, combinator.EndWorkTime - combinator.StartWorkTime));
+        Assert.Equal(new DateTime(2026, 3, 2, 11, 0, 0), save.EnergyData.LastUseEnergyTime);
+        // 11:00 UTC is 13:00 on this clock: after now, in its own kind.
+        Assert.Equal(clock.UtcNow, save.EnergyData.StartBoosterTime);
+        Assert.Contains(LogLines, l => l.Level == LogLevel.Warning && l.Line.StartsWith("Saver: stored times after now set to now count=4 first=EnergyData.StartBoosterTime"));
+    }
+
+    [Fact]
     public void TutorData_GetAbsent_ReturnsDefaultAndAddsNothing_SetTwiceKeepsOne()
     {
         var save = new GameSave();
