@@ -37,6 +37,7 @@ public sealed class GlobalSaver : Behaviour
         _onChange = MarkChanged;
         _onCurrencyChange = _ => MarkChanged();
         _onItemChange = _ => MarkChanged();
+        // An order is collected when its card's completion animation ends: then the items leave and the reward is paid.
         _onTaskComplete = (_, _) => MarkChanged();
     }
 
@@ -75,7 +76,7 @@ public sealed class GlobalSaver : Behaviour
             _combiner.MergeHandler += _onItemChange;
         if (_itemFactory != null)
             _itemFactory.GridItemSpawnHandler += _onItemChange;
-        TaskView.OnTaskComplete += _onTaskComplete;
+        TaskView.OnTaskCompleteAnimationEnd += _onTaskComplete;
         EnergyShopWindow.RefillEnergyHandler += _onChange;
     }
 
@@ -97,7 +98,7 @@ public sealed class GlobalSaver : Behaviour
             _combiner.MergeHandler -= _onItemChange;
         if (_itemFactory != null)
             _itemFactory.GridItemSpawnHandler -= _onItemChange;
-        TaskView.OnTaskComplete -= _onTaskComplete;
+        TaskView.OnTaskCompleteAnimationEnd -= _onTaskComplete;
         EnergyShopWindow.RefillEnergyHandler -= _onChange;
     }
 

@@ -26,6 +26,6 @@ public static class SaveAside
         return aside;
     }
 
-    /// <summary>The time part of a kept copy's name: sortable, no characters a file name cannot hold.</summary>
+    /// <summary>The time in a kept copy's name: sortable, and with no character a file name cannot hold.</summary>
     public static string Stamp(DateTime utc) => utc.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
 }
