@@ -39,7 +39,8 @@ public class WriteSaveBenchmark
     [Benchmark]
     public void WriteFullSave() => Saver.WriteSave();
 
-    private static void Fill(object target, int depth)
+    /// <summary>Populates every list, array, map and record of <paramref name="target"/> with made-up entries.</summary>
+    internal static void Fill(object target, int depth)
     {
         foreach (var field in target.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
         {

@@ -44,7 +44,7 @@ public static class MergeBoardScene
 
         var services = new SceneObject("SceneServices");
         services.AddComponent<LocalizationLanguageSetter>();
-        services.AddComponent<GlobalSaver>();
+        services.AddComponent<GlobalSaver>().ChangeSaveDelaySeconds = SaveCadenceConfig.Load().ChangeSaveDelaySeconds;
         var timer = services.AddComponent<GlobalTimer>();
         timer.IntervalSeconds = TickIntervalSeconds;
         services.AddComponent<BoardHostSceneStartup>();

@@ -82,7 +82,7 @@ public sealed class GridSaver : Behaviour, ISaveable
     /// <summary>
     /// Places the saved items of the board <paramref name="saveKey"/>; true when the record had items. A broken save
     /// loses only what cannot be placed: an entry outside the board or of a kind without a template is logged and
-    /// skipped, and the rest of the board is placed (and saved again as it stands).
+    /// skipped, the stored text is kept aside before the board is saved again as it stands, and the player is told.
     /// </summary>
     /// <exception cref="InvalidOperationException">The board has no record.</exception>
     public bool Load(string saveKey)
@@ -106,14 +106,17 @@ public sealed class GridSaver : Behaviour, ISaveable
         CheckSize(_cellDatas, nameof(FieldData.CellDatas));
         CheckSize(_generatorDatas, nameof(FieldData.GeneratorDatas));
         CheckSize(_chestDatas, nameof(FieldData.ChestDatas));
+        int dropped = 0;
         for (int x = 0; x < _cellDatas.GetLength(0); x++)
         {
             for (int y = 0; y < _cellDatas.GetLength(1); y++)
             {
-                if (_cellDatas[x, y] is { } cellData)
-                    Place(cellData, x, y);
+                if (_cellDatas[x, y] is { } cellData && !Place(cellData, x, y))
+                    dropped++;
             }
         }
+        if (dropped > 0)
+            KeepStoredSave(dropped);
         Log.Info("Velmora: grid save loaded");
         return true;
     }
@@ -149,11 +152,31 @@ public sealed class GridSaver : Behaviour, ISaveable
             Log.Error($"GridSaver: saved {field} size differs from the board, entries outside it are dropped cols={array.GetLength(0)} rows={array.GetLength(1)} boardCols={_grid.Cols} boardRows={_grid.Rows}");
     }
 
-    private void Place(CellData cellData, int x, int y)
+    // The stored text still holds the entries that were not placed: the next save of this board would drop them.
+    // A text the store already kept aside on load (and told the player about) is not kept twice.
+    private void KeepStoredSave(int dropped)
+    {
+        if (Saver.KeptAsideKey is { } keptOnLoad)
+        {
+            Log.Warning($"GridSaver: saved entries not placed key={_saveKey} dropped={dropped} keptAs={keptOnLoad}");
+            return;
+        }
+        if (!Preferences.HasKey(Saver.SaveKey))
+            return;
+        string keptAs = SaveAside.Keep(Saver.SaveKey, Preferences.GetString(Saver.SaveKey));
+        Log.Warning($"GridSaver: saved entries not placed, stored save kept aside key={_saveKey} dropped={dropped} keptAs={keptAs}");
+        SaveNotices.Add(SaveNoticeKeys.RestoredTitle, SaveNoticeKeys.PartialMessage, keptAs);
+    }
+
+    /// <returns>False when the entry could not be placed.</returns>
+    private bool Place(CellData cellData, int x, int y)
     {
         var cell = new Vector2Int(x, y);
         if (!_grid.IsOnBoard(cell))
-            return;
+        {
+            Log.Error($"GridSaver: saved item outside the board not placed type={(int)cellData.ItemType} level={cellData.Level} x={x} y={y}");
+            return false;
+        }
         // An unknown kind number (a save of a newer version, or a broken one) has no template either.
         var item = Enum.IsDefined(cellData.ItemType) && cellData.ItemType != ItemType.NoItem
             ? _factory.SpawnFromSave(cellData.ItemType, cellData.Level, cellData.IsCobweb, cell)
@@ -161,12 +184,13 @@ public sealed class GridSaver : Behaviour, ISaveable
         if (item == null)
         {
             Log.Error($"GridSaver: saved item not placed, dropped type={(int)cellData.ItemType} level={cellData.Level} x={x} y={y}");
-            return;
+            return false;
         }
         if (At(_generatorDatas, x, y) is { } generatorData && item.Generator is { } generator)
             generator.SetValues(generatorData);
         if (At(_chestDatas, x, y) is { } chestData && item.GetComponent<Chest>() is { } chest)
             chest.SetValues(chestData);
+        return true;
     }
 
     private static T? At<T>(T?[,]? array, int x, int y) where T : class =>

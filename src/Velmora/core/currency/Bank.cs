@@ -46,7 +46,7 @@ public sealed class Bank : Behaviour, ISaveable
 
     /// <summary>
     /// Loads the balances: the start balances on a first run, else the saved ones (a stored balance of 0 or less
-    /// loads as 0, and the energy slot always starts at 0); then registers with the save registry.
+    /// loads as 0); the energy slot mirrors the energy's value. Then registers with the save registry.
     /// </summary>
     protected override void Start()
     {
@@ -60,6 +60,7 @@ public sealed class Bank : Behaviour, ISaveable
         int dna = isFirstRun ? _config.StartDna : stored[(int)CurrencyType.DNA];
         int recolorTokens = isFirstRun ? _config.StartRecolorTokens : stored[(int)CurrencyType.RoomRecolorToken];
         AddStartBalances(medicine, gems, money, dna, recolorTokens);
+        MirrorEnergy();
 
         ((ISaveable)this).Initialize();
         IsInitialized = true;
@@ -75,7 +76,10 @@ public sealed class Bank : Behaviour, ISaveable
         Currency[(int)currency] += value;
         PlaySound(currency);
         if (currency == CurrencyType.Energy && _energy != null)
+        {
             _energy.Value += value;
+            MirrorEnergy();
+        }
         CurrencyChangeHandler?.Invoke(currency);
     }
 
@@ -89,7 +93,10 @@ public sealed class Bank : Behaviour, ISaveable
         if (currency != CurrencyType.Energy)
             return;
         if (_energy != null)
+        {
             _energy.Value -= value;
+            MirrorEnergy();
+        }
         OnEnergySubtract?.Invoke();
     }
 
@@ -102,6 +109,7 @@ public sealed class Bank : Behaviour, ISaveable
     {
         Currency = new int[CurrencyCount];
         AddStartBalances(_config.StartMedicine, _config.StartGems, _config.StartMoney, _config.StartDna, _config.StartRecolorTokens);
+        MirrorEnergy();
         Saver.Save.Currency = Currency;
     }
 
@@ -116,8 +124,10 @@ public sealed class Bank : Behaviour, ISaveable
     /// <summary>Shares the balance array with the save record, so later changes are in it without another save.</summary>
     public void Save()
     {
-        if (IsCanSave)
-            Saver.Save.Currency = Currency;
+        if (!IsCanSave)
+            return;
+        MirrorEnergy();
+        Saver.Save.Currency = Currency;
     }
 
     /// <summary>Developer aid: logs every balance.</summary>
@@ -140,6 +150,13 @@ public sealed class Bank : Behaviour, ISaveable
         stored?.CopyTo(grown, 0);
         save.Currency = grown;
         return grown;
+    }
+
+    // The energy slot mirrors the energy: counted on its own from 0 each run, every generator tap lowered it below 0.
+    private void MirrorEnergy()
+    {
+        if (_energy != null)
+            Currency[(int)CurrencyType.Energy] = _energy.Value;
     }
 
     private void AddStartBalances(int medicine, int gems, int money, int dna, int recolorTokens)

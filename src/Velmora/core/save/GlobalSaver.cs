@@ -1,4 +1,5 @@
 using Velmora.Engine;
+using Velmora.Merge;
 using Velmora.Meta;
 
 namespace Velmora;
@@ -6,17 +7,45 @@ namespace Velmora;
 /// <summary>
 /// The save registry: on every save trigger it asks each registered <see cref="ISaveable"/>, in registration order,
 /// to copy its state into the save record, then writes the record. The registry outlives scenes; an instance only
-/// connects the triggers while it is alive.
+/// connects the triggers while it is alive. Besides the triggers, a change of progress (a merge, a spawn, an order
+/// collected, a balance, a purchase) is written within <see cref="ChangeSaveDelaySeconds"/> of real time, all changes
+/// in that span by one write, so a kill loses no more than that span.
 /// </summary>
 public sealed class GlobalSaver : Behaviour
 {
     private static List<ISaveable>? _saveables;
 
     private readonly Action _onSaveTime;
+    private readonly Action _onChange;
+    private readonly Action<CurrencyType> _onCurrencyChange;
+    private readonly Action<DraggableObject> _onItemChange;
+    private readonly Action<TaskView, CollectItemsTask> _onTaskComplete;
+
+    [Inject(Optional = true)] private Bank? _bank;
+    [Inject(Optional = true)] private Combiner? _combiner;
+    [Inject(Optional = true)] private ItemFactory? _itemFactory;
+
+    private bool _isChangePending;
+    private double _changeSaveTime;
+    private bool _isSubscribed;
 
     static GlobalSaver() => StaticState.Register(() => _saveables = null);
 
-    public GlobalSaver() => _onSaveTime = OnSaveTime;
+    public GlobalSaver()
+    {
+        _onSaveTime = OnSaveTime;
+        _onChange = MarkChanged;
+        _onCurrencyChange = _ => MarkChanged();
+        _onItemChange = _ => MarkChanged();
+        // An order is collected when its card's completion animation ends: then the items leave and the reward is paid.
+        _onTaskComplete = (_, _) => MarkChanged();
+    }
+
+    /// <summary>Scene setting from <see cref="SaveCadenceConfig"/>: seconds of real time from a change to its write.</summary>
+    public float ChangeSaveDelaySeconds { get; set; } = new SaveCadenceConfig().ChangeSaveDelaySeconds;
+
+    /// <summary>True while a change waits for its write.</summary>
+    public bool IsChangePending => _isChangePending;
 
     /// <summary>Number of registrations (a holder registered twice counts twice).</summary>
     public static int Count => _saveables?.Count ?? 0;
@@ -37,7 +66,53 @@ public sealed class GlobalSaver : Behaviour
         GlobalTimer.OnSaveTimeReached += _onSaveTime;
     }
 
-    protected override void OnDestroy() => GlobalTimer.OnSaveTimeReached -= _onSaveTime;
+    // Start: the scene's objects are injected by now.
+    protected override void Start()
+    {
+        _isSubscribed = true;
+        if (_bank != null)
+            _bank.CurrencyChangeHandler += _onCurrencyChange;
+        if (_combiner != null)
+            _combiner.MergeHandler += _onItemChange;
+        if (_itemFactory != null)
+            _itemFactory.GridItemSpawnHandler += _onItemChange;
+        TaskView.OnTaskCompleteAnimationEnd += _onTaskComplete;
+        EnergyShopWindow.RefillEnergyHandler += _onChange;
+    }
+
+    protected override void Update()
+    {
+        if (_isChangePending && Time.UnscaledTimeAsDouble >= _changeSaveTime)
+            Save();
+    }
+
+    protected override void OnDestroy()
+    {
+        GlobalTimer.OnSaveTimeReached -= _onSaveTime;
+        if (!_isSubscribed)
+            return;
+        _isSubscribed = false;
+        if (_bank != null)
+            _bank.CurrencyChangeHandler -= _onCurrencyChange;
+        if (_combiner != null)
+            _combiner.MergeHandler -= _onItemChange;
+        if (_itemFactory != null)
+            _itemFactory.GridItemSpawnHandler -= _onItemChange;
+        TaskView.OnTaskCompleteAnimationEnd -= _onTaskComplete;
+        EnergyShopWindow.RefillEnergyHandler -= _onChange;
+    }
+
+    /// <summary>
+    /// A change of progress: the record is written once <see cref="ChangeSaveDelaySeconds"/> of real time have passed
+    /// since the first change not yet written; later changes in that span do not move the write.
+    /// </summary>
+    public void MarkChanged()
+    {
+        if (_isChangePending)
+            return;
+        _isChangePending = true;
+        _changeSaveTime = Time.UnscaledTimeAsDouble + ChangeSaveDelaySeconds;
+    }
 
     /// <summary>
     /// The save pass: nothing while a progress reset is pending; otherwise every holder copies its state, then the
@@ -45,6 +120,7 @@ public sealed class GlobalSaver : Behaviour
     /// </summary>
     public void Save()
     {
+        _isChangePending = false;
         if (Saver.NeedClearProgress())
             return;
         if (_saveables != null)

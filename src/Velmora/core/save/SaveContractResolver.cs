@@ -4,9 +4,19 @@ using Newtonsoft.Json.Serialization;
 
 namespace Velmora;
 
-/// <summary>Writes the members of a derived record after those of its base, each class in declaration order.</summary>
+/// <summary>
+/// Writes the members of a derived record after those of its base, each class in declaration order, and keeps the
+/// members this build does not know (<see cref="UnknownMembers"/>) so they are written back after the known ones.
+/// </summary>
 public sealed class SaveContractResolver : DefaultContractResolver
 {
+    protected override JsonObjectContract CreateObjectContract(Type objectType)
+    {
+        var contract = base.CreateObjectContract(objectType);
+        UnknownMembers.Attach(contract);
+        return contract;
+    }
+
     protected override IList<JsonProperty> CreateProperties(Type type, MemberSerialization memberSerialization)
     {
         var properties = base.CreateProperties(type, memberSerialization);

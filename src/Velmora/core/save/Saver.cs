@@ -15,13 +15,11 @@ public static class Saver
     public const string CloudSaveKey = "UseCloudSave";
     public const string DefaultSaveFieldKey = "default";
 
-    /// <summary>Suffix of the key that keeps a stored text that could not be read, so a new record does not erase it.</summary>
-    public const string UnreadableSuffix = ".corrupt";
-
     private static GameSave? _save;
     private static bool _isLoaded;
     private static LocalSave? _localSave;
     private static bool _isLocalSaveLoaded;
+    private static string? _keptAsideKey;
 
     static Saver() => StaticState.Register(Reset);
 
@@ -47,20 +45,28 @@ public static class Saver
         }
     }
 
-    /// <summary>Reads the record under "Save", or starts a new one when it is absent or unreadable; replaces the held one.</summary>
+    /// <summary>
+    /// Reads the record under "Save" member by member, or starts a new one when it is absent or not JSON; replaces
+    /// the held one. Stored times later than the clock's now are brought back to now.
+    /// </summary>
     public static void LoadSave()
     {
-        _save = ReadRecord<GameSave>(SaveKey) ?? new GameSave();
+        _keptAsideKey = null;
+        _save = ReadRecord<GameSave>(SaveKey, out _keptAsideKey) ?? new GameSave();
         _isLoaded = true;
         _save.CheckFields();
+        SaveClockClamp.Apply(_save, Time.Clock);
         Log.Info("Load Save completed");
     }
 
     public static void LoadLocalSave()
     {
-        _localSave = ReadRecord<LocalSave>(LocalSaveKey) ?? new LocalSave();
+        _localSave = ReadRecord<LocalSave>(LocalSaveKey, out _) ?? new LocalSave();
         _isLocalSaveLoaded = true;
     }
+
+    /// <summary>The key under which the last <see cref="LoadSave"/> kept the stored text aside; null when it read in full.</summary>
+    public static string? KeptAsideKey => _keptAsideKey;
 
     /// <summary>Holds the record read from <paramref name="data"/> (the cloud copy); nothing is written.</summary>
     /// <returns>Whether a record was read.</returns>
@@ -79,8 +85,10 @@ public static class Saver
         if (save == null)
             return false;
         save.CheckFields();
+        SaveClockClamp.Apply(save, Time.Clock);
         _save = save;
         _isLoaded = true;
+        _keptAsideKey = null;
         return true;
     }
 
@@ -128,6 +136,7 @@ public static class Saver
     {
         _save = new GameSave();
         _isLoaded = true;
+        _keptAsideKey = null;
         SaveMigration.CheckFieldData(DefaultSaveFieldKey);
         _localSave = new LocalSave();
         _isLocalSaveLoaded = true;
@@ -146,25 +155,41 @@ public static class Saver
         }
     }
 
-    // An unreadable text is kept under its own key, so the new record written next does not erase the only copy.
-    private static T? ReadRecord<T>(string key) where T : class
+    // A text that cannot be read in full is kept under a key of its own before anything rewrites the record.
+    private static T? ReadRecord<T>(string key, out string? keptAs) where T : class
     {
+        keptAs = null;
         if (!Preferences.HasKey(key))
             return null;
         string text = Preferences.GetString(key);
+        var failedPaths = new List<string>();
+        bool isRecord;
+        T? record;
         try
         {
-            var record = SaveJson.Deserialize<T>(text);
-            if (record == null)
-                Log.Warning($"Saver: stored record empty, starting a new one key={key}");
-            return record;
+            isRecord = SaveJson.TryDeserializeMemberwise(text, failedPaths, out record);
         }
         catch (JsonException e)
         {
-            Log.Error($"Saver: stored record unreadable, starting a new one key={key} keptUnder={key + UnreadableSuffix}", e);
-            Preferences.SetString(key + UnreadableSuffix, text);
+            Log.Error($"Saver: stored record unreadable key={key}", e);
+            isRecord = false;
+            record = null;
+        }
+        if (!isRecord)
+        {
+            keptAs = SaveAside.Keep(key, text);
+            Log.Error($"Saver: stored record unreadable, starting a new one key={key} length={text.Length} keptAs={keptAs}");
+            SaveNotices.Add(SaveNoticeKeys.RestoredTitle, SaveNoticeKeys.NewGameMessage, keptAs);
             return null;
         }
+        if (failedPaths.Count > 0)
+        {
+            keptAs = SaveAside.Keep(key, text);
+            for (int i = 0; i < failedPaths.Count; i++)
+                Log.Warning($"Saver: stored member unreadable, start value kept key={key} path={failedPaths[i]} keptAs={keptAs}");
+            SaveNotices.Add(SaveNoticeKeys.RestoredTitle, SaveNoticeKeys.PartialMessage, keptAs);
+        }
+        return record;
     }
 
     private static void Reset()
@@ -173,5 +198,6 @@ public static class Saver
         _isLoaded = false;
         _localSave = null;
         _isLocalSaveLoaded = false;
+        _keptAsideKey = null;
     }
 }

@@ -4,7 +4,7 @@ namespace Velmora;
 
 /// <summary>
 /// Reads and writes T[,] as an array of arrays, the first index outermost. A text whose inner arrays differ in
-/// length is refused with a <see cref="JsonSerializationException"/>, so a broken save is reported as unreadable.
+/// length is refused with a <see cref="JsonSerializationException"/>, so the member is reported as unreadable.
 /// </summary>
 public sealed class TwoDimensionalArrayConverter : JsonConverter
 {

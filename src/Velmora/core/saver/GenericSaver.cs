@@ -12,6 +12,7 @@ public abstract class GenericSaver<TSave, TProfile> : GameSaverBase
 {
     private static TSave? s_save;
     private static Dictionary<string, TProfile?> s_profiles = new();
+    private static bool s_isFileUntouchable;
 
     static GenericSaver() => StaticState.Register(Reset);
 
@@ -32,6 +33,9 @@ public abstract class GenericSaver<TSave, TProfile> : GameSaverBase
             return s_save!;
         }
     }
+
+    /// <summary>True when the save file exists but could not be read this run; it is then never written over.</summary>
+    public static bool IsFileUntouchable => s_isFileUntouchable;
 
     /// <summary>The profiles held by name; the saver writes them but never loads them.</summary>
     public static Dictionary<string, TProfile?> Profiles => s_profiles;
@@ -67,14 +71,15 @@ public abstract class GenericSaver<TSave, TProfile> : GameSaverBase
         if (s_save == null)
         {
             s_save = new TSave();
-            SaveToDisc();
+            if (!s_isFileUntouchable)
+                SaveToDisc();
         }
         OnLoadedSave?.Invoke();
     }
 
     public static void SaveToDisc()
     {
-        if (s_save == null)
+        if (s_save == null || s_isFileUntouchable)
             return;
         (s_save as ISaveLoadReciever)?.OnBeforeSerialize();
         JsonSaver.EncryptionKey = GetEncryptionKeyWithCurrentSettings();
@@ -84,7 +89,12 @@ public abstract class GenericSaver<TSave, TProfile> : GameSaverBase
     public static void LoadSaveFromDisc()
     {
         JsonSaver.EncryptionKey = GetEncryptionKeyWithCurrentSettings();
-        s_save = JsonSaver.LoadJson<TSave>(Settings.SavesFullDirectory, Settings.SaveName);
+        s_save = JsonSaver.LoadJson<TSave>(Settings.SavesFullDirectory, Settings.SaveName, out var result);
+        if (result == JsonLoadResult.Untouchable)
+        {
+            s_isFileUntouchable = true;
+            Log.Warning($"GameSaver: save file left untouched, changes of this run are not written path={Settings.SavePath}");
+        }
         (s_save as ISaveLoadReciever)?.OnAfterDeserialize();
     }
 
@@ -103,6 +113,7 @@ public abstract class GenericSaver<TSave, TProfile> : GameSaverBase
     private static void Reset()
     {
         s_save = null;
+        s_isFileUntouchable = false;
         s_profiles = new Dictionary<string, TProfile?>();
         OnBeforeSavingSave = null;
         OnSavedSave = null;

@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
+using Velmora;
 using Velmora.Engine;
 
 namespace Orvale.GameSaver;
@@ -13,10 +14,10 @@ namespace Orvale.GameSaver;
 /// </summary>
 public static class JsonSaver
 {
-    /// <summary>Suffix of the copy kept of a file that could not be read, before a new record replaces it.</summary>
+    /// <summary>Suffix (before the time it was kept) of the copy of a file that could not be read in full.</summary>
     public const string UnreadableSuffix = ".unreadable";
 
-    /// <summary>The file's JSON form: public fields by name in declaration order, compact; date-times carry no value.</summary>
+    /// <summary>The file's JSON form: public fields by name in declaration order, compact; date-times carry no value; unknown members are kept.</summary>
     public static readonly JsonSerializerSettings Settings = new()
     {
         Formatting = Formatting.None,
@@ -60,33 +61,74 @@ public static class JsonSaver
 
     /// <summary>
     /// The record read from <paramref name="directory"/>/<paramref name="fileName"/>.json; null when the file is
-    /// absent or cannot be read (then "Decryption of json save failed" is logged and the file is kept aside).
+    /// absent or not a record (then "Decryption of json save failed" is logged and the file is kept aside).
     /// </summary>
-    public static T? LoadJson<T>(string directory, string fileName) where T : class
+    public static T? LoadJson<T>(string directory, string fileName) where T : class => LoadJson<T>(directory, fileName, out _);
+
+    /// <summary>
+    /// The record read member by member: a member that cannot be converted keeps its start value and the file is kept
+    /// aside under a timestamped name; a file that cannot be read is left untouched. Each case is logged and the player
+    /// is told through <see cref="SaveNotices"/>.
+    /// </summary>
+    public static T? LoadJson<T>(string directory, string fileName, out JsonLoadResult result) where T : class
     {
         string path = FilePath(directory, fileName);
         if (!File.Exists(path))
+        {
+            result = JsonLoadResult.Missing;
             return null;
+        }
+        byte[] bytes;
         try
         {
-            var record = JsonConvert.DeserializeObject<T>(Decode(File.ReadAllBytes(path)), Settings);
-            if (record != null)
-                return record;
-        }
-        catch (JsonException e)
-        {
-            Log.Error($"Decryption of json save failed path={path} keptAs={path + UnreadableSuffix}", e);
-            KeepAside(path);
-            return null;
+            bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"JsonSaver: save file not read path={path}", e);
+            Log.Error($"JsonSaver: save file cannot be read, left untouched path={path}", e);
+            SaveNotices.Add(SaveNoticeKeys.FailedTitle, SaveNoticeKeys.UnreadableMessage, path, e.Message);
+            result = JsonLoadResult.Untouchable;
             return null;
         }
-        Log.Error($"Decryption of json save failed path={path} reason=empty");
-        KeepAside(path);
-        return null;
+
+        var failedPaths = new List<string>();
+        T? record = null;
+        bool isRecord;
+        try
+        {
+            isRecord = MemberwiseJson.TryRead(Decode(bytes), Settings, failedPaths, out record);
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"JsonSaver: save text not decoded path={path}", e);
+            isRecord = false;
+        }
+        if (isRecord && failedPaths.Count == 0)
+        {
+            result = JsonLoadResult.Loaded;
+            return record;
+        }
+
+        string? keptAs = KeepAside(path);
+        if (keptAs == null)
+        {
+            // Without a copy, writing a new record would lose the only one.
+            SaveNotices.Add(SaveNoticeKeys.FailedTitle, SaveNoticeKeys.UnreadableMessage, path, "copy failed");
+            result = JsonLoadResult.Untouchable;
+            return isRecord ? record : null;
+        }
+        if (!isRecord)
+        {
+            Log.Error($"Decryption of json save failed path={path} length={bytes.Length} keptAs={keptAs}");
+            SaveNotices.Add(SaveNoticeKeys.RestoredTitle, SaveNoticeKeys.NewGameMessage, keptAs);
+            result = JsonLoadResult.Unreadable;
+            return null;
+        }
+        for (int i = 0; i < failedPaths.Count; i++)
+            Log.Warning($"JsonSaver: save member unreadable, start value kept path={path} member={failedPaths[i]} keptAs={keptAs}");
+        SaveNotices.Add(SaveNoticeKeys.RestoredTitle, SaveNoticeKeys.PartialMessage, keptAs);
+        result = JsonLoadResult.Partial;
+        return record;
     }
 
     /// <summary>Every 16-bit unit XOR the low 16 bits of <paramref name="encryptionKey"/>; applying it twice gives the text back.</summary>
@@ -128,15 +170,22 @@ public static class JsonSaver
         return EncryptOrDecrypt(scrambled, EncryptionKey);
     }
 
-    private static void KeepAside(string path)
+    // A timestamped name of its own, so a later failure does not overwrite this copy.
+    private static string? KeepAside(string path)
     {
+        string stamped = path + UnreadableSuffix + "-" + SaveAside.Stamp(Time.Clock.UtcNow);
+        string aside = stamped;
+        for (int n = 2; File.Exists(aside); n++)
+            aside = stamped + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
         try
         {
-            File.Copy(path, path + UnreadableSuffix, overwrite: true);
+            File.Copy(path, aside);
+            return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"JsonSaver: unreadable save not kept path={path}", e);
+            Log.Error($"JsonSaver: unreadable save not kept aside, left untouched path={path}", e);
+            return null;
         }
     }
 
@@ -154,6 +203,13 @@ public static class JsonSaver
 
     private sealed class NoDatesContractResolver : DefaultContractResolver
     {
+        protected override JsonObjectContract CreateObjectContract(Type objectType)
+        {
+            var contract = base.CreateObjectContract(objectType);
+            UnknownMembers.Attach(contract);
+            return contract;
+        }
+
         protected override JsonProperty CreateProperty(System.Reflection.MemberInfo member, MemberSerialization memberSerialization)
         {
             var property = base.CreateProperty(member, memberSerialization);

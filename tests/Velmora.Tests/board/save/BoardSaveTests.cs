@@ -116,6 +116,41 @@ public sealed class BoardSaveTests
     }
 
     [Fact]
+    public void Merge_IsInTheStoreWithinTwoSeconds_WithoutPauseOrQuit()
+    {
+        using var board = Start(Layout(9, (8, 0, ItemType.Item_Food, 2, false), (8, 1, ItemType.Item_Food, 2, false)));
+        board.Host.StepFrames(180);   // the placing of the start items is written first
+
+        board.Host.DragAndDrop(board.Item(0, 0).SceneObject, board.Item(1, 0).SceneObject);
+        board.Host.StepFrames(121);
+
+        // A kill: nothing more runs; what counts is what the store holds.
+        string stored = board.Host.PreferenceStore.Load()[Saver.SaveKey].Text!;
+        var cells = (JArray)JObject.Parse(stored)["FieldData"]!["default"]!["CellDatas"]!;
+        var items = cells.SelectMany(c => c).Where(c => c.Type != JTokenType.Null).ToList();
+        var merged = Assert.Single(items);
+        Assert.Equal((7, 3), ((int)merged["ItemType"]!, (int)merged["Level"]!));
+    }
+
+    [Fact]
+    public void BurstOfChanges_IsWrittenOnce()
+    {
+        using var board = Start(MixedLayout);
+        board.Host.StepFrames(180);
+        int writesBefore = board.Host.LogLines.Count(l => l == "Write Save");
+        var bank = GameContexts.Project.Resolve<Bank>();
+
+        for (int i = 0; i < 100; i++)
+            bank.AddCurrency(CurrencyType.Gems, 1);
+        board.Host.StepFrames(119);
+        Assert.Equal(writesBefore, board.Host.LogLines.Count(l => l == "Write Save"));
+        board.Host.StepFrames(2);
+
+        Assert.Equal(writesBefore + 1, board.Host.LogLines.Count(l => l == "Write Save"));
+        Assert.Equal(bank.Currency[(int)CurrencyType.Gems], JObject.Parse(board.Host.PreferenceStore.Load()[Saver.SaveKey].Text!)["Currency"]![1]!.Value<int>());
+    }
+
+    [Fact]
     public void BrokenSavedBoard_PlacesWhatItCan_LogsTheRest()
     {
         // A 1 x 10 board record: (0, 0) fits, (0, 9) lies above the board; (0, 1) holds a kind number that does not exist.
@@ -129,6 +164,65 @@ public sealed class BoardSaveTests
         Assert.Single(board.Grid.Items.Cast<DraggableObject?>(), i => i != null);
         Assert.Contains(board.Host.LogEntries, e => e.Level == LogLevel.Error && e.Message.StartsWith("GridSaver: saved CellDatas size differs"));
         Assert.Contains(board.Host.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("type=999"));
+        Assert.True(SaveNotices.TryTake(out var notice));
+        Assert.Equal(SaveNoticeKeys.PartialMessage, notice.MessageKey);
         Assert.Equal(ItemType.Item_Food, JObject.Parse(board.SaveByPause())["FieldData"]!["default"]!["CellDatas"]![0]![0]!["ItemType"]!.ToObject<ItemType>());
+        // The entries that were not placed are still in the copy kept before the rewrite.
+        Assert.Equal(stored, Preferences.GetString(notice.Args[0]));
+    }
+
+    [Fact]
+    public void SavedKindGivenByAnUnknownName_IsDroppedAlone_TheRestOfTheBoardLoads()
+    {
+        string stored = "{\"FieldData\":{\"default\":{\"CellDatas\":" + Column("{\"ItemType\":7,\"Level\":2,\"IsCobweb\":false}", "{\"ItemType\":\"Item_Future\",\"Level\":1,\"IsCobweb\":false}")
+            + ",\"GeneratorDatas\":null,\"ChestDatas\":null}}}";
+
+        using var board = Start(MixedLayout, stored);
+
+        Assert.Equal(new GridItem(ItemType.Item_Food, 2), board.Item(0, 0).GridItem);
+        Assert.Null(board.Grid.GetItem(new Vector2Int(0, 1)));
+        Assert.Contains(board.Host.LogEntries, e => e.Level == LogLevel.Warning && e.Message.Contains("path=FieldData.default.CellDatas[0][1].ItemType"));
+        var kept = new List<string>();
+        while (SaveNotices.TryTake(out var notice))
+            kept.Add(notice.Args[0]);
+        Assert.NotEmpty(kept);
+        Assert.All(kept, key => Assert.Equal(stored, Preferences.GetString(key)));
+    }
+
+    [Fact]
+    public void SaveWrittenWithTheClockAhead_LoadedWithTheClockRight_EnergyAndGeneratorGoOn()
+    {
+        const string ahead = "2066-03-02T12:00:00";
+        string stored = "{\"IsFirstRun\":false,\"EnergyData\":{\"Value\":5,\"LastUseEnergyTime\":\"" + ahead + "\"},"
+            + "\"FieldData\":{\"default\":{\"CellDatas\":" + Column("{\"ItemType\":2,\"Level\":1,\"IsCobweb\":false}")
+            + ",\"GeneratorDatas\":" + Column("{\"Clicks\":0,\"DisableTime\":\"" + ahead + "\",\"BonusClicks\":0,\"ClicksWithUpgradeChance\":0}")
+            + ",\"ChestDatas\":null}}}";
+
+        using var board = Start(MixedLayout, stored);
+        var energy = board.Board.Context.Resolve<Energy>();
+        var generator = board.Item(0, 0).Generator!;
+        Assert.Equal((5, 0), (energy.Value, generator.Clicks));
+        Assert.InRange(energy.Seconds, 0, energy.Config.SecondsForRefill);
+        Assert.Contains(board.Host.LogEntries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Saver: stored times after now set to now count=2"));
+
+        board.Host.Clock.Advance(TimeSpan.FromSeconds(Math.Max(energy.Config.SecondsForRefill, generator.GeneratorConfig.Cooldown) + 1));
+        board.Host.StepFrames(61);   // the generator's timer runs on the global tick, once a second
+
+        Assert.True(energy.Value > 5, $"energy stayed at {energy.Value}");
+        Assert.Equal(generator.GeneratorConfig.Clicks, generator.Clicks);
+    }
+
+    // A 7 x 9 board whose first column holds the given entries from the bottom.
+    private static string Column(params string[] entries)
+    {
+        var columns = new List<string>();
+        for (int x = 0; x < 7; x++)
+        {
+            var cells = new List<string>();
+            for (int y = 0; y < 9; y++)
+                cells.Add(x == 0 && y < entries.Length ? entries[y] : "null");
+            columns.Add("[" + string.Join(",", cells) + "]");
+        }
+        return "[" + string.Join(",", columns) + "]";
     }
 }

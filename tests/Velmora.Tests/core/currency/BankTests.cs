@@ -41,7 +41,7 @@ public sealed class BankTests : HostFixture
 
         bank.AddCurrency(CurrencyType.Energy, 10);
 
-        Assert.Equal(10, bank.Currency[(int)CurrencyType.Energy]);
+        Assert.Equal(15, bank.Currency[(int)CurrencyType.Energy]);
         Assert.Equal(15, _energy.Value);
         Assert.Equal(new[] { "sound GetEnergy", "energy 15", "change Energy" }, _events);
     }
@@ -55,6 +55,20 @@ public sealed class BankTests : HostFixture
         bank.SubtractCurrency(CurrencyType.Energy, 1);
 
         Assert.Equal(new[] { "change Energy", "energy 4", "energy subtract" }, _events);
+        Assert.Equal(4, bank.Currency[(int)CurrencyType.Energy]);
+    }
+
+    [Fact]
+    public void SpendsTheEnergyIgnored_SavedEnergySlotHoldsTheEnergyNotANegativeCount()
+    {
+        var bank = StartedBank();
+        _energy.Floor = 5;   // as the booster does: the spends change nothing
+
+        bank.SubtractCurrency(CurrencyType.Energy, 1);
+        bank.SubtractCurrency(CurrencyType.Energy, 1);
+        ((ISaveable)bank).Save();
+
+        Assert.Equal(5, Saver.Save.Currency[(int)CurrencyType.Energy]);
     }
 
     [Theory]
@@ -90,14 +104,14 @@ public sealed class BankTests : HostFixture
 
         Host.StepFrames(1);
 
-        Assert.Equal(new[] { 10, 20, 0, 30, 40, 2 }, bank.Currency);
+        Assert.Equal(new[] { 10, 20, 5, 30, 40, 2 }, bank.Currency);
         Assert.Equal(new[] { "change GoldenHearts", "change Gems", "change Money", "change DNA", "change RoomRecolorToken" }, _events);
         Assert.True(bank.IsInitialized);
         Assert.Equal(1, GlobalSaver.Count);
     }
 
     [Fact]
-    public void Start_LaterRun_UsesSavedBalancesWithNegativesAndEnergyAsZero()
+    public void Start_LaterRun_UsesSavedBalancesWithNegativesAsZeroAndTheEnergyValue()
     {
         Saver.Save.IsFirstRun = false;
         Saver.Save.Currency = new[] { 7, -3, 99, 8, 1, 0 };
@@ -105,7 +119,7 @@ public sealed class BankTests : HostFixture
 
         Host.StepFrames(1);
 
-        Assert.Equal(new[] { 7, 0, 0, 8, 1, 0 }, bank.Currency);
+        Assert.Equal(new[] { 7, 0, 5, 8, 1, 0 }, bank.Currency);
     }
 
     [Theory]
@@ -146,7 +160,7 @@ public sealed class BankTests : HostFixture
 
         bank.SetDefaultValues();
 
-        Assert.Equal(new[] { 10, 20, 0, 30, 40, 2 }, bank.Currency);
+        Assert.Equal(new[] { 10, 20, 8, 30, 40, 2 }, bank.Currency);
         Assert.Same(bank.Currency, Saver.Save.Currency);
     }
 
@@ -210,13 +224,15 @@ public sealed class BankTests : HostFixture
     {
         private int _value = value;
 
+        public int Floor { get; set; } = int.MinValue;
+
         public int Value
         {
             get => _value;
             set
             {
-                _value = value;
-                events.Add("energy " + value);
+                _value = Math.Max(value, Floor);
+                events.Add("energy " + _value);
             }
         }
     }

@@ -97,20 +97,73 @@ public sealed class GameSaverTests : CoreFixture
         Assert.Equal("Zoë", GameSaver.Save.stringValues["name"]);
     }
 
-    [Fact]
-    public void Save_UnreadableFile_LogsKeepsACopyAndWritesNewRecord()
+    [Theory]
+    [InlineData("{\"IsMusic\":fal", true, true, SaveNoticeKeys.NewGameMessage)]                     // truncated
+    [InlineData("{\"IsMusic\":false,\"IsSound\":\"abc\"}", false, true, SaveNoticeKeys.PartialMessage)]    // a wrong-typed member
+    [InlineData("{\"IsMusic\":false,\"Currency\":{\"a\":1}}", false, true, SaveNoticeKeys.PartialMessage)] // a wrong shape
+    public void Save_DamagedFile_LoadsWhatItCan_KeepsATimestampedCopy_TellsThePlayer(string text, bool isMusic, bool isSound, string message)
     {
         UseSettings(key: 4660);
         Application.IsDevelopmentBuild = true;
         Directory.CreateDirectory(Path.GetDirectoryName(SavePath)!);
-        File.WriteAllText(SavePath, "{\"IsMusic\":fal");
+        File.WriteAllText(SavePath, text);
+        File.WriteAllText(SavePath + JsonSaver.UnreadableSuffix, "an older copy");
 
         var save = GameSaver.Save;
+        GameSaver.SaveChanged();
 
-        Assert.True(save.IsMusic);
-        Assert.Contains(LogLines, l => l.Level == LogLevel.Error && l.Line.StartsWith("Decryption of json save failed"));
-        Assert.Equal("{\"IsMusic\":fal", File.ReadAllText(SavePath + JsonSaver.UnreadableSuffix));
+        Assert.Equal((isMusic, isSound), (save.IsMusic, save.IsSound));
+        Assert.Equal(new[] { -1, -1, -1, -1 }, save.Currency);
+        Assert.True(SaveNotices.TryTake(out var notice));
+        Assert.Equal((SaveNoticeKeys.RestoredTitle, message), (notice.TitleKey, notice.MessageKey));
+        Assert.StartsWith(SavePath + JsonSaver.UnreadableSuffix + "-", notice.Args[0]);
+        Assert.Equal(text, File.ReadAllText(notice.Args[0]));
+        Assert.Equal("an older copy", File.ReadAllText(SavePath + JsonSaver.UnreadableSuffix));
         Assert.True(IsPlainJson(File.ReadAllBytes(SavePath)));
+        Assert.Contains(LogLines, l => l.Level >= LogLevel.Warning && l.Line.Contains("path=" + SavePath));
+    }
+
+    [Fact]
+    public void Save_FileThatCannotBeRead_IsLeftUntouchedAllRun()
+    {
+        UseSettings(key: 4660);
+        Application.IsDevelopmentBuild = true;
+        Directory.CreateDirectory(Path.GetDirectoryName(SavePath)!);
+        File.WriteAllText(SavePath, "{\"IsMusic\":false}");
+
+        // A lock held elsewhere stands for a file this user may not read.
+        using (new FileStream(SavePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            Restart();
+            UseSettings(key: 4660);
+            Application.IsDevelopmentBuild = true;
+            Assert.True(GameSaver.Save.IsMusic);
+        }
+        GameSaver.Save.IsSound = false;
+        GameSaver.SaveChanged();
+
+        Assert.Equal("{\"IsMusic\":false}", File.ReadAllText(SavePath));
+        Assert.True(GameSaver.IsFileUntouchable);
+        Assert.True(SaveNotices.TryTake(out var notice));
+        Assert.Equal((SaveNoticeKeys.FailedTitle, SaveNoticeKeys.UnreadableMessage, SavePath), (notice.TitleKey, notice.MessageKey, notice.Args[0]));
+        Assert.Contains(LogLines, l => l.Level == LogLevel.Error && l.Line.StartsWith("JsonSaver: save file cannot be read, left untouched"));
+    }
+
+    [Fact]
+    public void SaveChanged_KeepsMembersOfANewerBuild()
+    {
+        UseSettings(key: 4660);
+        Application.IsDevelopmentBuild = true;
+        Directory.CreateDirectory(Path.GetDirectoryName(SavePath)!);
+        File.WriteAllText(SavePath, "{\"IsMusic\":false,\"Future\":[1],\"Energy\":{\"Value\":3,\"FutureEnergy\":true}}");
+
+        GameSaver.Save.IsSound = false;
+        GameSaver.SaveChanged();
+
+        var json = JObject.Parse(File.ReadAllText(SavePath));
+        Assert.Equal(new[] { 1 }, json["Future"]!.ToObject<int[]>());
+        Assert.True(json["Energy"]!.Value<bool>("FutureEnergy"));
+        Assert.False(json.Value<bool>("IsSound"));
     }
 
     [Fact]

@@ -114,21 +114,95 @@ public sealed class SaverTests : CoreFixture
     }
 
     [Theory]
-    [InlineData("{\"PlayerName\":")]
-    [InlineData("not json")]
-    [InlineData("{\"CellDatas\":[[null],[null,null]]}")]   // not a rectangle
-    [InlineData("{\"Currency\":\"many\"}")]
-    public void LoadSave_UnreadableText_LogsKeepsTextAndStartsNew(string text)
+    // Not one JSON object: a new game starts.
+    [InlineData("{\"PlayerName\":\"Ann\"", "Player", SaveNoticeKeys.NewGameMessage, null)]   // truncated
+    [InlineData("", "Player", SaveNoticeKeys.NewGameMessage, null)]
+    [InlineData("\u0001\u0002binary", "Player", SaveNoticeKeys.NewGameMessage, null)]
+    [InlineData("{\"PlayerName\":\"Ann\"}}junk", "Player", SaveNoticeKeys.NewGameMessage, null)]
+    [InlineData("[{\"PlayerName\":\"Ann\"}]", "Player", SaveNoticeKeys.NewGameMessage, null)]   // wrong shape of the record
+    // One member cannot be converted: it keeps its start value, the rest loads.
+    [InlineData("{\"PlayerName\":\"Ann\",\"BoxItemIndex\":\"abc\"}", "Ann", SaveNoticeKeys.PartialMessage, "BoxItemIndex")]
+    [InlineData("{\"PlayerName\":\"Ann\",\"DialoguePart\":null}", "Ann", SaveNoticeKeys.PartialMessage, "DialoguePart")]
+    [InlineData("{\"PlayerName\":\"Ann\",\"Currency\":\"many\"}", "Ann", SaveNoticeKeys.PartialMessage, "Currency")]
+    [InlineData("{\"EnergyData\":[1,2],\"PlayerName\":\"Ann\"}", "Ann", SaveNoticeKeys.PartialMessage, "EnergyData")]   // wrong shape of a member
+    [InlineData("{\"CellDatas\":[[null],[null,null]],\"PlayerName\":\"Ann\"}", "Ann", SaveNoticeKeys.PartialMessage, "CellDatas[1]")]   // not a rectangle
+    public void LoadSave_DamagedText_LoadsWhatItCan_KeepsTheTextAside_TellsThePlayer(string text, string name, string message, string? failedPath)
     {
         Preferences.SetString(Saver.SaveKey, text);
         Preferences.SetString(Saver.LocalSaveKey, "{\"BonusPointsData\":{\"ClaimedRewardNums\":[2]}}");
 
         var save = Saver.Save;
 
-        Assert.Equal("Player", save.PlayerName);
-        Assert.Contains(LogLines, l => l.Level == LogLevel.Error && l.Line.Contains("Saver: stored record unreadable") && l.Line.Contains("key=Save"));
-        Assert.Equal(text, Preferences.GetString(Saver.SaveKey + Saver.UnreadableSuffix));
+        Assert.Equal(name, save.PlayerName);
+        Assert.Equal((0, 0, 6, -1), (save.BoxItemIndex, save.DialoguePart, save.Currency.Length, save.EnergyData.Value));
+        Assert.Null(save.CellDatas);
+        Assert.True(SaveNotices.TryTake(out var notice));
+        Assert.Equal((SaveNoticeKeys.RestoredTitle, message), (notice.TitleKey, notice.MessageKey));
+        string keptAs = Assert.Single(notice.Args);
+        Assert.StartsWith(Saver.SaveKey + SaveAside.Infix, keptAs);
+        Assert.Equal(text, Preferences.GetString(keptAs));
+        if (failedPath == null)
+            Assert.Contains(LogLines, l => l.Level == LogLevel.Error && l.Line.StartsWith("Saver: stored record unreadable, starting a new one key=Save"));
+        else
+            Assert.Contains(LogLines, l => l.Level == LogLevel.Warning && l.Line.Contains($"key=Save path={failedPath} "));
         Assert.Equal(new List<int> { 2 }, Saver.LocalSave.BonusPointsData.ClaimedRewardNums);
+    }
+
+    [Fact]
+    public void LoadSave_DamagedTwice_KeepsBothTexts()
+    {
+        Preferences.SetString(Saver.SaveKey, "not json");
+        _ = Saver.Save;
+        Saver.WriteSave();
+        Preferences.SetString(Saver.SaveKey, "still not json");
+        Restart();
+
+        _ = Saver.Save;
+
+        Assert.True(SaveNotices.TryTake(out var notice));
+        string second = notice.Args[0];
+        Assert.Equal("still not json", Preferences.GetString(second));
+        Assert.Equal("not json", Preferences.GetString(second.Substring(0, second.LastIndexOf('-'))));
+    }
+
+    [Fact]
+    public void WriteSave_KeepsMembersOfANewerBuild_AndTheKnownOrder()
+    {
+        Preferences.SetString(Saver.SaveKey, "{\"PlayerName\":\"Ann\",\"FutureFeature\":{\"Level\":4},"
+            + "\"FieldData\":{\"default\":{\"BoxItemIndex\":2,\"FutureBoardMember\":[1,2]}}}");
+
+        Saver.Save.PlayerName = "Bea";
+        Saver.WriteSave();
+
+        string written = Preferences.GetString(Saver.SaveKey);
+        Assert.StartsWith("{\"PlayerProgress\":", written);
+        Assert.Contains("\"PlayerName\":\"Bea\"", written);
+        Assert.EndsWith(",\"ChristmasEventData\":null,\"FutureFeature\":{\"Level\":4}}", written);
+        Assert.Contains("\"ChestsShopData\":null,\"FutureBoardMember\":[1,2]}", written);
+        Assert.DoesNotContain(LogLines, l => l.Level != LogLevel.Info);
+    }
+
+    [Fact]
+    public void LoadSave_TimesAfterNow_AreSetToNowInTheirKind_OthersStay()
+    {
+        var clock = new ManualClock(new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Local), TimeSpan.FromHours(2));
+        Time.Clock = clock;
+        Preferences.SetString(Saver.SaveKey, "{\"GlobalTimerData\":{\"LastTime\":\"2027-01-01T00:00:00+02:00\"},"
+            + "\"EnergyData\":{\"LastUseEnergyTime\":\"2026-03-02T11:00:00\",\"StartBoosterTime\":\"2026-03-02T11:00:00Z\"},"
+            + "\"FieldData\":{\"default\":{\"ChestDatas\":[[{\"Clicks\":1,\"OpenTime\":\"2030-01-01T00:00:00Z\"}]],"
+            + "\"CombinatorDatas\":[{\"StartWorkTime\":\"2026-03-02T13:00:00\",\"EndWorkTime\":\"2026-03-02T13:30:00\"}]}}}");
+
+        var save = Saver.Save;
+
+        Assert.Equal(clock.Now, save.GlobalTimerData!.LastTime);
+        Assert.Equal(clock.UtcNow, save.FieldData!["default"].ChestDatas![0, 0]!.OpenTime);
+        Assert.Equal(DateTimeKind.Utc, save.FieldData["default"].ChestDatas![0, 0]!.OpenTime.Kind);
+        var combinator = save.FieldData["default"].CombinatorDatas![0];
+        Assert.Equal((clock.Now, TimeSpan.FromMinutes(30)), (combinator.StartWorkTime, combinator.EndWorkTime - combinator.StartWorkTime));
+        Assert.Equal(new DateTime(2026, 3, 2, 11, 0, 0), save.EnergyData.LastUseEnergyTime);
+        // 11:00 UTC is 13:00 on this clock: after now, in its own kind.
+        Assert.Equal(clock.UtcNow, save.EnergyData.StartBoosterTime);
+        Assert.Contains(LogLines, l => l.Level == LogLevel.Warning && l.Line.StartsWith("Saver: stored times after now set to now count=4 first=EnergyData.StartBoosterTime"));
     }
 
     [Fact]

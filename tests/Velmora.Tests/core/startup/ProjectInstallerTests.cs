@@ -30,7 +30,7 @@ public sealed class ProjectInstallerTests : HostFixture
         installer._bank.AddCurrency(CurrencyType.Energy, 2);
         Assert.Same(project.Resolve<ItemVisualSettings>(), project.Resolve<ItemVisualSettings>());
         Assert.Equal(1, settingsLoads);
-        Assert.Equal(2, installer._bank.Currency[(int)CurrencyType.Energy]);
+        Assert.Equal(energy.Value, installer._bank.Currency[(int)CurrencyType.Energy]);
     }
 
     [Fact]
