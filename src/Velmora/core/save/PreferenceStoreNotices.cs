@@ -10,14 +10,6 @@ namespace Velmora;
 /// </summary>
 public static class PreferenceStoreNotices
 {
-    public const string RestoredTitleKey = "save_restored_title";
-    public const string RestoredMessageKey = "save_restored_message";
-    public const string RestoredMissingMessageKey = "save_restored_missing_message";
-    public const string NewGameMessageKey = "save_new_game_message";
-    public const string FailedTitleKey = "save_failed_title";
-    public const string FailedMessageKey = "save_failed_message";
-    public const string UnreadableMessageKey = "save_unreadable_message";
-
     /// <summary>How the time of the restored copy is written into the message, in the device's local time.</summary>
     public const string CopyTimeFormat = "yyyy-MM-dd HH:mm";
 
@@ -40,21 +32,21 @@ public static class PreferenceStoreNotices
         switch (report.Outcome)
         {
             case PreferenceLoadOutcome.Restored when report.AsidePath != null:
-                SaveNotices.Add(RestoredTitleKey, RestoredMessageKey, CopyTime(report.CopyWrittenUtc), report.AsidePath);
+                SaveNotices.Add(SaveNoticeKeys.RestoredTitle, SaveNoticeKeys.RestoredMessage, CopyTime(report.CopyWrittenUtc), report.AsidePath);
                 break;
             case PreferenceLoadOutcome.Restored:
-                SaveNotices.Add(RestoredTitleKey, RestoredMissingMessageKey, CopyTime(report.CopyWrittenUtc));
+                SaveNotices.Add(SaveNoticeKeys.RestoredTitle, SaveNoticeKeys.RestoredMissingMessage, CopyTime(report.CopyWrittenUtc));
                 break;
             case PreferenceLoadOutcome.Empty:
-                SaveNotices.Add(RestoredTitleKey, NewGameMessageKey, report.AsidePath ?? report.FilePath ?? "");
+                SaveNotices.Add(SaveNoticeKeys.RestoredTitle, SaveNoticeKeys.NewGameMessage, report.AsidePath ?? report.FilePath ?? "");
                 break;
             case PreferenceLoadOutcome.Unreadable:
-                SaveNotices.Add(FailedTitleKey, UnreadableMessageKey, report.FilePath ?? "", report.Reason ?? "");
+                SaveNotices.Add(SaveNoticeKeys.FailedTitle, SaveNoticeKeys.UnreadableMessage, report.FilePath ?? "", report.Reason ?? "");
                 break;
         }
     }
 
-    private static void WriteFailedHandler(Exception error) => SaveNotices.Add(FailedTitleKey, FailedMessageKey, error.Message);
+    private static void WriteFailedHandler(Exception error) => SaveNotices.Add(SaveNoticeKeys.FailedTitle, SaveNoticeKeys.FailedMessage, error.Message);
 
     // The device clock's own zone, so the time reads as the player's clock shows it.
     private static string CopyTime(DateTime? writtenUtc)

@@ -1,11 +1,12 @@
 using Newtonsoft.Json;
+using Velmora.Engine;
 
 namespace Velmora;
 
 /// <summary>Configuration asset: how soon the save record is written after a change of progress.</summary>
 public sealed class SaveCadenceConfig
 {
-    public const string FileName = "SaveCadenceConfig.json";
+    public const string Address = "SaveCadenceConfig";
 
     private const float FallbackDelaySeconds = 2f;
 
@@ -14,12 +15,12 @@ public sealed class SaveCadenceConfig
     public float ChangeSaveDelaySeconds = FallbackDelaySeconds;
 
     /// <summary>Loads the settings from data/config; a missing file or a delay that is not a positive number logs and gives the fallback.</summary>
-    public static SaveCadenceConfig Load(string fileName = FileName)
+    public static SaveCadenceConfig Load(string address = Address)
     {
-        var config = ConfigFile.Load<SaveCadenceConfig>(fileName);
+        var config = Assets.LoadConfigOrDefaults<SaveCadenceConfig>(address);
         if (!(config.ChangeSaveDelaySeconds > 0f) || float.IsInfinity(config.ChangeSaveDelaySeconds))
         {
-            Engine.Log.Error($"Config: save delay must be a positive number of seconds, using {FallbackDelaySeconds} file={fileName} key=_changeSaveDelaySeconds value={config.ChangeSaveDelaySeconds}");
+            Log.Error($"Config: save delay must be a positive number of seconds, using {FallbackDelaySeconds} file={address}.json key=_changeSaveDelaySeconds value={config.ChangeSaveDelaySeconds}");
             config.ChangeSaveDelaySeconds = FallbackDelaySeconds;
         }
         return config;

@@ -5,6 +5,7 @@ public static class SaveNoticeKeys
 {
     public const string RestoredTitle = "save_restored_title";
     public const string RestoredMessage = "save_restored_message";
+    public const string RestoredMissingMessage = "save_restored_missing_message";
     public const string NewGameMessage = "save_new_game_message";
     public const string PartialMessage = "save_partial_message";
     public const string FailedTitle = "save_failed_title";

@@ -1,6 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Velmora.Engine;
 using Velmora.Merge;
+using Velmora.Meta;
 using static Velmora.Tests.Board.MergeBoardHost;
 
 namespace Velmora.Tests.Board;
@@ -164,7 +165,7 @@ public sealed class BoardSaveTests
         Assert.Single(board.Grid.Items.Cast<DraggableObject?>(), i => i != null);
         Assert.Contains(board.Host.LogEntries, e => e.Level == LogLevel.Error && e.Message.StartsWith("GridSaver: saved CellDatas size differs"));
         Assert.Contains(board.Host.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("type=999"));
-        Assert.True(SaveNotices.TryTake(out var notice));
+        var notice = Assert.Single(Notices(board.Host));
         Assert.Equal(SaveNoticeKeys.PartialMessage, notice.MessageKey);
         Assert.Equal(ItemType.Item_Food, JObject.Parse(board.SaveByPause())["FieldData"]!["default"]!["CellDatas"]![0]![0]!["ItemType"]!.ToObject<ItemType>());
         // The entries that were not placed are still in the copy kept before the rewrite.
@@ -182,9 +183,7 @@ public sealed class BoardSaveTests
         Assert.Equal(new GridItem(ItemType.Item_Food, 2), board.Item(0, 0).GridItem);
         Assert.Null(board.Grid.GetItem(new Vector2Int(0, 1)));
         Assert.Contains(board.Host.LogEntries, e => e.Level == LogLevel.Warning && e.Message.Contains("path=FieldData.default.CellDatas[0][1].ItemType"));
-        var kept = new List<string>();
-        while (SaveNotices.TryTake(out var notice))
-            kept.Add(notice.Args[0]);
+        var kept = Notices(board.Host).Select(n => n.Args[0]).ToList();
         Assert.NotEmpty(kept);
         Assert.All(kept, key => Assert.Equal(stored, Preferences.GetString(key)));
     }
@@ -210,6 +209,17 @@ public sealed class BoardSaveTests
 
         Assert.True(energy.Value > 5, $"energy stayed at {energy.Value}");
         Assert.Equal(generator.GeneratorConfig.Clicks, generator.Clicks);
+    }
+
+    // The notice in the window, then those still queued behind it.
+    private static List<SaveNotice> Notices(TestHost host)
+    {
+        var notices = new List<SaveNotice>();
+        if (host.Find(NoticeWindowTemplate.PresenterName).GetComponent<SaveNoticePresenter>()!.Shown is { } shown)
+            notices.Add(shown);
+        while (SaveNotices.TryTake(out var queued))
+            notices.Add(queued);
+        return notices;
     }
 
     // A 7 x 9 board whose first column holds the given entries from the bottom.
