@@ -23,27 +23,11 @@ public static class EnergyShopWindowTemplate
     public static readonly Vector2 FrameSize = new(860f, 680f);
     public static readonly Vector2 ButtonSize = new(300f, 110f);
 
-
     /// <summary>Builds the window, closed, as the last child of <paramref name="canvas"/>.</summary>
     public static EnergyShopWindow Create(SceneObject canvas, RewardedAdProvider adProvider)
     {
-        ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(adProvider);
-        var root = new SceneObject(ObjectName, canvas.Transform);
-        var rootRect = root.AddComponent<RectTransform>();
-        rootRect.AnchorMin = Vector2.Zero;
-        rootRect.AnchorMax = Vector2.One;
-        rootRect.SizeDelta = Vector2.Zero;
-        // The backdrop takes the pointer, so the board under the window cannot be played.
-        var blackout = root.AddComponent<Image>();
-        blackout.Sprite = Sprites.Get("ui/white");
-        blackout.Color = new Color(0f, 0f, 0f, 0f);
-        var window = root.AddComponent<EnergyShopWindow>();
-        window.UseAnimation = true;
-        window.BlackoutImage = blackout;
-
-        var frame = Panel(root, "Frame", "ui/panel_window", Vector2.Zero, FrameSize);
-        window.Frame = frame.RectTransform;
+        var window = ModalWindow<EnergyShopWindow>(canvas, ObjectName, FrameSize, out var frame);
         LocalizedLabel(frame, "Title", TitleKey, new Vector2(0f, 255f), new Vector2(640f, 90f), 56f);
         var close = Panel(frame, "Close", "ui/close", new Vector2(FrameSize.X / 2f - 60f, FrameSize.Y / 2f - 60f), new Vector2(90f, 90f));
         close.GetComponent<Image>()!.Type = ImageType.Simple;
@@ -74,7 +58,7 @@ public static class EnergyShopWindowTemplate
         window._rewardedText = Label(adButtonNode, "Text", Vector2.Zero, ButtonSize - new Vector2(20f, 10f), 40f);
         window._rewardedText.Color = Color.White;
 
-        root.SetActive(false);
+        window.SceneObject.SetActive(false);
         return window;
     }
 

@@ -23,21 +23,7 @@ public static class NoticeWindowTemplate
     /// <summary>Builds the window, closed, as the last child of <paramref name="canvas"/>, and its presenter.</summary>
     public static ErrorWindow Create(SceneObject canvas)
     {
-        ArgumentNullException.ThrowIfNull(canvas);
-        var root = new SceneObject(ObjectName, canvas.Transform);
-        var rootRect = root.AddComponent<RectTransform>();
-        rootRect.AnchorMin = Vector2.Zero;
-        rootRect.AnchorMax = Vector2.One;
-        rootRect.SizeDelta = Vector2.Zero;
-        var blackout = root.AddComponent<Image>();
-        blackout.Sprite = Sprites.Get("ui/white");
-        blackout.Color = new Color(0f, 0f, 0f, 0f);
-        var window = root.AddComponent<ErrorWindow>();
-        window.UseAnimation = true;
-        window.BlackoutImage = blackout;
-
-        var frame = Panel(root, "Frame", "ui/panel_window", Vector2.Zero, FrameSize);
-        window.Frame = frame.RectTransform;
+        var window = ModalWindow<ErrorWindow>(canvas, ObjectName, FrameSize, out var frame);
         window.TitleText = Label(frame, "Title", new Vector2(0f, 230f), new Vector2(700f, 90f), 56f);
         var message = Label(frame, "Message", new Vector2(0f, 20f), new Vector2(720f, 300f), 34f);
         message.Wrap = true;
@@ -51,7 +37,7 @@ public static class NoticeWindowTemplate
         var okText = Label(ok, "Text", Vector2.Zero, ButtonSize - new Vector2(20f, 10f), 44f);
         okText.Color = Color.White;
         okText.SceneObject.AddComponent<LocalizedTextMesh>().Key = OkKey;
-        root.SetActive(false);
+        window.SceneObject.SetActive(false);
 
         new SceneObject(PresenterName).AddComponent<SaveNoticePresenter>().Window = window;
         return window;

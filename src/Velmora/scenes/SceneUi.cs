@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmora.Engine;
+using Velmora.Meta;
 
 namespace Velmora;
 
@@ -49,5 +50,28 @@ internal static class SceneUi
         text.Color = Ink;
         text.RaycastTarget = false;
         return text;
+    }
+
+    /// <summary>
+    /// A modal window, closed: a full-screen root under <paramref name="canvas"/> whose blackout takes the pointer (so the
+    /// scene under it cannot be played), the window component on it, and its framed panel in <paramref name="frame"/>.
+    /// </summary>
+    public static T ModalWindow<T>(SceneObject canvas, string name, Vector2 frameSize, out SceneObject frame) where T : BaseWindow
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        var root = new SceneObject(name, canvas.Transform);
+        var rootRect = root.AddComponent<RectTransform>();
+        rootRect.AnchorMin = Vector2.Zero;
+        rootRect.AnchorMax = Vector2.One;
+        rootRect.SizeDelta = Vector2.Zero;
+        var blackout = root.AddComponent<Image>();
+        blackout.Sprite = Sprites.Get("ui/white");
+        blackout.Color = new Color(0f, 0f, 0f, 0f);
+        var window = root.AddComponent<T>();
+        window.UseAnimation = true;
+        window.BlackoutImage = blackout;
+        frame = Panel(root, "Frame", "ui/panel_window", Vector2.Zero, frameSize);
+        window.Frame = frame.RectTransform;
+        return window;
     }
 }
