@@ -180,7 +180,7 @@ public sealed class PreferencesTests : IDisposable
     [InlineData(typeof(UnauthorizedAccessException), "Access to the path is denied.")]
     public void Save_FailingStore_ReportsOnceUntilAWriteSucceedsAndRetriesEveryWrite(Type error, string message)
     {
-        var store = new FailingStore { Error = (Exception)Activator.CreateInstance(error, message)! };
+        var store = new FailingPreferenceStore { Error = (Exception)Activator.CreateInstance(error, message)! };
         Preferences.Use(store);
         var failures = new List<Exception>();
         int recoveries = 0;
@@ -206,24 +206,5 @@ public sealed class PreferencesTests : IDisposable
         store.Error = new IOException("again");
         Preferences.SetInt("Level", 3);
         Assert.Equal(2, failures.Count);
-    }
-
-    private sealed class FailingStore : IPreferenceStore
-    {
-        public Exception? Error { get; set; }
-
-        public int Attempts { get; private set; }
-
-        public Dictionary<string, PreferenceValue>? Stored { get; private set; }
-
-        public Dictionary<string, PreferenceValue> Load() => new();
-
-        public void Store(IReadOnlyDictionary<string, PreferenceValue> values)
-        {
-            Attempts++;
-            if (Error != null)
-                throw Error;
-            Stored = new Dictionary<string, PreferenceValue>(values);
-        }
     }
 }

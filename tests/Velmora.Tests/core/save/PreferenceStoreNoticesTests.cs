@@ -47,7 +47,7 @@ public sealed class PreferenceStoreNoticesTests : IDisposable
     public void FailedWrites_WhilePlaying_GameGoesOnAndThePlayerIsToldOnceUntilAWriteSucceeds(Type errorType, string reason)
     {
         var error = (Exception)Activator.CreateInstance(errorType, reason)!;
-        var store = new FailingStore { Error = error };
+        var store = new FailingPreferenceStore { Error = error };
         var layout = MergeBoardHost.Layout(9, (8, 0, ItemType.Item_Food, 1, false), (8, 1, ItemType.Item_Food, 1, false));
         using var board = MergeBoardHost.Start(layout, setup: () =>
         {
@@ -93,25 +93,6 @@ public sealed class PreferenceStoreNoticesTests : IDisposable
 
         public void Store(IReadOnlyDictionary<string, PreferenceValue> values)
         {
-        }
-    }
-
-    private sealed class FailingStore : IPreferenceStore
-    {
-        public Exception? Error { get; set; }
-
-        public int Attempts { get; private set; }
-
-        public Dictionary<string, PreferenceValue>? Stored { get; private set; }
-
-        public Dictionary<string, PreferenceValue> Load() => new();
-
-        public void Store(IReadOnlyDictionary<string, PreferenceValue> values)
-        {
-            Attempts++;
-            if (Error != null)
-                throw Error;
-            Stored = new Dictionary<string, PreferenceValue>(values);
         }
     }
 }
