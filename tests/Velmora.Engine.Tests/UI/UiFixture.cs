@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.UI;
 
 /// <summary>Builds small UI scenes: canvases filling a 1080×1920 screen and rectangles placed in screen pixels from the bottom-left.</summary>
 internal static class UiFixture

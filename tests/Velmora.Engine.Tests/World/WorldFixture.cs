@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.World;
 
 /// <summary>Small builders for world tests: cameras, quads and a screen-space canvas root.</summary>
 internal static class WorldFixture

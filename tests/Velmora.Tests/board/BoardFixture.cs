@@ -42,7 +42,7 @@ internal sealed class BoardFixture : IDisposable
             Sounds = sounds,
         }), new TestHostOptions
         {
-            Setup = _ => Velmora.Tests.UI.Tweening.TweenHost.InstallTweens(),
+            Setup = _ => Velmora.Tests.Ui.Tweens.TweenHost.InstallTweens(),
         });
         host.StepFrames(1);
         return new BoardFixture(host, board!, sounds);

@@ -3,7 +3,7 @@ using Velmora.Merge;
 
 namespace Velmora.Tests.Board;
 
-/// <summary>What <see cref="BoardTestScene.Build(Scene, BoardSceneOptions)"/> made: the board's parts and its scene context.</summary>
+/// <summary>What <see cref="BoardTestScene.Build(Scene, BoardSceneOptions)"/> made: the board's components and its scene context.</summary>
 internal sealed record BoardScene(
     SceneObject Canvas,
     Grid Grid,

@@ -1,6 +1,6 @@
 using Velmora.Engine;
 using Velmora.Merge;
-using Velmora.Tests.UI;
+using Velmora.Tests.Ui.Sounds;
 
 namespace Velmora.Tests.Board;
 

@@ -6,7 +6,7 @@ namespace Velmora.Tests.Board;
 
 /// <summary>
 /// A small test board: a canvas with the 7 × 9 grid and its cell backgrounds, the given items placed at start
-/// (sources spawn on their second tap) and the scene context with what the board's parts inject.
+/// (sources spawn on their second tap) and the scene context with what the board's components inject.
 /// </summary>
 internal static class BoardTestScene
 {

@@ -2,8 +2,7 @@ using System.Numerics;
 using Velmora.Engine;
 using Velmora.Merge;
 using Velmora.Meta;
-using Velmora.Tests.Core;
-using Velmora.Tests.UI;
+using Velmora.Tests.Ui.Popups;
 
 namespace Velmora.Tests.Board;
 
@@ -42,10 +41,10 @@ internal sealed class RoadFixture : IDisposable
     public static RoadFixture Start(AllGeneratorsConfigs? generators = null, params BoardLayoutEntry[] layout)
     {
         BoardScene? board = null;
-        var parts = new RoadParts();
+        var objects = new RoadObjects();
         var host = TestHost.Start(scene =>
         {
-            var project = ProjectContext.Build(new ProjectBindings(generators ?? AllGeneratorsConfigs.Load(_items), parts), SceneTemplateCloner.Create());
+            var project = ProjectContext.Build(new ProjectBindings(generators ?? AllGeneratorsConfigs.Load(_items), objects), SceneTemplateCloner.Create());
             board = BoardTestScene.Build(scene, new BoardSceneOptions
             {
                 Project = project,
@@ -61,16 +60,16 @@ internal sealed class RoadFixture : IDisposable
             foreach (var kind in new[] { ItemType.Item_Medicament, ItemType.Item_MedicalEquip })
                 templates.Add(_items.ItemPrefabs.GetValue(kind) ?? kind.ToString(), CheckmarkedItemTemplate(kind));
             // Made after the board, so they start after its layout is placed.
-            parts.TaskGenerator = Part<TaskGenerator>(board, "TaskGenerator", init: false);
-            parts.Stack = Part<ItemsStack>(board, "Stack", init: false);
-            parts.Cards = Part<TaskContainer>(board, "Cards", init: false);
-            parts.Cards._taskViewPrefab = OrderCardTemplates.CreateTaskView();
-            parts.Cards._emergencyTaskViewPrefab = OrderCardTemplates.CreateEmergencyTaskView();
-            foreach (var node in new Component[] { parts.TaskGenerator, parts.Stack, parts.Cards })
+            objects.TaskGenerator = Child<TaskGenerator>(board, "TaskGenerator", init: false);
+            objects.Stack = Child<ItemsStack>(board, "Stack", init: false);
+            objects.Cards = Child<TaskContainer>(board, "Cards", init: false);
+            objects.Cards._taskViewPrefab = OrderCardTemplates.CreateTaskView();
+            objects.Cards._emergencyTaskViewPrefab = OrderCardTemplates.CreateEmergencyTaskView();
+            foreach (var node in new Component[] { objects.TaskGenerator, objects.Stack, objects.Cards })
                 board.Context.Instantiator.InjectComponents(node.SceneObject);
         }, new TestHostOptions { ClockStart = ClockStart });
         host.StepFrames(2);
-        return new RoadFixture(host, board!) { TaskGenerator = parts.TaskGenerator!, Stack = parts.Stack!, Cards = parts.Cards! };
+        return new RoadFixture(host, board!) { TaskGenerator = objects.TaskGenerator!, Stack = objects.Stack!, Cards = objects.Cards! };
     }
 
     public TaskGenerator TaskGenerator { get; private init; } = null!;
@@ -79,7 +78,7 @@ internal sealed class RoadFixture : IDisposable
 
     public TaskContainer Cards { get; private init; } = null!;
 
-    private static T Part<T>(BoardScene board, string name, bool init) where T : Component
+    private static T Child<T>(BoardScene board, string name, bool init) where T : Component
     {
         var node = new SceneObject(name, board.Canvas.Transform);
         node.AddComponent<RectTransform>();
@@ -90,7 +89,7 @@ internal sealed class RoadFixture : IDisposable
     }
 
     /// <summary>One generator kind with the given tiers: (clicks, cooldown, reset price, drops).</summary>
-    public static AllGeneratorsConfigs Generators(ItemType kind, params GeneratorConfig[] tiers)
+    public static AllGeneratorsConfigs GeneratorTiers(ItemType kind, params GeneratorConfig[] tiers)
     {
         var list = new GeneratorConfigsList { Type = kind, Configs = tiers.ToList() };
         var json = Newtonsoft.Json.JsonConvert.SerializeObject(new { _configs = new[] { list } });
@@ -159,7 +158,7 @@ internal sealed class RoadFixture : IDisposable
     }
 
     /// <summary>An order level: its number of orders, item-count chances, wanted items and reward items.</summary>
-    public static TaskGeneratorConfig Orders(int maxTasks, float two, float three, (ItemType Kind, int Level, float Weight)[] wanted,
+    public static TaskGeneratorConfig OrderLevel(int maxTasks, float two, float three, (ItemType Kind, int Level, float Weight)[] wanted,
         params (ItemType Kind, int Level, float Weight)[] rewards) => new()
     {
         MaxTasks = maxTasks,
@@ -237,14 +236,14 @@ internal sealed class RoadFixture : IDisposable
         return draggable;
     }
 
-    private sealed class RoadParts
+    private sealed class RoadObjects
     {
         public TaskGenerator? TaskGenerator;
         public ItemsStack? Stack;
         public TaskContainer? Cards;
     }
 
-    private sealed class ProjectBindings(AllGeneratorsConfigs generators, RoadParts parts) : Installer
+    private sealed class ProjectBindings(AllGeneratorsConfigs generators, RoadObjects objects) : Installer
     {
         public override void InstallBindings(ContainerBuilder builder)
         {
@@ -267,8 +266,8 @@ internal sealed class RoadFixture : IDisposable
                 Characters = { Character("0"), Character("1"), Character("2"), Character("3") },
             });
             builder.BindSingle<HRManager>();
-            builder.BindFactory(_ => parts.TaskGenerator!);
-            builder.BindFactory(_ => parts.Stack!);
+            builder.BindFactory(_ => objects.TaskGenerator!);
+            builder.BindFactory(_ => objects.Stack!);
         }
 
         private static CharacterConfig Character(string id) => new() { CharacterSettings = { Id = id, MergeTaskSprite = "portraits/" + id } };

@@ -2,7 +2,7 @@ using Velmora.Engine;
 using Velmora.Localization;
 using Velmora.UI;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui;
 
 public sealed class LanguageToggleGroupTests
 {

@@ -1,7 +1,7 @@
 using System.Text;
 using Velmora.Engine;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui;
 
 /// <summary>A throw-away data folder with localization tables; points the application's data path at it while alive.</summary>
 internal sealed class LocalizationFixture : IDisposable

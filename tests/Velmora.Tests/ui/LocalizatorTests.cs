@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using Velmora.Localization;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui;
 
 public sealed class LocalizatorTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmora.Engine;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui;
 
 /// <summary>Small UI scenes: an event system, a canvas filling the 1080×1920 screen, and rectangles placed in pixels from the bottom-left.</summary>
 internal static class UiScene

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.UI.Controls;
 
 /// <summary>The controls driven through the event system by the test host's pointer.</summary>
 public sealed class PointerControlTests

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.UI.Layout;
 
 /// <summary>Texts and images inside layouts, on a real canvas.</summary>
 public sealed class LayoutWithGraphicsTests

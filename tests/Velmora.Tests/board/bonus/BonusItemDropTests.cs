@@ -1,9 +1,9 @@
 using Velmora.Engine;
-using Velmora.Tests.UI;
 using Velmora.Merge;
+using Velmora.Tests.Ui.Popups;
 using static Velmora.Tests.Board.BoardFixture;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Bonus;
 
 public sealed class BonusItemDropTests
 {

@@ -2,7 +2,7 @@ using Velmora.Engine;
 using Velmora.Merge;
 using static Velmora.Tests.Board.MergeBoardHost;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Bonus;
 
 /// <summary>Special items on the main board scene, used through the pointer.</summary>
 public sealed class BonusItemTests

@@ -2,7 +2,7 @@ using Velmora.Engine;
 using Velmora.Merge;
 using static Velmora.Tests.Board.MergeBoardHost;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Chests;
 
 /// <summary>Chests on the main board scene: opening, giving out items, refusals, merging and the board save.</summary>
 public sealed class ChestTests

@@ -1,7 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Velmora.Engine;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Energies;
 
 public sealed class EnergyShopWindowTests
 {

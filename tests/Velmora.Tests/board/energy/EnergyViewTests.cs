@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using static Velmora.Tests.Board.RoadFixture;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Energies;
 
 public sealed class EnergyViewTests
 {

@@ -2,12 +2,12 @@ using Velmora.Engine;
 using Velmora.Merge;
 using static Velmora.Tests.Board.RoadFixture;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Generators;
 
 public sealed class GeneratorTests
 {
     private static AllGeneratorsConfigs OneTier(int clicks = 3, int cooldown = 300, int resetPrice = 5) =>
-        Generators(ItemType.Gen_FirstAidKit, Tier(clicks, cooldown, resetPrice, (ItemType.Item_Medicament, 1, 1f)));
+        GeneratorTiers(ItemType.Gen_FirstAidKit, Tier(clicks, cooldown, resetPrice, (ItemType.Item_Medicament, 1, 1f)));
 
     [Fact]
     public void Tap_SpendsOneEnergyAndOneClick_SpawnsOnNearestFreeCell()
@@ -136,7 +136,7 @@ public sealed class GeneratorTests
     [Fact]
     public void DropTable_DrawsByWeight()
     {
-        var configs = Generators(ItemType.Gen_FirstAidKit,
+        var configs = GeneratorTiers(ItemType.Gen_FirstAidKit,
             Tier(40, 300, 5, (ItemType.Item_Medicament, 1, 3f), (ItemType.Item_MedicalEquip, 1, 1f), (ItemType.Item_Food, 1, 0f)));
         using var road = RoadFixture.Start(configs, At(ItemType.Gen_FirstAidKit, 1, 3, 4));
         Velmora.Engine.Random.InitState(7);
@@ -154,7 +154,7 @@ public sealed class GeneratorTests
     [Fact]
     public void GlassesUpgrade_AboveHighestTier_SpawnsAtHighestTier()
     {
-        var configs = Generators(ItemType.Gen_FirstAidKit, Tier(3, 300, 5, (ItemType.Item_Medicament, 12, 1f)));
+        var configs = GeneratorTiers(ItemType.Gen_FirstAidKit, Tier(3, 300, 5, (ItemType.Item_Medicament, 12, 1f)));
         using var road = RoadFixture.Start(configs, At(ItemType.Gen_FirstAidKit, 1, 3, 4));
         var generator = road.GeneratorAt(3, 4);
         generator.AddClicksWithUpgradeChance(1);
@@ -240,7 +240,7 @@ public sealed class GeneratorTests
     [Fact]
     public void Merge_OfTwoGenerators_GivesNextTierFullClicks_KeepsBattery()
     {
-        var configs = Generators(ItemType.Gen_FirstAidKit,
+        var configs = GeneratorTiers(ItemType.Gen_FirstAidKit,
             Tier(2, 300, 5, (ItemType.Item_Medicament, 1, 1f)), Tier(6, 300, 5, (ItemType.Item_Medicament, 1, 1f)));
         using var road = RoadFixture.Start(configs, At(ItemType.Gen_FirstAidKit, 1, 3, 4), At(ItemType.Gen_FirstAidKit, 1, 5, 4));
         var target = road.GeneratorAt(3, 4);

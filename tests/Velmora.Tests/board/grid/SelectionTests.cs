@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using static Velmora.Tests.Board.BoardFixture;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Grids;
 
 public sealed class SelectionTests
 {

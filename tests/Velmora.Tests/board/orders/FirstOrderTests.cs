@@ -2,7 +2,7 @@ using Velmora.Engine;
 using Velmora.Merge;
 using static Velmora.Tests.Board.RoadFixture;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Orders;
 
 /// <summary>The shipped data's promise to a new player: the first order is ready in well under a minute of play.</summary>
 public sealed class FirstOrderTests

@@ -2,9 +2,9 @@ using System.Numerics;
 using Velmora.Engine;
 using Velmora.Merge;
 using Velmora.Sound;
-using Velmora.Tests.UI;
+using Velmora.Tests.Ui.Sounds;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Orders;
 
 /// <summary>The order cards in the main board scene: their sounds follow the player's switch, and the row scrolls a card into view.</summary>
 public sealed class OrderCardsSceneTests

@@ -2,7 +2,7 @@ using Velmora.Engine;
 using Velmora.Merge;
 using static Velmora.Tests.Board.RoadFixture;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Orders;
 
 public sealed class TaskContainerTests
 {
@@ -11,7 +11,7 @@ public sealed class TaskContainerTests
     private static RoadFixture TwoItemOrder(CurrencyType currency, params (ItemType, int, float)[] rewards)
     {
         var road = RoadFixture.Start(null, At(ItemType.Gen_FirstAidKit, 1, 3, 4), At(ItemType.Item_Medicament, 2, 0, 0));
-        road.AddTaskGenerator(Orders(1, 1f, 0f, MedicineTwos, rewards))._taskRewardCurrency = currency;
+        road.AddTaskGenerator(OrderLevel(1, 1f, 0f, MedicineTwos, rewards))._taskRewardCurrency = currency;
         road.Cards.InitializeTasks();
         return road;
     }
@@ -137,7 +137,7 @@ public sealed class TaskContainerTests
     {
         var three = new[] { (ItemType.Item_Medicament, 2, 1f), (ItemType.Item_Medicament, 3, 1f), (ItemType.Item_MedicalEquip, 2, 1f) };
         using var road = RoadFixture.Start(null, At(ItemType.Gen_FirstAidKit, 1, 3, 4));
-        road.AddTaskGenerator(Orders(2, 0f, 0f, three));
+        road.AddTaskGenerator(OrderLevel(2, 0f, 0f, three));
         road.Cards.InitializeTasks();
         var emergency = road.TaskGenerator.GenerateEmergencyTask()!;
         road.TaskGenerator.StartEmergencyTask();

@@ -1,7 +1,7 @@
 using Velmora.Merge;
 using static Velmora.Tests.Board.RoadFixture;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Orders;
 
 public sealed class TaskGeneratorTests
 {
@@ -26,7 +26,7 @@ public sealed class TaskGeneratorTests
     public void Orders_AskOnlyForWhatTheBoardProduces_PricedByTheFormula()
     {
         using var road = RoadFixture.Start(null, At(ItemType.Gen_FirstAidKit, 1, 3, 4));
-        var tasks = road.AddTaskGenerator(Orders(3, 0f, 0f, MedicineAndFood));
+        var tasks = road.AddTaskGenerator(OrderLevel(3, 0f, 0f, MedicineAndFood));
 
         tasks.LoadTasks();
 
@@ -46,7 +46,7 @@ public sealed class TaskGeneratorTests
     public void NoUsableGenerator_MakesNoOrder()
     {
         using var road = RoadFixture.Start(null, At(ItemType.Gen_FirstAidKit, 1, 3, 4, cobweb: true));
-        var tasks = road.AddTaskGenerator(Orders(3, 0f, 0f, MedicineAndFood));
+        var tasks = road.AddTaskGenerator(OrderLevel(3, 0f, 0f, MedicineAndFood));
 
         tasks.LoadTasks();
 
@@ -59,7 +59,7 @@ public sealed class TaskGeneratorTests
     {
         var wanted = Enumerable.Range(1, 8).Select(l => (ItemType.Item_Medicament, l, 1f)).ToArray();
         using var road = RoadFixture.Start(null, At(ItemType.Gen_FirstAidKit, 1, 3, 4));
-        var tasks = road.AddTaskGenerator(Orders(4, 0f, 0f, wanted));
+        var tasks = road.AddTaskGenerator(OrderLevel(4, 0f, 0f, wanted));
         tasks.LoadTasks();
         Assert.Equal(4, tasks.Tasks.Count);
         var collected = tasks.Tasks[1];
@@ -78,7 +78,7 @@ public sealed class TaskGeneratorTests
     {
         var two = new[] { (ItemType.Item_Medicament, 2, 1f), (ItemType.Item_Medicament, 3, 1f), (ItemType.Item_Food, 2, 1f) };
         using var road = RoadFixture.Start(null, At(ItemType.Gen_FirstAidKit, 1, 3, 4));
-        var tasks = road.AddTaskGenerator(Orders(1, 0f, 1f, two));
+        var tasks = road.AddTaskGenerator(OrderLevel(1, 0f, 1f, two));
 
         tasks.LoadTasks();
         var emergency = tasks.GenerateEmergencyTask();
@@ -94,7 +94,7 @@ public sealed class TaskGeneratorTests
     {
         var three = new[] { (ItemType.Item_Medicament, 3, 1f), (ItemType.Item_Medicament, 4, 1f), (ItemType.Item_Medicament, 5, 1f) };
         using var road = RoadFixture.Start(null, At(ItemType.Gen_FirstAidKit, 1, 3, 4));
-        var tasks = road.AddTaskGenerator(Orders(0, 0f, 0f, three));
+        var tasks = road.AddTaskGenerator(OrderLevel(0, 0f, 0f, three));
         tasks.LoadTasks();
 
         var emergency = tasks.GenerateEmergencyTask()!;
@@ -127,7 +127,7 @@ public sealed class TaskGeneratorTests
     {
         var one = new[] { (ItemType.Item_Medicament, 2, 1f) };
         using var road = RoadFixture.Start(null, At(ItemType.Gen_FirstAidKit, 1, 3, 4));
-        var tasks = road.AddTaskGenerator(Orders(2, 0f, 0f, one));
+        var tasks = road.AddTaskGenerator(OrderLevel(2, 0f, 0f, one));
 
         tasks.LoadTasks();
 
@@ -140,7 +140,7 @@ public sealed class TaskGeneratorTests
     public void NewGeneratorKind_OrdersUseOnlyKindsNotYetRemembered()
     {
         using var road = RoadFixture.Start(null, At(ItemType.Gen_FirstAidKit, 1, 3, 4));
-        var tasks = road.AddTaskGenerator(Orders(0, 0f, 0f, MedicineAndFood));
+        var tasks = road.AddTaskGenerator(OrderLevel(0, 0f, 0f, MedicineAndFood));
         tasks.LoadTasks();
         road.Board.Factory.SpawnFromSave(ItemType.Gen_LunchBox, 1, false, new Velmora.Engine.Vector2Int(5, 5));
 
@@ -154,12 +154,12 @@ public sealed class TaskGeneratorTests
     public void MergeMakingANewGenerator_AddsAnOrderForItOneFrameLater_AndRemembersIt()
     {
         using var road = RoadFixture.Start(null, At(ItemType.Gen_FirstAidKit, 1, 3, 4), At(ItemType.Gen_LunchBox, 1, 0, 0), At(ItemType.Gen_LunchBox, 1, 6, 0));
-        var tasks = road.AddTaskGenerator(Orders(0, 0f, 0f, MedicineAndFood));
+        var tasks = road.AddTaskGenerator(OrderLevel(0, 0f, 0f, MedicineAndFood));
         tasks.LoadTasks();
         Assert.Equal(new[] { ItemType.Gen_LunchBox, ItemType.Gen_FirstAidKit }, tasks.AvailableGenerators);
         road.Board.Factory.SpawnFromSave(ItemType.Gen_TraumaKit, 1, false, new Velmora.Engine.Vector2Int(5, 5));
         var wanted = new[] { (ItemType.Item_TraumaTool, 2, 1f), (ItemType.Item_Food, 2, 1f) };
-        tasks._tasksConfigs = new List<TaskGeneratorConfig> { Orders(0, 0f, 0f, wanted) };
+        tasks._tasksConfigs = new List<TaskGeneratorConfig> { OrderLevel(0, 0f, 0f, wanted) };
 
         road.GeneratorAt(5, 5).ResetOnMerge();
         Assert.Empty(tasks.Tasks);
@@ -177,7 +177,7 @@ public sealed class TaskGeneratorTests
         var saves = new List<CollectItemsTask> { saved, new() };
         SaveMigration.CheckFieldData("default");
         Saver.Save.FieldData!["default"].MergeTasks = saves;
-        var tasks = road.AddTaskGenerator(Orders(2, 0f, 0f, MedicineAndFood));
+        var tasks = road.AddTaskGenerator(OrderLevel(2, 0f, 0f, MedicineAndFood));
 
         tasks.LoadTasks();
 

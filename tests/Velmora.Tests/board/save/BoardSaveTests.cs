@@ -3,7 +3,7 @@ using Velmora.Engine;
 using Velmora.Merge;
 using static Velmora.Tests.Board.MergeBoardHost;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Save;
 
 public sealed class BoardSaveTests
 {

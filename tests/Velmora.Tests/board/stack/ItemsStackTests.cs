@@ -1,7 +1,7 @@
 using Velmora.Merge;
 using static Velmora.Tests.Board.RoadFixture;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Stack;
 
 public sealed class ItemsStackTests
 {

@@ -3,7 +3,7 @@ using Velmora.Merge;
 using Velmora.Meta;
 using static Velmora.Tests.Board.MergeBoardHost;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Startup;
 
 public sealed class BoardStartupTests
 {

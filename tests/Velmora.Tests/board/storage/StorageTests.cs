@@ -2,7 +2,7 @@ using Velmora.Engine;
 using Velmora.Merge;
 using static Velmora.Tests.Board.MergeBoardHost;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Storage;
 
 /// <summary>The storage drawer on the main board: storing by drop, taking back, buying cells, keeping state across a restart.</summary>
 public sealed class StorageTests : IDisposable

@@ -2,7 +2,7 @@ using Velmora.Engine;
 using Velmora.Merge;
 using Velmora.Tests.Board;
 
-namespace Velmora.Tests.Core;
+namespace Velmora.Tests.Core.Progress;
 
 public sealed class PlayerProgressTests : HostFixture
 {

@@ -1,9 +1,12 @@
 using Newtonsoft.Json.Linq;
 using Velmora.Engine;
 using Velmora.Localization;
-using Velmora.Tests.UI;
+using Velmora.Tests.Ui;
 
-namespace Velmora.Tests.Core;
+namespace Velmora.Tests.Core.Startup;
+
+// The analytics test folder is named like the type; the alias keeps the type in reach.
+using Analytics = Velmora.Analytics;
 
 public sealed class GameBootstrapTests
 {

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Velmora.Engine;
-using Velmora.Tests.UI;
+using Velmora.Tests.Ui;
 
-namespace Velmora.Tests.Core;
+namespace Velmora.Tests.Core.Utils;
 
 public sealed class ScrollViewFocusTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using ToolsAndMechanics;
 using Velmora.Engine;
 
-namespace Velmora.Tests.Core;
+namespace Velmora.Tests.Core.Utils;
 
 public sealed class UtilityComponentTests
 {

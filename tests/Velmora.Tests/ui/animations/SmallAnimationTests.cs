@@ -1,8 +1,8 @@
 using System.Numerics;
 using Velmora.Engine;
-using Velmora.Tests.UI.Tweening;
+using Velmora.Tests.Ui.Tweens;
 
-namespace Velmora.Tests.UI.Animations;
+namespace Velmora.Tests.Ui.Animations;
 
 public sealed class SmallAnimationTests : IDisposable
 {

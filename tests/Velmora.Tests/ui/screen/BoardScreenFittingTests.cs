@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using Velmora.Tests.Board;
 
-namespace Velmora.Tests.UI.Screens;
+namespace Velmora.Tests.Ui.Screens;
 
 public sealed class BoardScreenFittingTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmora.Engine;
 
-namespace Velmora.Tests.UI.Screens;
+namespace Velmora.Tests.Ui.Screens;
 
 public sealed class ScreenFittingTests : IDisposable
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using TweenComponents;
 using Velmora.Engine;
 
-namespace Velmora.Tests.UI.Tweening;
+namespace Velmora.Tests.Ui.Tweens;
 
 public sealed class TweenFamilyTests : IDisposable
 {

@@ -3,8 +3,9 @@ using Velmora.Common.UI;
 using Velmora.Engine;
 using Velmora.Meta;
 using Velmora.UI;
+using Velmora.Tests.Ui.Windows;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui.Widgets;
 
 public sealed class WidgetTests
 {

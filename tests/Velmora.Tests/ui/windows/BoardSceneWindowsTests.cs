@@ -2,7 +2,7 @@ using Velmora.Engine;
 using Velmora.Meta;
 using Velmora.Tests.Board;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui.Windows;
 
 public sealed class BoardSceneWindowsTests
 {

@@ -1,9 +1,10 @@
 using Velmora.Engine;
 using Velmora.Meta;
 using Velmora.Platform;
-using Velmora.Tests.UI;
+using Velmora.Tests.Ui;
+using Velmora.Tests.Core;
 
-namespace Velmora.Tests.Core;
+namespace Velmora.Tests.Ui.Windows;
 
 public sealed class EnterPlayerNameWindowTests
 {

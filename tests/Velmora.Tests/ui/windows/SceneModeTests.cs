@@ -1,8 +1,9 @@
 using Velmora.Engine;
 using Velmora.Meta;
 using Velmora.Sound;
+using Velmora.Tests.Ui.Sounds;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui.Windows;
 
 public sealed class SceneModeTests
 {

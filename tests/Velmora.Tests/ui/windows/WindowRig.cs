@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmora.Engine;
 using Velmora.Meta;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui.Windows;
 
 /// <summary>
 /// A canvas with a button and windows whose frame rests at x = 100 over a backdrop; the window animation runs

@@ -1,7 +1,8 @@
 using Velmora.Engine;
 using Velmora.Meta;
+using Velmora.Tests.Ui.Popups;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui.Windows;
 
 public sealed class WindowsControllerTests
 {

@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using Velmora.Merge;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui.Popups;
 
 public sealed class BlockerPopupTests
 {

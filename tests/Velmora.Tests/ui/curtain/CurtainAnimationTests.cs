@@ -1,7 +1,8 @@
 using Velmora.Engine;
 using Velmora.Sound;
+using Velmora.Tests.Ui.Sounds;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui.Curtain;
 
 public sealed class CurtainAnimationTests
 {

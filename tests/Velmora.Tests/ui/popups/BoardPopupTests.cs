@@ -3,7 +3,7 @@ using Velmora.Localization;
 using Velmora.Merge;
 using Velmora.Tests.Board;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui.Popups;
 
 public sealed class BoardPopupTests
 {

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Velmora.Engine.Tests.UI;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.Inputs;
 
 public class InputTests
 {

@@ -3,7 +3,7 @@ using Newtonsoft.Json.Linq;
 using Orvale.GameSaver;
 using Velmora.Engine;
 
-namespace Velmora.Tests.Core;
+namespace Velmora.Tests.Core.Savers;
 
 public sealed class GameSaverTests : CoreFixture
 {
