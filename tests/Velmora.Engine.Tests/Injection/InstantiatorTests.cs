@@ -17,7 +17,7 @@ public sealed class InstantiatorTests : IDisposable
         public string Name = name;
         public Node? Parent;
         public bool IsActive;
-        public readonly List<Part> Components = new();
+        public readonly List<Element> Components = new();
         public readonly List<Node> Children = new();
 
         public Node Add(params Node[] children)
@@ -30,18 +30,18 @@ public sealed class InstantiatorTests : IDisposable
             return this;
         }
 
-        public Node With(Part part)
+        public Node With(Element element)
         {
-            part.Owner = this;
-            Components.Add(part);
+            element.Owner = this;
+            Components.Add(element);
             return this;
         }
 
         public Node Copy(Node? parent)
         {
             var copy = new Node(Name) { Parent = parent };
-            foreach (var part in Components)
-                copy.With((Part)Activator.CreateInstance(part.GetType())!);
+            foreach (var element in Components)
+                copy.With((Element)Activator.CreateInstance(element.GetType())!);
             foreach (var child in Children)
                 copy.Children.Add(child.Copy(copy));
             parent?.Children.Add(copy);
@@ -50,28 +50,28 @@ public sealed class InstantiatorTests : IDisposable
 
         public IEnumerable<object> Tree()
         {
-            foreach (var part in Components)
-                yield return part;
+            foreach (var element in Components)
+                yield return element;
             foreach (var child in Children)
-                foreach (var part in child.Tree())
-                    yield return part;
+                foreach (var element in child.Tree())
+                    yield return element;
         }
     }
 
-    private class Part
+    private class Element
     {
         public Node? Owner;
     }
 
     private sealed class Grid { }
 
-    private sealed class Selector : Part
+    private sealed class Selector : Element
     {
         [Inject] private Grid? _grid = null;
         public Grid? Grid => _grid;
     }
 
-    private sealed class Frame : Part
+    private sealed class Frame : Element
     {
         [Inject] public Instantiator? Instantiator { get; set; }
     }
