@@ -10,7 +10,6 @@ using Analytics = Velmora.Analytics;
 
 public sealed class AnalyticsTests : IDisposable
 {
-    private readonly string _previousDataPath = Application.PersistentDataPath;
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "velmora-analytics-" + Guid.NewGuid().ToString("N"));
     private readonly LogCapture _log;
 
@@ -24,7 +23,6 @@ public sealed class AnalyticsTests : IDisposable
     public void Dispose()
     {
         _log.Dispose();
-        Application.PersistentDataPath = _previousDataPath;
         StaticState.ResetAll();
         if (Directory.Exists(_dir))
             Directory.Delete(_dir, recursive: true);

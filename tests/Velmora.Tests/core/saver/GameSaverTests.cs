@@ -179,6 +179,17 @@ public sealed class GameSaverTests : CoreFixture
     }
 
     [Fact]
+    public void DefaultSettings_ChangedInOneRun_AreFreshAfterARestart()
+    {
+        GameSaverSettings.DefaultSettings.SaveName = "Other";
+        GameSaverSettings.DefaultSettings.SavesRelativeDirectory = "Elsewhere";
+
+        Restart();
+
+        Assert.Equal(Path.Combine(TempDirectory, "Prog", "SData.json"), GameSaverSettings.DefaultSettings.SavePath);
+    }
+
+    [Fact]
     public void ShippedSettings_ScrambleReleaseBuildsWithANonZeroKey()
     {
         var settings = GameSaverBase.Settings;

@@ -36,7 +36,6 @@ public sealed class UtilityComponentTests
     {
         using var host = TestHost.Start(_ => { });
         Application.IsEditor = isEditor;
-        Application.TargetFrameRate = 60;
         var locker = new SceneObject("Locker").AddComponent<FPSLocker>();
         locker.TargetFPS = 30;
         locker.EnableInEditor = enableInEditor;

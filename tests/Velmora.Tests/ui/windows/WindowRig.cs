@@ -16,7 +16,7 @@ internal sealed class WindowRig : IDisposable
 
     private readonly Action<BaseWindow> _shown, _closed, _startOpening, _startClose;
 
-    private WindowRig(bool withEventSystem, float scaleFactor, Action<WindowRig>? scene)
+    private WindowRig(bool withEventSystem, float scaleFactor, Action<WindowRig>? scene, TestHostOptions? options)
     {
         _shown = w => Events.Add("Show " + w.SceneObject.Name);
         _closed = w => Events.Add("Close " + w.SceneObject.Name);
@@ -32,7 +32,7 @@ internal sealed class WindowRig : IDisposable
             Button = UiScene.Button("Button", Canvas);
             Button.OnClick.AddListener(() => Clicks++);
             scene?.Invoke(this);
-        });
+        }, options);
         BaseWindow.ShowHandler += _shown;
         BaseWindow.CloseHandler += _closed;
         BaseWindow.OnStartOpening += _startOpening;
@@ -52,8 +52,8 @@ internal sealed class WindowRig : IDisposable
 
     public List<string> Events { get; } = new();
 
-    public static WindowRig Start(bool withEventSystem = true, float scaleFactor = 1f, Action<WindowRig>? scene = null) =>
-        new(withEventSystem, scaleFactor, scene);
+    public static WindowRig Start(bool withEventSystem = true, float scaleFactor = 1f, Action<WindowRig>? scene = null, TestHostOptions? options = null) =>
+        new(withEventSystem, scaleFactor, scene, options);
 
     public static UIVisualSettings Settings() => new()
     {

@@ -243,7 +243,7 @@ public sealed class WindowsControllerTests
             window.TitleText = UiScene.Text("Title", window.SceneObject);
             window.TextField = UiScene.Text("Message", window.SceneObject);
             r.AddWindow<BaseWindow>("Later", useAnimation: false);
-        });
+        }, options: data.HostOptions());
 
         window.Show("ui_error_title", "ui_error_review");
 
