@@ -47,8 +47,8 @@ public class InputTests
     {
         using var host = TestHost.Start(_ =>
         {
-            UiFixture.EventSystem();
-            UiFixture.Image("List", UiFixture.Canvas("Canvas"), 0, 0, 500, 500).SceneObject.AddComponent<ScrollProbe>();
+            CanvasFixture.EventSystem();
+            CanvasFixture.Image("List", CanvasFixture.Canvas("Canvas"), 0, 0, 500, 500).SceneObject.AddComponent<ScrollProbe>();
         });
 
         host.Scroll(-1f, new Vector2(100, 100));

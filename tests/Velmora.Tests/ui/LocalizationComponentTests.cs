@@ -12,7 +12,7 @@ public sealed class LocalizationComponentTests
 
     private static TestHost StartLabel(LocalizationFixture data, Action<SceneObject> add) => TestHost.Start(_ =>
     {
-        var label = UiScene.Text("Label", UiScene.Canvas());
+        var label = CanvasFixture.Text("Label", CanvasFixture.Canvas(withEventSystem: true));
         add(label.SceneObject);
     }, data.HostOptions());
 
@@ -46,7 +46,7 @@ public sealed class LocalizationComponentTests
         {
             DataPath = data.Root,
             Setup = _ => SceneManager.Register("Menu", 5, _ =>
-                UiScene.Text("Label", UiScene.Canvas()).SceneObject.AddComponent<LocalizedTextMesh>().Key = "ui_play"),
+                CanvasFixture.Text("Label", CanvasFixture.Canvas(withEventSystem: true)).SceneObject.AddComponent<LocalizedTextMesh>().Key = "ui_play"),
         });
         host.StepFrames(1);
         Assert.Equal("Play", Shown(host));

@@ -21,7 +21,7 @@ public sealed class AnalyticsComponentTests
         using var host = TestHost.Start(_ =>
         {
             Analytics.Service = analytics;
-            var button = UiScene.Button("Button", UiScene.Canvas());
+            var button = CanvasFixture.Button("Button", CanvasFixture.Canvas(withEventSystem: true));
             var events = button.SceneObject.AddComponent<AnalyticsEventsOnButtons>();
             Action send = operation switch
             {

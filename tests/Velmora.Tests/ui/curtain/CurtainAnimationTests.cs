@@ -36,7 +36,7 @@ public sealed class CurtainAnimationTests
         rig.Sound = SoundRig.Start(scene: sound =>
         {
             sound.Sounds.Container.Sounds.Add(new Velmora.Sound.Sound { Type = SoundType.OpenWindow, Clip = OpenWindow, Volume = 1f });
-            UiScene.Button("Below", UiScene.Canvas()).OnClick.AddListener(() => rig.Clicks++);
+            CanvasFixture.Button("Below", CanvasFixture.Canvas(withEventSystem: true)).OnClick.AddListener(() => rig.Clicks++);
             rig.Curtain = ScreenCurtain.Add(CurtainSettings.Load());
             rig.Curtain._soundsController = sound.Sounds;
         });

@@ -14,7 +14,7 @@ public sealed class ScreenFittingTests : IDisposable
     {
         _host = TestHost.Start(_ =>
         {
-            var canvas = UiScene.Canvas();
+            var canvas = CanvasFixture.Canvas(withEventSystem: true);
             _scaler = canvas.AddComponent<CanvasScaler>();
         });
     }

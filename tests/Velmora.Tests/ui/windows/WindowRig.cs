@@ -25,11 +25,9 @@ internal sealed class WindowRig : IDisposable
         Host = TestHost.Start(_ =>
         {
             if (withEventSystem)
-                EventSystem = new SceneObject("EventSystem").AddComponent<EventSystem>();
-            Canvas = new SceneObject("Canvas");
-            Canvas.AddComponent<RectTransform>();
-            Canvas.AddComponent<Canvas>().ScaleFactor = scaleFactor;
-            Button = UiScene.Button("Button", Canvas);
+                EventSystem = CanvasFixture.EventSystem().GetComponent<EventSystem>();
+            Canvas = CanvasFixture.Canvas(scaleFactor: scaleFactor);
+            Button = CanvasFixture.Button("Button", Canvas);
             Button.OnClick.AddListener(() => Clicks++);
             scene?.Invoke(this);
         }, options);
@@ -71,10 +69,10 @@ internal sealed class WindowRig : IDisposable
     /// <summary>A closed window of type <typeparamref name="T"/> named <paramref name="name"/> with a backdrop and a frame at x = 100 (build inside the scene callback).</summary>
     public T AddWindow<T>(string name, bool useAnimation = true, bool withoutBlackout = false) where T : BaseWindow
     {
-        var node = UiScene.Rect(name, Canvas, 0f, 0f, 1080f, 1920f);
+        var node = CanvasFixture.Rect(name, Canvas, 0f, 0f, 1080f, 1920f);
         var backdrop = node.AddComponent<Image>();
         backdrop.Color = new Color(0f, 0f, 0f, 0f);
-        var frame = UiScene.Rect(name + "Frame", node, FrameX, 300f, 800f, 1000f);
+        var frame = CanvasFixture.Rect(name + "Frame", node, FrameX, 300f, 800f, 1000f);
         frame.AddComponent<Image>();
         var window = node.AddComponent<T>();
         window.Construct(Settings());

@@ -240,8 +240,8 @@ public sealed class WindowsControllerTests
         using var rig = WindowRig.Start(scene: r =>
         {
             window = r.AddWindow<ErrorWindow>("Error", useAnimation: false);
-            window.TitleText = UiScene.Text("Title", window.SceneObject);
-            window.TextField = UiScene.Text("Message", window.SceneObject);
+            window.TitleText = CanvasFixture.Text("Title", window.SceneObject);
+            window.TextField = CanvasFixture.Text("Message", window.SceneObject);
             r.AddWindow<BaseWindow>("Later", useAnimation: false);
         }, options: data.HostOptions());
 
