@@ -13,7 +13,7 @@ public sealed class BoardSoundTests : IDisposable
 
     public BoardSoundTests()
     {
-        var layout = MergeBoardHost.Layout(9, (8, 0, ItemType.Item_Food, 1, false), (8, 1, ItemType.Item_Food, 1, false), (8, 4, ItemType.Item_Drink, 1, false));
+        var layout = BoardFixture.Layout(9, (8, 0, ItemType.Item_Food, 1, false), (8, 1, ItemType.Item_Food, 1, false), (8, 4, ItemType.Item_Drink, 1, false));
         Grid? grid = null;
         _host = TestHost.Start(scene => grid = MergeBoardScene.Build(scene, layout).Grid,
             new TestHostOptions { Setup = _ => Audio.Use(_backend) });

@@ -1,6 +1,6 @@
 using Velmora.Engine;
 using Velmora.Merge;
-using static Velmora.Tests.Board.MergeBoardHost;
+using static Velmora.Tests.Board.BoardFixture;
 
 namespace Velmora.Tests.Board.Blockers;
 

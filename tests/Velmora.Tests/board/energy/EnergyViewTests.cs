@@ -1,5 +1,5 @@
 using Velmora.Engine;
-using static Velmora.Tests.Board.RoadFixture;
+using static Velmora.Tests.Board.BoardFixture;
 
 namespace Velmora.Tests.Board.Energies;
 
@@ -7,10 +7,10 @@ public sealed class EnergyViewTests
 {
     [Theory]
     [InlineData(2, 60)]
-    [InlineData(5, 70)]   // past the table: the last entry
+    [InlineData(7, 130)]  // past the shipped table of five: the last entry
     public void EnergyBottle_Tap_AddsItsTiersEnergy_AndLeavesTheBoard(int tier, int expected)
     {
-        using var road = RoadFixture.Start(null, At(ItemType.SpecItem_Energy, tier, 2, 2));
+        using var road = BoardFixture.Start(null, At(ItemType.SpecItem_Energy, tier, 2, 2));
         road.Energy.Value = 50;
         var bottle = road.Item(2, 2);
 
@@ -24,7 +24,7 @@ public sealed class EnergyViewTests
     [Fact]
     public void Counter_ShowsValueFillAndCountdown_BoosterReplacesThem()
     {
-        using var road = RoadFixture.Start();
+        using var road = BoardFixture.Start(Road());
         var view = road.AddComponent<EnergyView>("EnergyCounter");
         view._energyText = new SceneObject("Value", view.Transform).AddComponent<Text>();
         view._timeText = new SceneObject("Time", view.Transform).AddComponent<Text>();

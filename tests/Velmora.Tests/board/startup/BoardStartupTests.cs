@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using Velmora.Merge;
 using Velmora.Meta;
-using static Velmora.Tests.Board.MergeBoardHost;
+using static Velmora.Tests.Board.BoardFixture;
 
 namespace Velmora.Tests.Board.Startup;
 

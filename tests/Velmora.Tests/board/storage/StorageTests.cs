@@ -1,6 +1,6 @@
 using Velmora.Engine;
 using Velmora.Merge;
-using static Velmora.Tests.Board.MergeBoardHost;
+using static Velmora.Tests.Board.BoardFixture;
 
 namespace Velmora.Tests.Board.Storage;
 
@@ -171,9 +171,9 @@ public sealed class StorageTests : IDisposable
         Assert.False(storage.HasSpace());
     }
 
-    private static StorageManager Storage(MergeBoardHost board) => board.Board.Context.Resolve<StorageManager>();
+    private static StorageManager Storage(BoardFixture board) => board.Board.Context.Resolve<StorageManager>();
 
-    private static StorageWindow Window(MergeBoardHost board) => board.Host.Find("StorageWindow").GetComponent<StorageWindow>()!;
+    private static StorageWindow Window(BoardFixture board) => board.Host.Find("StorageWindow").GetComponent<StorageWindow>()!;
 
     private static void SetGems(Bank bank, int gems)
     {

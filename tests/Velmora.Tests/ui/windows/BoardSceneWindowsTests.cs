@@ -9,7 +9,7 @@ public sealed class BoardSceneWindowsTests
     [Fact]
     public void BoardScene_WindowWithShippedSettings_OpensAnimatedAndBackKeyClosesIt()
     {
-        using var board = MergeBoardHost.Start(MergeBoardHost.Layout(9));
+        using var board = BoardFixture.Start(BoardFixture.Layout(9));
         var windows = board.Board.Context.Resolve<WindowsController>();
         var node = CanvasFixture.Rect("Window", board.Host.Find("MergeCanvas"), 0, 0, 1080, 1920);
         node.AddComponent<Image>();
