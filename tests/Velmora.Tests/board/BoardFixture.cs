@@ -3,7 +3,6 @@ using Velmora.Engine;
 using Velmora.Merge;
 using Velmora.Meta;
 using Velmora.Tests.Ui.Popups;
-using Velmora.Tests.Ui.Tweens;
 
 namespace Velmora.Tests.Board;
 
@@ -19,11 +18,11 @@ internal sealed class BoardFixture : IDisposable
     // Test code acts between frames: its awaits must resume on the frame loop, as the game's do.
     private readonly FrameSynchronizationContext.Scope _frameContext;
 
-    private BoardFixture(TestHost host, MergeBoard board, IItemSounds sounds, FrameSynchronizationContext.Scope frameContext)
+    private BoardFixture(TestHost host, MergeBoard board, RecordingSounds sounds, FrameSynchronizationContext.Scope frameContext)
     {
         Host = host;
         Board = board;
-        Sounds = sounds as RecordingSounds ?? new RecordingSounds();
+        Sounds = sounds;
         _frameContext = frameContext;
     }
 
@@ -31,32 +30,26 @@ internal sealed class BoardFixture : IDisposable
 
     public MergeBoard Board { get; }
 
-    /// <summary>The item sounds asked for, when the board records them (the default).</summary>
+    /// <summary>The item sounds asked for; empty when the board plays the game's own (<see cref="BoardOptions.RecordSounds"/>).</summary>
     public RecordingSounds Sounds { get; }
 
     public Grid Grid => Board.Grid;
 
-    public SceneContext Context => Board.Context;
-
     public SceneObject Canvas => Grid.Transform.Parent!.SceneObject;
 
-    public Combiner Combiner => Context.Resolve<Combiner>();
+    public Combiner Combiner => Board.Context.Resolve<Combiner>();
 
-    public GameField GameField => Context.Resolve<GameField>();
+    public GameField GameField => Board.Context.Resolve<GameField>();
 
-    public DustSpawner DustSpawner => Context.Resolve<DustSpawner>();
+    public DustSpawner DustSpawner => Board.Context.Resolve<DustSpawner>();
 
-    public Selector Selector => Context.Resolve<Selector>();
+    public Selector Selector => Board.Context.Resolve<Selector>();
 
-    public ItemFactory Factory => Board.Factory;
+    public ItemVisualSettings Settings => Board.Context.Resolve<ItemVisualSettings>();
 
-    public ItemVisualSettings Settings => Context.Resolve<ItemVisualSettings>();
+    public Energy Energy => Board.Context.Resolve<Energy>();
 
-    public AllItemsConfig Items => Context.Resolve<AllItemsConfig>();
-
-    public Energy Energy => Context.Resolve<Energy>();
-
-    public Bank Bank => Context.Resolve<Bank>();
+    public Bank Bank => Board.Context.Resolve<Bank>();
 
     public TaskGenerator TaskGenerator => Board.TaskGenerator;
 
@@ -70,16 +63,11 @@ internal sealed class BoardFixture : IDisposable
 
     /// <summary>A board with the given layout as the game stores it and, when given, a stored save.</summary>
     public static BoardFixture Start(StartFieldObjects layout, string? storedSave = null, string saveKey = FieldSaveKey.DefaultSaveKey,
-        DateTime? clockStart = null, Action<MergeBoard>? beforeStart = null, Action? setup = null) =>
-        Start(new BoardOptions
-        {
-            Layout = layout,
-            StoredSave = storedSave,
-            SaveKey = saveKey,
-            ClockStart = clockStart ?? new BoardOptions().ClockStart,
-            BeforeStart = beforeStart,
-            Setup = setup,
-        });
+        DateTime? clockStart = null, Action<MergeBoard>? beforeStart = null, Action? setup = null)
+    {
+        var options = new BoardOptions { Layout = layout, StoredSave = storedSave, SaveKey = saveKey, BeforeStart = beforeStart, Setup = setup };
+        return Start(clockStart is { } start ? options with { ClockStart = start } : options);
+    }
 
     /// <summary>A board with the given generator tiers (the shipped ones when null) and items; see <see cref="Road"/>.</summary>
     public static BoardFixture Start(AllGeneratorsConfigs? generators, params BoardLayoutEntry[] items) => Start(Road(generators, items));
@@ -89,13 +77,12 @@ internal sealed class BoardFixture : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         var frameContext = FrameSynchronizationContext.Enter();
         MergeBoard? board = null;
-        var sounds = options.Sounds ?? new RecordingSounds();
+        var sounds = new RecordingSounds();
         var hostOptions = new TestHostOptions
         {
             ClockStart = options.ClockStart,
             Setup = _ =>
             {
-                TweenHost.InstallTweens();
                 if (options.StoredSave != null)
                     Preferences.SetString(Saver.SaveKey, options.StoredSave);
                 options.Setup?.Invoke();
@@ -109,7 +96,8 @@ internal sealed class BoardFixture : IDisposable
                 // Built where the game builds it, on the first scene that asks, so the project's objects wake at the same point.
                 if (options.Energy != null || options.Bank != null || options.VisualSettings != null)
                     GameContexts.Build(Project(options));
-                board = MergeBoardScene.Build(scene, options.Layout ?? Layout(options.Items), sounds, options.SaveKey, options.Generators);
+                board = MergeBoardScene.Build(scene, options.Layout ?? Layout(options.Items), options.RecordSounds ? sounds : null, options.SaveKey,
+                    options.Generators);
             }, hostOptions);
         }
         catch
@@ -122,14 +110,22 @@ internal sealed class BoardFixture : IDisposable
         options.BeforeStart?.Invoke(board!);
         host.StepFrames(options.StartFrames);
         var fixture = new BoardFixture(host, board!, sounds, frameContext);
-        if (options.WaitForItemsShown)
-            host.StepUntil(fixture.AreItemsShown, 600, "the board's opening animation shows every item");
+        try
+        {
+            if (options.WaitForItemsShown)
+                host.StepUntil(fixture.AreItemsShown, 600, "the board's opening animation shows every item");
+        }
+        catch
+        {
+            fixture.Dispose();
+            throw;
+        }
         return fixture;
     }
 
     /// <summary>
     /// The options of a board for generator, energy and order tests: the given generator tiers, energy up to 100 with
-    /// one refilled every 10 seconds, an empty bank, default feedback settings, real item sounds, the items shown.
+    /// one refilled every 10 seconds, an empty bank, default feedback settings, the game's item sounds, the items shown.
     /// </summary>
     public static BoardOptions Road(AllGeneratorsConfigs? generators = null, params BoardLayoutEntry[] items) => new()
     {
@@ -139,7 +135,7 @@ internal sealed class BoardFixture : IDisposable
         Energy = new EnergyConfig { MaxEnergy = 100, SecondsForRefill = 10 },
         Bank = new BankConfig(),
         VisualSettings = new ItemVisualSettings(),
-        Sounds = new ItemSounds(),
+        RecordSounds = false,
         StartFrames = 2,
         WaitForItemsShown = true,
     };
@@ -184,8 +180,8 @@ internal sealed class BoardFixture : IDisposable
         return Layout(MergeBoardScene.Rows, entries.ToArray());
     }
 
-    /// <summary>True when no item outside the blocked cells waits to be shown.</summary>
-    public bool AreItemsShown()
+    // True when no item outside the blocked cells waits for the opening animation.
+    private bool AreItemsShown()
     {
         for (int x = 0; x < Grid.Cols; x++)
             for (int y = 0; y < Grid.Rows; y++)
@@ -220,24 +216,12 @@ internal sealed class BoardFixture : IDisposable
     /// <summary>Steps long enough for every move, merge and destroy of the default settings to end.</summary>
     public void Settle() => Host.StepFrames(90);
 
-    /// <summary>Adds a component to a new object under the board's canvas and injects it from the board's context.</summary>
-    public T AddComponent<T>(string name) where T : Component
-    {
-        var node = new SceneObject(name, Canvas.Transform);
-        node.AddComponent<RectTransform>();
-        var component = node.AddComponent<T>();
-        Context.Instantiator.InjectComponents(node);
-        return component;
-    }
-
     /// <summary>Moves the device clock and runs one live global tick.</summary>
     public void AdvanceAndTick(TimeSpan time)
     {
         Host.Clock.Advance(time);
-        GlobalTick();
+        Board.Timer.GlobalTick();
     }
-
-    public void GlobalTick() => Board.Timer.GlobalTick();
 
     /// <summary>Every item on the board, columns from the left and rows from the bottom.</summary>
     public List<GridItem> BoardItems()

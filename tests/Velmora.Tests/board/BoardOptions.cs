@@ -34,8 +34,8 @@ internal sealed record BoardOptions
     /// <summary>The order levels of the board's order generator; the shipped ones when null.</summary>
     public IReadOnlyList<TaskGeneratorConfig>? OrderLevels { get; init; }
 
-    /// <summary>The item sounds; recorded by a <see cref="RecordingSounds"/> when null.</summary>
-    public IItemSounds? Sounds { get; init; }
+    /// <summary>True: the board's item sounds are recorded by a <see cref="RecordingSounds"/>; false: the game's own play.</summary>
+    public bool RecordSounds { get; init; } = true;
 
     /// <summary>Runs after the host's reset, before the board is built: seed preferences, install backends.</summary>
     public Action? Setup { get; init; }

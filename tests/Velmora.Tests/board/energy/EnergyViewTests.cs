@@ -25,11 +25,7 @@ public sealed class EnergyViewTests
     public void Counter_ShowsValueFillAndCountdown_BoosterReplacesThem()
     {
         using var road = BoardFixture.Start(Road());
-        var view = road.AddComponent<EnergyView>("EnergyCounter");
-        view._energyText = new SceneObject("Value", view.Transform).AddComponent<Text>();
-        view._timeText = new SceneObject("Time", view.Transform).AddComponent<Text>();
-        view._imageFill = view.SceneObject.AddComponent<Image>();
-        road.Host.StepFrames(1);
+        var view = road.Board.EnergyCounter;
         Assert.Equal("100", view.EnergyText);
         Assert.Equal("", view.TimeText);
 

@@ -80,13 +80,18 @@ public sealed class ItemsStackTests
     [Fact]
     public void SavedStack_IsLoadedAtStart()
     {
-        using var road = BoardFixture.Start(Road());
         var saved = new List<GridItem> { new(ItemType.Item_Food, 2), new(ItemType.Item_Drink, 1) };
-        SaveMigration.CheckFieldData("default");
-        Saver.Save.FieldData!["default"].ItemsInStack = saved;
 
-        var stack = road.AddComponent<ItemsStack>("SecondStack");
-        road.Host.StepFrames(1);
+        using var road = BoardFixture.Start(Road() with
+        {
+            BeforeStart = _ =>
+            {
+                SaveMigration.CheckFieldData("default");
+                Saver.Save.FieldData!["default"].ItemsInStack = saved;
+            },
+        });
+
+        var stack = road.Stack;
 
         Assert.Equal(2, stack.ItemsCount);
         Assert.Same(saved, stack.Items);
