@@ -6,6 +6,7 @@ namespace Velmora.Engine;
 /// <summary>
 /// Facts about the running application and its lifecycle. The host sets the paths at start-up and
 /// raises the lifecycle events; the desktop maps window focus to pause and a close request to pause(true) then quit.
+/// A <see cref="StaticState"/> reset puts every settable value back to its default and drops the event handlers.
 /// </summary>
 public static class Application
 {
