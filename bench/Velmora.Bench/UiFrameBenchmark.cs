@@ -21,19 +21,17 @@ public class UiFrameBenchmark
         var panel = Sprite.FromTexture("panel", Texture.Solid("panel", 48, 48, Color.White), new Vector4(16, 16, 16, 16));
         _host = TestHost.Start(_ =>
         {
-            var canvas = new SceneObject("Canvas");
-            canvas.AddComponent<RectTransform>();
-            canvas.AddComponent<Canvas>();
+            var canvas = CanvasFixture.Canvas();
             for (int i = 0; i < Images; i++)
             {
-                var image = Rect($"Image{i}", canvas, i % 25 * 43, i / 25 * 96, 40, 40).AddComponent<Image>();
+                var image = CanvasFixture.Rect($"Image{i}", canvas, i % 25 * 43, i / 25 * 96, 40, 40).AddComponent<Image>();
                 image.Sprite = panel;
                 if (i % 10 == 0)
                     image.Type = ImageType.Sliced;
             }
             for (int i = 0; i < Labels; i++)
             {
-                var label = Rect($"Label{i}", canvas, i % 5 * 216, i / 5 * 96, 216, 96).AddComponent<Text>();
+                var label = CanvasFixture.Rect($"Label{i}", canvas, i % 5 * 216, i / 5 * 96, 216, 96).AddComponent<Text>();
                 label.Value = $"Order {i} <color=#2E9E44>+{i * 5}</color> gems and a tail that wraps";
                 label.FontSize = 36;
             }
@@ -53,16 +51,4 @@ public class UiFrameBenchmark
 
     [Benchmark]
     public void WholeFrame() => FrameLoop.Step(FrameLoop.DefaultDeltaSeconds);
-
-    private static SceneObject Rect(string name, SceneObject parent, float x, float y, float width, float height)
-    {
-        var node = new SceneObject(name, parent.Transform);
-        var rect = node.AddComponent<RectTransform>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.Zero;
-        rect.Pivot = Vector2.Zero;
-        rect.AnchoredPosition = new Vector2(x, y);
-        rect.SizeDelta = new Vector2(width, height);
-        return node;
-    }
 }

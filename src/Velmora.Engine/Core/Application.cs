@@ -6,13 +6,30 @@ namespace Velmora.Engine;
 /// <summary>
 /// Facts about the running application and its lifecycle. The host sets the paths at start-up and
 /// raises the lifecycle events; the desktop maps window focus to pause and a close request to pause(true) then quit.
+/// A <see cref="StaticState"/> reset puts every settable value back to its default and drops the event handlers.
 /// </summary>
 public static class Application
 {
+    private const int DefaultTargetFrameRate = 60;
+
+#if DEBUG
+    private const bool DefaultIsDevelopmentBuild = true;
+#else
+    private const bool DefaultIsDevelopmentBuild = false;
+#endif
+
+    private static readonly RuntimePlatform _defaultPlatform =
+        OperatingSystem.IsWindows() ? RuntimePlatform.WindowsDesktop
+        : OperatingSystem.IsMacOS() ? RuntimePlatform.MacDesktop
+        : RuntimePlatform.LinuxDesktop;
+
+    private static readonly string _defaultVersion =
+        (Assembly.GetEntryAssembly()?.GetName().Version ?? new Version(0, 1, 0)).ToString(3);
+
     private static string? _persistentDataPath;
     private static string? _dataPath;
 
-    static Application() => StaticState.Register(ResetEvents);
+    static Application() => StaticState.Register(Reset);
 
     /// <summary>Raised with true when the application is paused (deactivated, minimised, closing) and false on resume.</summary>
     public static event Action<bool>? OnPause;
@@ -46,25 +63,16 @@ public static class Application
         set => _dataPath = value;
     }
 
-    public static RuntimePlatform Platform { get; set; } =
-        OperatingSystem.IsWindows() ? RuntimePlatform.WindowsDesktop
-        : OperatingSystem.IsMacOS() ? RuntimePlatform.MacDesktop
-        : RuntimePlatform.LinuxDesktop;
+    public static RuntimePlatform Platform { get; set; } = _defaultPlatform;
 
     /// <summary>True in development builds (debug configuration); turns on developer-only objects.</summary>
-    public static bool IsDevelopmentBuild { get; set; } =
-#if DEBUG
-        true;
-#else
-        false;
-#endif
+    public static bool IsDevelopmentBuild { get; set; } = DefaultIsDevelopmentBuild;
 
     /// <summary>The game's version text, from the entry assembly.</summary>
-    public static string Version { get; set; } =
-        (Assembly.GetEntryAssembly()?.GetName().Version ?? new Version(0, 1, 0)).ToString(3);
+    public static string Version { get; set; } = _defaultVersion;
 
     /// <summary>Frames per second the host aims for; the engine's step stays fixed at 60.</summary>
-    public static int TargetFrameRate { get; set; } = 60;
+    public static int TargetFrameRate { get; set; } = DefaultTargetFrameRate;
 
     /// <summary>True while the application is paused.</summary>
     public static bool IsPaused { get; private set; }
@@ -153,8 +161,15 @@ public static class Application
         return Path.Combine(AppContext.BaseDirectory, "data");
     }
 
-    private static void ResetEvents()
+    // Paths go back to their lazy defaults, so the next reader finds the directories again.
+    private static void Reset()
     {
+        _persistentDataPath = null;
+        _dataPath = null;
+        Platform = _defaultPlatform;
+        IsDevelopmentBuild = DefaultIsDevelopmentBuild;
+        Version = _defaultVersion;
+        TargetFrameRate = DefaultTargetFrameRate;
         OnPause = null;
         OnFocus = null;
         OnQuit = null;

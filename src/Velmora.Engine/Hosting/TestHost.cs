@@ -7,15 +7,14 @@ namespace Velmora.Engine;
 /// <remarks>
 /// Start order: all static state is reset, the engine modules are installed (<see cref="EngineRuntime"/>), the
 /// calling thread takes the <see cref="FrameSynchronizationContext"/> until dispose, the clock, preferences, data
-/// directory and log capture are installed, <see cref="DefaultSetup"/> then <see cref="TestHostOptions.Setup"/> run,
-/// then the scene loads (its objects get Awake and OnEnable; Start comes with the first stepped frame).
-/// Dispose resets all static state and gives the thread its previous context back.
+/// directory and log capture are installed (and the designer data directory when given), <see cref="DefaultSetup"/>
+/// then <see cref="TestHostOptions.Setup"/> run, then the scene loads (its objects get Awake and OnEnable; Start comes
+/// with the first stepped frame). Dispose resets all static state and gives the thread its previous context back.
 /// </remarks>
 public sealed class TestHost : IDisposable
 {
     private readonly List<LogEntry> _logEntries = new();
     private readonly List<string> _logLines = new();
-    private readonly string _previousDataPath;
     private readonly bool _previousWriteToConsole;
     private readonly FrameSynchronizationContext.Scope _frameContext;
     private bool _isDisposed;
@@ -37,10 +36,12 @@ public sealed class TestHost : IDisposable
         PreferenceStore = new MemoryPreferenceStore();
         Preferences.Use(PreferenceStore);
 
-        _previousDataPath = Application.PersistentDataPath;
+        // After the reset: the host's own directory, until the next reset puts the default back.
         DataDirectory = Path.Combine(Path.GetTempPath(), "velmora-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDirectory);
         Application.PersistentDataPath = DataDirectory;
+        if (options.DataPath != null)
+            Application.DataPath = options.DataPath;
     }
 
     /// <summary>Runs in every host after its reset, before <see cref="TestHostOptions.Setup"/>; for modules every test needs. Not cleared by resets.</summary>
@@ -145,7 +146,6 @@ public sealed class TestHost : IDisposable
         Log.OnLine -= LineHandler;
         StaticState.ResetAll();
         Log.WriteToConsole = _previousWriteToConsole;
-        Application.PersistentDataPath = _previousDataPath;
         _frameContext.Dispose();
         try
         {

@@ -12,6 +12,9 @@ public sealed class TestHostOptions
     /// <summary>Seed of the engine's random source, so every run of a test draws the same numbers.</summary>
     public int RandomSeed { get; init; } = 20261226;
 
+    /// <summary>The designer data directory the host reads (<see cref="Application.DataPath"/>); the shipped data when null.</summary>
+    public string? DataPath { get; init; }
+
     /// <summary>Runs after the reset and before the scene loads: register scenes, add phase handlers, seed preferences.</summary>
     public Action<TestHost>? Setup { get; init; }
 }

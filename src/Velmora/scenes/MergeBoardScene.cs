@@ -35,7 +35,9 @@ public static class MergeBoardScene
     public static MergeBoard Build(Scene scene) => Build(scene, StartFieldObjects.Load());
 
     /// <param name="saveKey">The key of the board's record in the save.</param>
-    public static MergeBoard Build(Scene scene, StartFieldObjects layout, IItemSounds? sounds = null, string saveKey = FieldSaveKey.DefaultSaveKey)
+    /// <param name="generators">The generator tiers of this board; the shipped ones when null.</param>
+    public static MergeBoard Build(Scene scene, StartFieldObjects layout, IItemSounds? sounds = null, string saveKey = FieldSaveKey.DefaultSaveKey,
+        AllGeneratorsConfigs? generators = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(layout);
@@ -118,7 +120,7 @@ public static class MergeBoardScene
         NoticeWindowTemplate.Create(canvas);
         var context = project.CreateSceneContext(scene,
             new UIGameManagerInstaller(),
-            new BoardRoadInstaller(items),
+            new BoardRoadInstaller(items, generators),
             new MergeItemTrackerInstaller(),
             new PopupPoolsInstaller(popups, currencyPopups),
             new MergeSceneInstaller

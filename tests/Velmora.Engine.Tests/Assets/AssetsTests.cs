@@ -7,7 +7,6 @@ using Assets = Velmora.Engine.Assets;
 
 public sealed class AssetsTests : IDisposable
 {
-    private readonly string _originalDataPath = Application.DataPath;
     private readonly string _data = Path.Combine(Path.GetTempPath(), "velmora-assets-" + Guid.NewGuid().ToString("N"));
     private readonly List<string> _log = new();
 
@@ -21,7 +20,6 @@ public sealed class AssetsTests : IDisposable
     public void Dispose()
     {
         StaticState.ResetAll();
-        Application.DataPath = _originalDataPath;
         if (Directory.Exists(_data))
             Directory.Delete(_data, recursive: true);
     }

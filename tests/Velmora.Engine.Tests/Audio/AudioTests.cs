@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using Velmora.Engine;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.Audio;
 
 public class AudioTests : IDisposable
 {

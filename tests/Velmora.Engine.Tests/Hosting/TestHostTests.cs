@@ -39,6 +39,26 @@ public sealed class TestHostTests
     }
 
     [Fact]
+    public void Dispose_PutsTheApplicationSettingsBack()
+    {
+        string shippedData = Application.DataPath;
+        var defaults = (Application.Platform, Application.IsDevelopmentBuild, Application.TargetFrameRate, Application.Version);
+        var host = TestHost.Start(_ => { }, new TestHostOptions { DataPath = "elsewhere" });
+        string hostData = Application.DataPath;
+        Application.Platform = RuntimePlatform.Android;
+        Application.IsDevelopmentBuild = !Application.IsDevelopmentBuild;
+        Application.TargetFrameRate = 30;
+        Application.Version = "9.9.9";
+
+        host.Dispose();
+
+        Assert.Equal("elsewhere", hostData);
+        Assert.Equal(shippedData, Application.DataPath);
+        Assert.NotEqual(host.DataDirectory, Application.PersistentDataPath);
+        Assert.Equal(defaults, (Application.Platform, Application.IsDevelopmentBuild, Application.TargetFrameRate, Application.Version));
+    }
+
+    [Fact]
     public void Start_BuilderThrows_FailsTheTestInsteadOfRunningAHalfBuiltScene()
     {
         var error = Assert.Throws<InvalidOperationException>(() => TestHost.Start(_ => throw new FormatException("broken layout")));

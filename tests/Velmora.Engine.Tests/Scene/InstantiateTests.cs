@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.Scenes;
 
 public sealed class InstantiateTests
 {
@@ -149,7 +149,7 @@ public sealed class InstantiateTests
             parent.Transform.LocalPosition = new Vector3(10f, 20f, 0f);
             parent.Transform.LocalScale = new Vector3(2f, 2f, 1f);
         });
-        var template = SceneObject.CreateDetached("piece");
+        var template = SceneObject.CreateDetached("template");
         template.Transform.LocalPosition = new Vector3(1f, 1f, 0f);
 
         var clone = EngineObject.Instantiate(template, parent.Transform, new Vector3(14f, 26f, 0f));

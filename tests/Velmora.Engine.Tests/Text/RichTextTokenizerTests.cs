@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Velmora.Engine;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.Texts;
 
 public class RichTextTokenizerTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmora.Engine;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.Texts;
 
 // Headless metrics at size 10: every character is 5 wide, every line 12 high.
 public class TextLayoutTests : IDisposable

@@ -1,15 +1,15 @@
 using System.Numerics;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.UI;
 
 public class ButtonTests
 {
     private static TestHost StartWithButton() => TestHost.Start(_ =>
     {
-        UiFixture.EventSystem();
-        var canvas = UiFixture.Canvas("Canvas");
-        var panel = UiFixture.Rect("Panel", canvas, 0, 0, 1080, 1920);
-        UiFixture.Image("Button", panel, 100, 100, 200, 100).SceneObject.AddComponent<Button>();
+        CanvasFixture.EventSystem();
+        var canvas = CanvasFixture.Canvas("Canvas");
+        var panel = CanvasFixture.Rect("Panel", canvas, 0, 0, 1080, 1920);
+        CanvasFixture.Image("Button", panel, 100, 100, 200, 100).SceneObject.AddComponent<Button>();
     });
 
     [Fact]

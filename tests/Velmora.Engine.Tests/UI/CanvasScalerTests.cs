@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.UI;
 
 public class CanvasScalerTests
 {
@@ -17,7 +17,7 @@ public class CanvasScalerTests
         using var host = TestHost.Start(_ =>
         {
             Screen.SetSize(width, height);
-            UiFixture.Canvas("Canvas").AddComponent<CanvasScaler>().MatchWidthOrHeight = match;
+            CanvasFixture.Canvas("Canvas").AddComponent<CanvasScaler>().MatchWidthOrHeight = match;
         });
         var canvas = host.Find("Canvas").GetComponent<Canvas>()!;
 
@@ -34,7 +34,7 @@ public class CanvasScalerTests
         using var host = TestHost.Start(_ =>
         {
             Screen.SetSize(1080, 2340);
-            UiFixture.Canvas("Canvas").AddComponent<CanvasScaler>();
+            CanvasFixture.Canvas("Canvas").AddComponent<CanvasScaler>();
         });
         var canvas = host.Find("Canvas").GetComponent<Canvas>()!;
         var scaler = host.Find("Canvas").GetComponent<CanvasScaler>()!;
@@ -49,7 +49,7 @@ public class CanvasScalerTests
     [Fact]
     public void ConstantPixelSize_UsesItsFactor_DisabledBackToOne()
     {
-        using var host = TestHost.Start(_ => UiFixture.Canvas("Canvas").AddComponent<CanvasScaler>());
+        using var host = TestHost.Start(_ => CanvasFixture.Canvas("Canvas").AddComponent<CanvasScaler>());
         var canvas = host.Find("Canvas").GetComponent<Canvas>()!;
         var scaler = host.Find("Canvas").GetComponent<CanvasScaler>()!;
 
@@ -67,9 +67,9 @@ public class CanvasScalerTests
         using var host = TestHost.Start(_ =>
         {
             Screen.SetSize(540, 960);
-            var root = UiFixture.Canvas("Canvas");
+            var root = CanvasFixture.Canvas("Canvas");
             root.AddComponent<CanvasScaler>();
-            var nested = UiFixture.Rect("Window", root, 100, 100, 400, 200);
+            var nested = CanvasFixture.Rect("Window", root, 100, 100, 400, 200);
             nested.AddComponent<Canvas>();
         });
         var nested = host.Find("Window").GetComponent<Canvas>()!;
@@ -84,7 +84,7 @@ public class CanvasScalerTests
     public void CanvasOfEndedHost_NoLongerFollowsTheScreen()
     {
         RectTransform stale;
-        using (var first = TestHost.Start(_ => UiFixture.Canvas("Canvas")))
+        using (var first = TestHost.Start(_ => CanvasFixture.Canvas("Canvas")))
             stale = first.Find("Canvas").RectTransform!;
 
         using var second = TestHost.Start(_ => { });

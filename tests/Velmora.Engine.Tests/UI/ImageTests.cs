@@ -1,13 +1,13 @@
 using System.Numerics;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.UI;
 
 public class ImageTests
 {
     private static TestHost StartWithImage(Action<Image> setup) => TestHost.Start(_ =>
     {
-        var canvas = UiFixture.Canvas("Canvas");
-        setup(UiFixture.Image("Image", canvas, 100, 200, 400, 100));
+        var canvas = CanvasFixture.Canvas("Canvas");
+        setup(CanvasFixture.Image("Image", canvas, 100, 200, 400, 100));
     });
 
     private static DrawCommand OnlyImage()
@@ -28,7 +28,7 @@ public class ImageTests
     {
         using var host = StartWithImage(image =>
         {
-            image.Sprite = UiFixture.Sprite("bar", 64, 16);
+            image.Sprite = CanvasFixture.Sprite("bar", 64, 16);
             image.Type = ImageType.Filled;
             image.FillMethod = FillMethod.Horizontal;
             image.FillAmount = 0.25f;
@@ -53,7 +53,7 @@ public class ImageTests
         host.StepFrames(1);
 
         Assert.Equal(0f, host.Find("Image").GetComponent<Image>()!.FillAmount);
-        Assert.Empty(UiFixture.DrawnCommands());
+        Assert.Empty(CanvasFixture.DrawnCommands());
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public class ImageTests
     {
         using var host = StartWithImage(image =>
         {
-            image.Sprite = UiFixture.Sprite("panel", 64, 64, new Vector4(10, 10, 10, 10));
+            image.Sprite = CanvasFixture.Sprite("panel", 64, 64, new Vector4(10, 10, 10, 10));
             image.Type = ImageType.Sliced;
         });
         host.StepFrames(1);
@@ -79,7 +79,7 @@ public class ImageTests
     {
         using var host = StartWithImage(image =>
         {
-            image.Sprite = UiFixture.Sprite("square", 32, 32);
+            image.Sprite = CanvasFixture.Sprite("square", 32, 32);
             image.PreserveAspect = true;
         });
         host.StepFrames(1);
@@ -102,7 +102,7 @@ public class ImageTests
     [Fact]
     public void SetNativeSize_TakesSpritePixels()
     {
-        using var host = StartWithImage(image => image.Sprite = UiFixture.Sprite("icon", 48, 24));
+        using var host = StartWithImage(image => image.Sprite = CanvasFixture.Sprite("icon", 48, 24));
         var image = host.Find("Image").GetComponent<Image>()!;
 
         image.SetNativeSize();

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.UI;
 
 public class PointerDeliveryTests
 {
@@ -10,12 +10,12 @@ public class PointerDeliveryTests
     // A board-like fixture: an item that drags and takes clicks, a drop target with a label child, input on.
     private static TestHost StartBoard() => TestHost.Start(_ =>
     {
-        UiFixture.EventSystem();
-        var canvas = UiFixture.Canvas("Canvas");
-        var target = UiFixture.Image("Target", canvas, 600, 600, 100, 100).SceneObject;
+        CanvasFixture.EventSystem();
+        var canvas = CanvasFixture.Canvas("Canvas");
+        var target = CanvasFixture.Image("Target", canvas, 600, 600, 100, 100).SceneObject;
         target.AddComponent<DropRecorder>();
-        UiFixture.Text("TargetLabel", target, 0, 0, 100, 100, "drop here");
-        var item = UiFixture.Image("Item", canvas, 100, 100, 100, 100).SceneObject;
+        CanvasFixture.Text("TargetLabel", target, 0, 0, 100, 100, "drop here");
+        var item = CanvasFixture.Image("Item", canvas, 100, 100, 100, 100).SceneObject;
         item.AddComponent<PressRecorder>();
         item.AddComponent<DragRecorder>();
     });
@@ -25,10 +25,10 @@ public class PointerDeliveryTests
     {
         using var host = TestHost.Start(_ =>
         {
-            UiFixture.EventSystem();
-            var button = UiFixture.Image("Button", UiFixture.Canvas("Canvas"), 100, 100, 200, 100).SceneObject;
+            CanvasFixture.EventSystem();
+            var button = CanvasFixture.Image("Button", CanvasFixture.Canvas("Canvas"), 100, 100, 200, 100).SceneObject;
             button.AddComponent<PressRecorder>();
-            UiFixture.Text("Label", button, 0, 0, 200, 100, "Play");
+            CanvasFixture.Text("Label", button, 0, 0, 200, 100, "Play");
         });
 
         host.Tap(host.Find("Label"));
@@ -80,10 +80,10 @@ public class PointerDeliveryTests
         using var host = TestHost.Start(_ =>
         {
             Screen.SetSize(540, 960);
-            UiFixture.EventSystem();
-            var canvas = UiFixture.Canvas("Canvas");
+            CanvasFixture.EventSystem();
+            var canvas = CanvasFixture.Canvas("Canvas");
             canvas.AddComponent<CanvasScaler>();
-            UiFixture.Image("Item", canvas, 100, 100, 100, 100).SceneObject.AddComponent<DragRecorder>();
+            CanvasFixture.Image("Item", canvas, 100, 100, 100, 100).SceneObject.AddComponent<DragRecorder>();
         });
 
         host.Drag(new Vector2(75, 75), new Vector2(75 + distance, 75), steps: 2);
@@ -152,12 +152,12 @@ public class PointerDeliveryTests
     {
         using var host = TestHost.Start(_ =>
         {
-            UiFixture.EventSystem();
-            var canvas = UiFixture.Canvas("Canvas");
-            var panel = UiFixture.Image("Panel", canvas, 0, 0, 500, 500).SceneObject;
+            CanvasFixture.EventSystem();
+            var canvas = CanvasFixture.Canvas("Canvas");
+            var panel = CanvasFixture.Image("Panel", canvas, 0, 0, 500, 500).SceneObject;
             panel.AddComponent<HoverRecorder>();
-            UiFixture.Image("A", panel, 0, 0, 100, 100).SceneObject.AddComponent<HoverRecorder>();
-            UiFixture.Image("B", panel, 200, 0, 100, 100).SceneObject.AddComponent<HoverRecorder>();
+            CanvasFixture.Image("A", panel, 0, 0, 100, 100).SceneObject.AddComponent<HoverRecorder>();
+            CanvasFixture.Image("B", panel, 200, 0, 100, 100).SceneObject.AddComponent<HoverRecorder>();
         });
 
         host.PointerMove(new Vector2(50, 50));
@@ -172,12 +172,12 @@ public class PointerDeliveryTests
     {
         using var host = TestHost.Start(_ =>
         {
-            UiFixture.EventSystem();
-            var canvas = UiFixture.Canvas("Canvas");
-            var field = UiFixture.Image("Field", canvas, 100, 100, 300, 80).SceneObject;
+            CanvasFixture.EventSystem();
+            var canvas = CanvasFixture.Canvas("Canvas");
+            var field = CanvasFixture.Image("Field", canvas, 100, 100, 300, 80).SceneObject;
             field.AddComponent<SelectRecorder>();
-            UiFixture.Text("Caret", field, 0, 0, 300, 80, "|");
-            UiFixture.Image("Other", canvas, 600, 600, 100, 100);
+            CanvasFixture.Text("Caret", field, 0, 0, 300, 80, "|");
+            CanvasFixture.Image("Other", canvas, 600, 600, 100, 100);
         });
 
         host.Tap(host.Find("Field"));
@@ -195,8 +195,8 @@ public class PointerDeliveryTests
     {
         using var host = TestHost.Start(_ =>
         {
-            UiFixture.EventSystem();
-            var button = UiFixture.Image("Button", UiFixture.Canvas("Canvas"), 100, 100, 200, 100).SceneObject;
+            CanvasFixture.EventSystem();
+            var button = CanvasFixture.Image("Button", CanvasFixture.Canvas("Canvas"), 100, 100, 200, 100).SceneObject;
             button.AddComponent<Button>().OnClick.AddListener(() => throw new InvalidOperationException("boom"));
             button.AddComponent<PressRecorder>();
         });

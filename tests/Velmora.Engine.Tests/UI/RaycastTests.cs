@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.UI;
 
 public class RaycastTests
 {
@@ -11,16 +11,16 @@ public class RaycastTests
     {
         using var host = TestHost.Start(_ =>
         {
-            UiFixture.EventSystem();
-            var canvas = UiFixture.Canvas("Canvas");
-            UiFixture.Image("Back", canvas, 100, 100, 100, 100);
-            UiFixture.Image("Front", canvas, 120, 120, 100, 100);
+            CanvasFixture.EventSystem();
+            var canvas = CanvasFixture.Canvas("Canvas");
+            CanvasFixture.Image("Back", canvas, 100, 100, 100, 100);
+            CanvasFixture.Image("Front", canvas, 120, 120, 100, 100);
         });
 
-        Assert.Equal(new[] { "Front", "Back" }, UiFixture.HitsAt(Overlap));
+        Assert.Equal(new[] { "Front", "Back" }, CanvasFixture.HitsAt(Overlap));
 
         host.Find("Front").SetAsFirstSibling();
-        Assert.Equal(new[] { "Back", "Front" }, UiFixture.HitsAt(Overlap));
+        Assert.Equal(new[] { "Back", "Front" }, CanvasFixture.HitsAt(Overlap));
     }
 
     [Fact]
@@ -28,13 +28,13 @@ public class RaycastTests
     {
         using var host = TestHost.Start(_ =>
         {
-            UiFixture.EventSystem();
-            var canvas = UiFixture.Canvas("Canvas");
-            var panel = UiFixture.Image("Panel", canvas, 0, 0, 500, 500);
-            UiFixture.Image("Icon", panel.SceneObject, 100, 100, 100, 100);
+            CanvasFixture.EventSystem();
+            var canvas = CanvasFixture.Canvas("Canvas");
+            var panel = CanvasFixture.Image("Panel", canvas, 0, 0, 500, 500);
+            CanvasFixture.Image("Icon", panel.SceneObject, 100, 100, 100, 100);
         });
 
-        Assert.Equal(new[] { "Icon", "Panel" }, UiFixture.HitsAt(Overlap));
+        Assert.Equal(new[] { "Icon", "Panel" }, CanvasFixture.HitsAt(Overlap));
     }
 
     [Theory]
@@ -45,12 +45,12 @@ public class RaycastTests
     {
         using var host = TestHost.Start(_ =>
         {
-            UiFixture.EventSystem();
-            UiFixture.Image("First", UiFixture.Canvas("CanvasA", firstOrder), 100, 100, 100, 100);
-            UiFixture.Image("Second", UiFixture.Canvas("CanvasB", secondOrder), 100, 100, 100, 100);
+            CanvasFixture.EventSystem();
+            CanvasFixture.Image("First", CanvasFixture.Canvas("CanvasA", firstOrder), 100, 100, 100, 100);
+            CanvasFixture.Image("Second", CanvasFixture.Canvas("CanvasB", secondOrder), 100, 100, 100, 100);
         });
 
-        Assert.Equal(expectedTop, UiFixture.HitsAt(Overlap)[0]);
+        Assert.Equal(expectedTop, CanvasFixture.HitsAt(Overlap)[0]);
     }
 
     [Fact]
@@ -58,17 +58,17 @@ public class RaycastTests
     {
         using var host = TestHost.Start(_ =>
         {
-            UiFixture.EventSystem();
-            var low = UiFixture.Canvas("Low", sortOrder: 0);
-            var popup = UiFixture.Rect("Popup", low, 0, 0, 1080, 1920);
+            CanvasFixture.EventSystem();
+            var low = CanvasFixture.Canvas("Low", sortOrder: 0);
+            var popup = CanvasFixture.Rect("Popup", low, 0, 0, 1080, 1920);
             var nested = popup.AddComponent<Canvas>();
             nested.OverrideSorting = true;
             nested.SortOrder = 10;
-            UiFixture.Image("PopupImage", popup, 100, 100, 100, 100);
-            UiFixture.Image("Hud", UiFixture.Canvas("High", sortOrder: 5), 100, 100, 100, 100);
+            CanvasFixture.Image("PopupImage", popup, 100, 100, 100, 100);
+            CanvasFixture.Image("Hud", CanvasFixture.Canvas("High", sortOrder: 5), 100, 100, 100, 100);
         });
 
-        Assert.Equal(new[] { "PopupImage", "Hud" }, UiFixture.HitsAt(Overlap));
+        Assert.Equal(new[] { "PopupImage", "Hud" }, CanvasFixture.HitsAt(Overlap));
     }
 
     [Theory]
@@ -79,19 +79,19 @@ public class RaycastTests
     {
         using var host = TestHost.Start(_ =>
         {
-            UiFixture.EventSystem();
-            var canvas = UiFixture.Canvas("Canvas");
-            UiFixture.Image("Back", canvas, 100, 100, 100, 100);
-            var holder = UiFixture.Rect("Holder", canvas, 0, 0, 1080, 1920);
+            CanvasFixture.EventSystem();
+            var canvas = CanvasFixture.Canvas("Canvas");
+            CanvasFixture.Image("Back", canvas, 100, 100, 100, 100);
+            var holder = CanvasFixture.Rect("Holder", canvas, 0, 0, 1080, 1920);
             var group = holder.AddComponent<CanvasGroup>();
             group.BlocksRaycasts = false;
             group.Enabled = !groupDisabled;
-            var front = UiFixture.Image("Front", holder, 100, 100, 100, 100);
+            var front = CanvasFixture.Image("Front", holder, 100, 100, 100, 100);
             if (childIgnoresParent)
                 front.SceneObject.AddComponent<CanvasGroup>().IgnoreParentGroups = true;
         });
 
-        Assert.Equal(expectedTop, UiFixture.HitsAt(Overlap)[0]);
+        Assert.Equal(expectedTop, CanvasFixture.HitsAt(Overlap)[0]);
     }
 
     [Theory]
@@ -103,8 +103,8 @@ public class RaycastTests
     {
         using var host = TestHost.Start(_ =>
         {
-            UiFixture.EventSystem();
-            UiFixture.Image("Target", UiFixture.Canvas("Canvas"), 100, 100, 100, 100);
+            CanvasFixture.EventSystem();
+            CanvasFixture.Image("Target", CanvasFixture.Canvas("Canvas"), 100, 100, 100, 100);
         });
         var target = host.Find("Target");
         switch (situation)
@@ -115,7 +115,7 @@ public class RaycastTests
             default: target.GetComponent<Image>()!.RaycastTarget = false; break;
         }
 
-        Assert.Empty(UiFixture.HitsAt(Overlap));
+        Assert.Empty(CanvasFixture.HitsAt(Overlap));
     }
 
     [Fact]
@@ -123,18 +123,18 @@ public class RaycastTests
     {
         using var host = TestHost.Start(_ =>
         {
-            UiFixture.EventSystem();
-            var canvas = UiFixture.Canvas("Canvas");
-            var viewport = UiFixture.Rect("Viewport", canvas, 100, 100, 200, 200);
+            CanvasFixture.EventSystem();
+            var canvas = CanvasFixture.Canvas("Canvas");
+            var viewport = CanvasFixture.Rect("Viewport", canvas, 100, 100, 200, 200);
             viewport.AddComponent<RectMask>();
-            UiFixture.Image("Row", viewport, 0, 150, 200, 200); // reaches 150 px above the viewport
+            CanvasFixture.Image("Row", viewport, 0, 150, 200, 200); // reaches 150 px above the viewport
         });
 
-        Assert.Equal(new[] { "Row" }, UiFixture.HitsAt(new Vector2(150, 280)));
-        Assert.Empty(UiFixture.HitsAt(new Vector2(150, 350)));
+        Assert.Equal(new[] { "Row" }, CanvasFixture.HitsAt(new Vector2(150, 280)));
+        Assert.Empty(CanvasFixture.HitsAt(new Vector2(150, 350)));
 
         host.Find("Viewport").GetComponent<RectMask>()!.Enabled = false;
-        Assert.Equal(new[] { "Row" }, UiFixture.HitsAt(new Vector2(150, 350)));
+        Assert.Equal(new[] { "Row" }, CanvasFixture.HitsAt(new Vector2(150, 350)));
     }
 
     [Fact]
@@ -143,14 +143,14 @@ public class RaycastTests
         using var host = TestHost.Start(_ =>
         {
             Screen.SetSize(540, 960);
-            UiFixture.EventSystem();
-            var canvas = UiFixture.Canvas("Canvas");
+            CanvasFixture.EventSystem();
+            var canvas = CanvasFixture.Canvas("Canvas");
             canvas.AddComponent<CanvasScaler>();
-            UiFixture.Image("Target", canvas, 200, 200, 100, 100); // reference pixels: 100..150 on screen
+            CanvasFixture.Image("Target", canvas, 200, 200, 100, 100); // reference pixels: 100..150 on screen
         });
 
-        Assert.Equal(new[] { "Target" }, UiFixture.HitsAt(new Vector2(125, 125)));
-        Assert.Empty(UiFixture.HitsAt(new Vector2(250, 250)));
+        Assert.Equal(new[] { "Target" }, CanvasFixture.HitsAt(new Vector2(125, 125)));
+        Assert.Empty(CanvasFixture.HitsAt(new Vector2(250, 250)));
     }
 
     [Fact]
@@ -158,8 +158,8 @@ public class RaycastTests
     {
         using var host = TestHost.Start(_ =>
         {
-            UiFixture.EventSystem();
-            UiFixture.Image("Target", UiFixture.Canvas("Canvas"), 100, 100, 100, 100);
+            CanvasFixture.EventSystem();
+            CanvasFixture.Image("Target", CanvasFixture.Canvas("Canvas"), 100, 100, 100, 100);
         });
 
         host.PointerMove(new Vector2(150, 150));

@@ -1,17 +1,17 @@
 using System.Numerics;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.UI;
 
 public class TextTests
 {
     private static TestHost StartWithText(string value, Action<Text>? setup = null) => TestHost.Start(_ =>
     {
         var library = new SpriteLibrary(Path.Combine(Path.GetTempPath(), "velmora-no-sprites"));
-        library.Add(UiFixture.Sprite("currency/Coins"));
-        library.Add(UiFixture.Sprite("currency/Gems"));
+        library.Add(CanvasFixture.Sprite("currency/Coins"));
+        library.Add(CanvasFixture.Sprite("currency/Gems"));
         library.AddSet(new SpriteSet("Currency", "currency", new[] { "Coins", "Gems" }));
         Sprites.Library = library;
-        var text = UiFixture.Text("Label", UiFixture.Canvas("Canvas"), 100, 100, 600, 100, value);
+        var text = CanvasFixture.Text("Label", CanvasFixture.Canvas("Canvas"), 100, 100, 600, 100, value);
         text.FontSize = 40;
         setup?.Invoke(text);
     });
@@ -22,7 +22,7 @@ public class TextTests
         using var host = StartWithText("Get 5 <sprite=\"Currency\" index=1> now");
         host.StepFrames(1);
 
-        var drawn = string.Join("|", UiFixture.DrawnCommands()).Replace("|Text:", "").Replace("Text:", "");
+        var drawn = string.Join("|", CanvasFixture.DrawnCommands()).Replace("|Text:", "").Replace("Text:", "");
         Assert.Equal("Get 5 |Icon:currency/Gems now", drawn);
         var icon = RenderPipeline.DrawList.Commands.ToArray().Single(c => c.Kind == DrawCommandKind.Icon);
         Assert.Equal(40f, icon.Rect.Width); // an icon is one font size wide
@@ -35,7 +35,7 @@ public class TextTests
         using var host = StartWithText("<color=#FF0000>red</color>", text => text.RichText = false);
         host.StepFrames(1);
 
-        Assert.Equal(new[] { "Text:<color=#FF0000>red</color>" }, UiFixture.DrawnCommands());
+        Assert.Equal(new[] { "Text:<color=#FF0000>red</color>" }, CanvasFixture.DrawnCommands());
     }
 
     [Fact]

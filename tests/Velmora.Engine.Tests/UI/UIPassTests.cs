@@ -1,12 +1,12 @@
 using System.Numerics;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.UI;
 
 public class UIPassTests
 {
     private static Image Named(Image image, string spriteName)
     {
-        image.Sprite = UiFixture.Sprite(spriteName);
+        image.Sprite = CanvasFixture.Sprite(spriteName);
         return image;
     }
 
@@ -15,17 +15,17 @@ public class UIPassTests
     {
         using var host = TestHost.Start(_ =>
         {
-            var top = UiFixture.Canvas("Top", sortOrder: 10);
-            Named(UiFixture.Image("Popup", top, 0, 0, 100, 100), "popup");
-            var main = UiFixture.Canvas("Main", sortOrder: 0);
-            var panel = Named(UiFixture.Image("Panel", main, 0, 0, 500, 500), "panel").SceneObject;
-            Named(UiFixture.Image("Icon", panel, 0, 0, 100, 100), "icon");
-            UiFixture.Text("Label", panel, 0, 100, 200, 50, "Hi");
-            Named(UiFixture.Image("Footer", main, 0, 600, 100, 100), "footer");
+            var top = CanvasFixture.Canvas("Top", sortOrder: 10);
+            Named(CanvasFixture.Image("Popup", top, 0, 0, 100, 100), "popup");
+            var main = CanvasFixture.Canvas("Main", sortOrder: 0);
+            var panel = Named(CanvasFixture.Image("Panel", main, 0, 0, 500, 500), "panel").SceneObject;
+            Named(CanvasFixture.Image("Icon", panel, 0, 0, 100, 100), "icon");
+            CanvasFixture.Text("Label", panel, 0, 100, 200, 50, "Hi");
+            Named(CanvasFixture.Image("Footer", main, 0, 600, 100, 100), "footer");
         });
         host.StepFrames(1);
 
-        Assert.Equal(new[] { "Image:panel", "Image:icon", "Text:Hi", "Image:footer", "Image:popup" }, UiFixture.DrawnCommands());
+        Assert.Equal(new[] { "Image:panel", "Image:icon", "Text:Hi", "Image:footer", "Image:popup" }, CanvasFixture.DrawnCommands());
     }
 
     [Fact]
@@ -33,19 +33,19 @@ public class UIPassTests
     {
         using var host = TestHost.Start(_ =>
         {
-            var main = UiFixture.Canvas("Main");
-            Named(UiFixture.Image("Hidden", main, 0, 0, 100, 100), "hidden").SceneObject.SetActive(false);
-            var faded = UiFixture.Rect("Faded", main, 0, 0, 100, 100);
+            var main = CanvasFixture.Canvas("Main");
+            Named(CanvasFixture.Image("Hidden", main, 0, 0, 100, 100), "hidden").SceneObject.SetActive(false);
+            var faded = CanvasFixture.Rect("Faded", main, 0, 0, 100, 100);
             faded.AddComponent<CanvasGroup>().Alpha = 0f;
-            Named(UiFixture.Image("InFaded", faded, 0, 0, 100, 100), "in-faded");
-            var window = UiFixture.Rect("Window", main, 0, 0, 100, 100);
+            Named(CanvasFixture.Image("InFaded", faded, 0, 0, 100, 100), "in-faded");
+            var window = CanvasFixture.Rect("Window", main, 0, 0, 100, 100);
             window.AddComponent<Canvas>().Enabled = false;
-            Named(UiFixture.Image("InWindow", window, 0, 0, 100, 100), "in-window");
-            Named(UiFixture.Image("Shown", main, 0, 0, 100, 100), "shown");
+            Named(CanvasFixture.Image("InWindow", window, 0, 0, 100, 100), "in-window");
+            Named(CanvasFixture.Image("Shown", main, 0, 0, 100, 100), "shown");
         });
         host.StepFrames(1);
 
-        Assert.Equal(new[] { "Image:shown" }, UiFixture.DrawnCommands());
+        Assert.Equal(new[] { "Image:shown" }, CanvasFixture.DrawnCommands());
     }
 
     [Theory]
@@ -55,13 +55,13 @@ public class UIPassTests
     {
         using var host = TestHost.Start(_ =>
         {
-            var outer = UiFixture.Rect("Outer", UiFixture.Canvas("Main"), 0, 0, 500, 500);
+            var outer = CanvasFixture.Rect("Outer", CanvasFixture.Canvas("Main"), 0, 0, 500, 500);
             outer.AddComponent<CanvasGroup>().Alpha = 0.5f;
-            var inner = UiFixture.Rect("Inner", outer, 0, 0, 500, 500);
+            var inner = CanvasFixture.Rect("Inner", outer, 0, 0, 500, 500);
             var group = inner.AddComponent<CanvasGroup>();
             group.Alpha = 0.5f;
             group.IgnoreParentGroups = innerIgnoresParents;
-            UiFixture.Image("Image", inner, 0, 0, 100, 100);
+            CanvasFixture.Image("Image", inner, 0, 0, 100, 100);
         });
         host.StepFrames(1);
 
@@ -73,15 +73,15 @@ public class UIPassTests
     {
         using var host = TestHost.Start(_ =>
         {
-            var main = UiFixture.Canvas("Main");
-            var viewport = Named(UiFixture.Image("Viewport", main, 100, 100, 200, 200), "viewport").SceneObject;
+            var main = CanvasFixture.Canvas("Main");
+            var viewport = Named(CanvasFixture.Image("Viewport", main, 100, 100, 200, 200), "viewport").SceneObject;
             viewport.AddComponent<RectMask>();
-            Named(UiFixture.Image("Row", viewport, 0, 0, 200, 50), "row");
-            Named(UiFixture.Image("After", main, 0, 0, 10, 10), "after");
+            Named(CanvasFixture.Image("Row", viewport, 0, 0, 200, 50), "row");
+            Named(CanvasFixture.Image("After", main, 0, 0, 10, 10), "after");
         });
         host.StepFrames(1);
 
-        Assert.Equal(new[] { "Image:viewport", "PushClip", "Image:row", "PopClip", "Image:after" }, UiFixture.DrawnCommands());
+        Assert.Equal(new[] { "Image:viewport", "PushClip", "Image:row", "PopClip", "Image:after" }, CanvasFixture.DrawnCommands());
         Assert.Equal(new DrawRect(100, 100, 200, 200), RenderPipeline.DrawList.Commands[1].Rect);
     }
 
@@ -90,18 +90,18 @@ public class UIPassTests
     {
         using var host = TestHost.Start(_ =>
         {
-            var main = UiFixture.Canvas("Main", sortOrder: 0);
-            var window = UiFixture.Rect("Window", main, 0, 0, 500, 500);
+            var main = CanvasFixture.Canvas("Main", sortOrder: 0);
+            var window = CanvasFixture.Rect("Window", main, 0, 0, 500, 500);
             var nested = window.AddComponent<Canvas>();
             nested.OverrideSorting = true;
             nested.SortOrder = 20;
-            Named(UiFixture.Image("InWindow", window, 0, 0, 100, 100), "in-window");
-            Named(UiFixture.Image("Board", main, 0, 0, 100, 100), "board");
-            Named(UiFixture.Image("Hud", UiFixture.Canvas("Hud", sortOrder: 10), 0, 0, 100, 100), "hud");
+            Named(CanvasFixture.Image("InWindow", window, 0, 0, 100, 100), "in-window");
+            Named(CanvasFixture.Image("Board", main, 0, 0, 100, 100), "board");
+            Named(CanvasFixture.Image("Hud", CanvasFixture.Canvas("Hud", sortOrder: 10), 0, 0, 100, 100), "hud");
         });
         host.StepFrames(1);
 
-        Assert.Equal(new[] { "Image:board", "Image:hud", "Image:in-window" }, UiFixture.DrawnCommands());
+        Assert.Equal(new[] { "Image:board", "Image:hud", "Image:in-window" }, CanvasFixture.DrawnCommands());
     }
 
     [Fact]
@@ -110,24 +110,24 @@ public class UIPassTests
         using var host = TestHost.Start(_ =>
         {
             Sprites.Library = new SpriteLibrary(Path.Combine(Path.GetTempPath(), "velmora-no-sprites"));
-            Sprites.Library.Add(UiFixture.Sprite("currency/Gems"));
+            Sprites.Library.Add(CanvasFixture.Sprite("currency/Gems"));
             Sprites.Library.AddSet(new SpriteSet("Currency", "currency", new[] { "Gems" }));
-            UiFixture.EventSystem();
-            var canvas = UiFixture.Canvas("Canvas");
+            CanvasFixture.EventSystem();
+            var canvas = CanvasFixture.Canvas("Canvas");
             canvas.AddComponent<CanvasScaler>();
             for (int i = 0; i < 20; i++)
             {
-                var card = UiFixture.Image($"Card{i}", canvas, 50 * i, 100, 300, 200).SceneObject;
+                var card = CanvasFixture.Image($"Card{i}", canvas, 50 * i, 100, 300, 200).SceneObject;
                 card.AddComponent<Button>();
-                UiFixture.Text($"Label{i}", card, 10, 10, 280, 80, $"Card <color=#FFCC00>{i}</color> <sprite=\"Currency\" index=0>").AutoSize = true;
-                var bar = UiFixture.Image($"Bar{i}", card, 10, 150, 280, 20);
+                CanvasFixture.Text($"Label{i}", card, 10, 10, 280, 80, $"Card <color=#FFCC00>{i}</color> <sprite=\"Currency\" index=0>").AutoSize = true;
+                var bar = CanvasFixture.Image($"Bar{i}", card, 10, 150, 280, 20);
                 bar.Type = ImageType.Filled;
                 bar.FillAmount = 0.5f;
             }
-            var list = UiFixture.Rect("List", canvas, 0, 1000, 1080, 500);
+            var list = CanvasFixture.Rect("List", canvas, 0, 1000, 1080, 500);
             list.AddComponent<RectMask>();
             list.AddComponent<CanvasGroup>().Alpha = 0.9f;
-            UiFixture.Image("Row", list, 0, 0, 1080, 100);
+            CanvasFixture.Image("Row", list, 0, 0, 1080, 100);
         });
         host.PointerMove(new Vector2(200, 200));
         host.StepFrames(10);

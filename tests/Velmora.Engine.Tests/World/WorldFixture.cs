@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.World;
 
 /// <summary>Small builders for world tests: cameras, quads and a screen-space canvas root.</summary>
 internal static class WorldFixture
@@ -26,18 +26,8 @@ internal static class WorldFixture
 
     public static Sprite SpriteNamed(string name) => Sprite.FromTexture(name, new Texture(name, 4, 4));
 
-    /// <summary>A root rectangle covering the screen with its origin at the bottom-left pixel, as a screen-space canvas is.</summary>
-    public static RectTransform CanvasRoot(float scale = 1f)
-    {
-        var rect = new SceneObject("Canvas").AddComponent<RectTransform>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.Zero;
-        rect.Pivot = Vector2.Zero;
-        rect.SizeDelta = new Vector2(Screen.Width, Screen.Height) / scale;
-        rect.LocalScale = new Vector3(scale, scale, 1f);
-        rect.AnchoredPosition = Vector2.Zero;
-        return rect;
-    }
+    /// <summary>A screen-space canvas whose rectangle covers the screen, scaled by <paramref name="scale"/>.</summary>
+    public static RectTransform CanvasRoot(float scale = 1f) => CanvasFixture.Canvas(scaleFactor: scale).RectTransform!;
 
     /// <summary>The sprite names of the world quads in the frame's draw list, in drawing order.</summary>
     public static string[] DrawnQuads()

@@ -1,5 +1,6 @@
 using Velmora.Engine;
 using Velmora.Localization;
+using Velmora.Merge;
 
 namespace Velmora.Tests.Board;
 
@@ -11,13 +12,17 @@ public sealed class BoardLanguageTests
     [InlineData("nl", "Ophalen")]
     public void OrderCards_ShowTheStoredLanguage(string language, string collect)
     {
-        using var host = TestHost.Start(scene =>
+        using var board = BoardFixture.Start(new BoardOptions
         {
-            Preferences.SetString(Localizator.LanguageKey, Localizator.LanguagePairs[language].ToString());
-            GameBootstrap.Initialize();
-            MergeBoardScene.Build(scene);
+            Layout = StartFieldObjects.Load(),
+            Setup = () =>
+            {
+                Preferences.SetString(Localizator.LanguageKey, Localizator.LanguagePairs[language].ToString());
+                GameBootstrap.Initialize();
+            },
+            StartFrames = 5,
         });
-        host.StepFrames(5);
+        var host = board.Host;
 
         Assert.Equal(Localizator.LanguagePairs[language], Localizator.CurrentLanguage);
         var texts = host.Scene.GetRootObjects().SelectMany(r => r.GetComponentsInChildren<Text>(includeInactive: true)).Select(t => t.Value).ToList();

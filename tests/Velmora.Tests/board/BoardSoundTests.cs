@@ -1,6 +1,6 @@
 using Velmora.Engine;
 using Velmora.Merge;
-using Velmora.Tests.UI;
+using Velmora.Tests.Ui.Sounds;
 
 namespace Velmora.Tests.Board;
 
@@ -8,20 +8,19 @@ namespace Velmora.Tests.Board;
 public sealed class BoardSoundTests : IDisposable
 {
     private readonly RecordingAudioBackend _backend = new();
+    private readonly BoardFixture _board;
     private readonly TestHost _host;
     private readonly Grid _grid;
 
     public BoardSoundTests()
     {
-        var layout = MergeBoardHost.Layout(9, (8, 0, ItemType.Item_Food, 1, false), (8, 1, ItemType.Item_Food, 1, false), (8, 4, ItemType.Item_Drink, 1, false));
-        Grid? grid = null;
-        _host = TestHost.Start(scene => grid = MergeBoardScene.Build(scene, layout).Grid,
-            new TestHostOptions { Setup = _ => Audio.Use(_backend) });
-        _host.StepFrames(30);
-        _grid = grid!;
+        var layout = BoardFixture.Layout(9, (8, 0, ItemType.Item_Food, 1, false), (8, 1, ItemType.Item_Food, 1, false), (8, 4, ItemType.Item_Drink, 1, false));
+        _board = BoardFixture.Start(new BoardOptions { Layout = layout, RecordSounds = false, Setup = () => Audio.Use(_backend), StartFrames = 30 });
+        _host = _board.Host;
+        _grid = _board.Grid;
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _board.Dispose();
 
     [Fact]
     public void BoardScene_PlaysTheBoardThemeOnALoop()

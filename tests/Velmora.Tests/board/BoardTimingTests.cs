@@ -10,7 +10,7 @@ public sealed class BoardTimingTests
     public void Dust_SixthRequestWhileFiveShow_IsDropped_UntilOneReturns()
     {
         using var board = BoardFixture.Start(At(ItemType.Item_Food, 1, 0, 0));
-        var dust = board.Board.DustSpawner;
+        var dust = board.DustSpawner;
         var item = board.Item(0, 0);
 
         for (int i = 0; i < 6; i++)

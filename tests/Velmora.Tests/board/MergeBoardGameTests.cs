@@ -147,7 +147,7 @@ public sealed class MergeBoardGameTests
     public void NewPlayer_OnTheShippedBoard_ReachesACollectableOrderWithinAMinuteOfTaps(int seed)
     {
         const int actionsPerMinute = 60;
-        using var board = MergeBoardHost.Start(StartFieldObjects.Load(), setup: () => Velmora.Engine.Random.InitState(seed));
+        using var board = BoardFixture.Start(StartFieldObjects.Load(), setup: () => Velmora.Engine.Random.InitState(seed));
         board.Host.StepFrames(SettleFrames);
         var cards = board.Board.Cards;
 
@@ -173,7 +173,7 @@ public sealed class MergeBoardGameTests
     }
 
     // Two equal free items below some wanted item of their kind: merging them brings it closer.
-    private static (DraggableObject A, DraggableObject B)? WantedPair(MergeBoardHost board, List<GridItem> wanted)
+    private static (DraggableObject A, DraggableObject B)? WantedPair(BoardFixture board, List<GridItem> wanted)
     {
         var items = new List<DraggableObject>();
         for (int x = 0; x < board.Grid.Cols; x++)
@@ -195,11 +195,11 @@ public sealed class MergeBoardGameTests
         return (Vector3.Min(corners[0], corners[2]), Vector3.Max(corners[0], corners[2]));
     }
 
-    private static MergeBoardHost ShippedBoard(string? save = null, DateTime? clockStart = null) =>
-        MergeBoardHost.Start(StartFieldObjects.Load(), save, clockStart: clockStart);
+    private static BoardFixture ShippedBoard(string? save = null, DateTime? clockStart = null) =>
+        BoardFixture.Start(StartFieldObjects.Load(), save, clockStart: clockStart);
 
     // Two items one tier lower, dropped one on the other through the pointer (recursively down to tier 1).
-    private static void MergeUpTo(MergeBoardHost board, GridItem wanted)
+    private static void MergeUpTo(BoardFixture board, GridItem wanted)
     {
         var a = Produce(board, wanted.ItemType, wanted.Level - 1, null);
         var b = Produce(board, wanted.ItemType, wanted.Level - 1, a);
@@ -208,7 +208,7 @@ public sealed class MergeBoardGameTests
         Assert.True(a.IsBeingDestroyed || b.IsBeingDestroyed, $"no merge of {wanted.ItemType} {wanted.Level - 1}");
     }
 
-    private static DraggableObject Produce(MergeBoardHost board, ItemType kind, int level, DraggableObject? other)
+    private static DraggableObject Produce(BoardFixture board, ItemType kind, int level, DraggableObject? other)
     {
         if (level > 1)
         {
@@ -221,7 +221,7 @@ public sealed class MergeBoardGameTests
         return item;
     }
 
-    private static DraggableObject Find(MergeBoardHost board, ItemType kind, int level, DraggableObject? other)
+    private static DraggableObject Find(BoardFixture board, ItemType kind, int level, DraggableObject? other)
     {
         for (int y = 0; y < board.Grid.Rows; y++)
             for (int x = 0; x < board.Grid.Cols; x++)

@@ -17,8 +17,8 @@ internal sealed class CapturedLog : IDisposable
 
     public IEnumerable<string> Problems => _lines.Where(l => l.Level != LogLevel.Info).Select(l => l.Message);
 
-    public bool Has(LogLevel level, params string[] parts) =>
-        _lines.Any(l => l.Level == level && parts.All(p => l.Message.Contains(p, StringComparison.Ordinal)));
+    public bool Has(LogLevel level, params string[] fragments) =>
+        _lines.Any(l => l.Level == level && fragments.All(p => l.Message.Contains(p, StringComparison.Ordinal)));
 
     public void Dispose()
     {

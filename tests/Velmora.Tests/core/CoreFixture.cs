@@ -6,9 +6,6 @@ namespace Velmora.Tests.Core;
 /// <summary>Fresh static state, in-memory preferences, a temporary data directory and the captured log for one test.</summary>
 public abstract class CoreFixture : IDisposable
 {
-    private readonly bool _wasDevelopmentBuild = Application.IsDevelopmentBuild;
-    private readonly string _dataPath = Application.DataPath;
-
     protected CoreFixture()
     {
         TempDirectory = Path.Combine(Path.GetTempPath(), "velmora-core-" + Guid.NewGuid().ToString("N"));
@@ -26,8 +23,6 @@ public abstract class CoreFixture : IDisposable
     public void Dispose()
     {
         StaticState.ResetAll();
-        Application.IsDevelopmentBuild = _wasDevelopmentBuild;
-        Application.DataPath = _dataPath;
         Log.WriteToConsole = true;
         if (Directory.Exists(TempDirectory))
             Directory.Delete(TempDirectory, recursive: true);

@@ -5,8 +5,6 @@ namespace Velmora.Tests.Core;
 /// <summary>A test host on an empty scene for one test, with helpers to add scene components to it.</summary>
 public abstract class HostFixture : IDisposable
 {
-    private readonly string _dataPath = Application.DataPath;
-
     protected HostFixture(TestHostOptions? options = null) => Host = TestHost.Start(_ => { }, options);
 
     protected TestHost Host { get; }
@@ -31,7 +29,6 @@ public abstract class HostFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Application.DataPath = _dataPath;
         GC.SuppressFinalize(this);
     }
 }

@@ -2,7 +2,7 @@ using Velmora.Engine;
 using Velmora.Localization;
 using Velmora.UI;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui;
 
 public sealed class LanguageToggleGroupTests
 {
@@ -13,14 +13,14 @@ public sealed class LanguageToggleGroupTests
     private TestHost StartMenu(params SystemLanguage[] languages) => TestHost.Start(_ =>
     {
         LanguageToggleGroup.LoadResetScene = () => _reloads++;
-        var canvas = UiScene.Canvas();
+        var canvas = CanvasFixture.Canvas(withEventSystem: true);
         var group = new SceneObject("Menu", canvas.Transform).AddComponent<LanguageToggleGroup>();
         for (int i = 0; i < languages.Length; i++)
         {
-            var toggle = UiScene.Button(languages[i].ToString(), canvas, 100, 100 + 150 * i).SceneObject.AddComponent<LanguageToggle>();
+            var toggle = CanvasFixture.Button(languages[i].ToString(), canvas, 100, 100 + 150 * i).SceneObject.AddComponent<LanguageToggle>();
             toggle.Language = languages[i];
             toggle.SelectedSprite = Selected;
-            toggle.TextLabel = UiScene.Text(languages[i] + "Label", toggle.SceneObject, 0, 0);
+            toggle.TextLabel = CanvasFixture.Text(languages[i] + "Label", toggle.SceneObject, 0, 0);
             group.Toggles.Add(toggle);
         }
     });
@@ -80,9 +80,9 @@ public sealed class LanguageToggleGroupTests
             Setup = _ => SceneManager.Register("Settings", 7, _ =>
             {
                 builds++;
-                var canvas = UiScene.Canvas();
+                var canvas = CanvasFixture.Canvas(withEventSystem: true);
                 var group = new SceneObject("Menu", canvas.Transform).AddComponent<LanguageToggleGroup>();
-                var toggle = UiScene.Button("German", canvas).SceneObject.AddComponent<LanguageToggle>();
+                var toggle = CanvasFixture.Button("German", canvas).SceneObject.AddComponent<LanguageToggle>();
                 toggle.Language = SystemLanguage.German;
                 group.Toggles.Add(toggle);
             }),

@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using Velmora.Localization;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui;
 
 public sealed class LocalizationComponentTests
 {
@@ -10,11 +10,11 @@ public sealed class LocalizationComponentTests
         .Table("Merge", "ui.de.json", """{"ui_play":"Spielen","ui_hello":"Hallo, Dr. Player"}""")
         .Table("Dialogues", "lines.en.json", """{"line_1":"Good morning"}""");
 
-    private static TestHost StartLabel(Action<SceneObject> add) => TestHost.Start(_ =>
+    private static TestHost StartLabel(LocalizationFixture data, Action<SceneObject> add) => TestHost.Start(_ =>
     {
-        var label = UiScene.Text("Label", UiScene.Canvas());
+        var label = CanvasFixture.Text("Label", CanvasFixture.Canvas(withEventSystem: true));
         add(label.SceneObject);
-    });
+    }, data.HostOptions());
 
     private static string Shown(TestHost host) => host.Find("Label").GetComponent<Text>()!.Value;
 
@@ -26,7 +26,7 @@ public sealed class LocalizationComponentTests
     public void LocalizedTextMesh_AtStart_ShowsTextOfCurrentLanguage(LocalizationTableType table, string key, bool insertName, string expected)
     {
         using var data = Tables();
-        using var host = StartLabel(label =>
+        using var host = StartLabel(data, label =>
         {
             PlayerStringFormatter.GetPlayerName = () => "Anna";
             Localizator.CurrentLanguage = SystemLanguage.German;
@@ -44,8 +44,9 @@ public sealed class LocalizationComponentTests
         using var data = Tables();
         using var host = TestHost.Start("Menu", new TestHostOptions
         {
+            DataPath = data.Root,
             Setup = _ => SceneManager.Register("Menu", 5, _ =>
-                UiScene.Text("Label", UiScene.Canvas()).SceneObject.AddComponent<LocalizedTextMesh>().Key = "ui_play"),
+                CanvasFixture.Text("Label", CanvasFixture.Canvas(withEventSystem: true)).SceneObject.AddComponent<LocalizedTextMesh>().Key = "ui_play"),
         });
         host.StepFrames(1);
         Assert.Equal("Play", Shown(host));
@@ -62,7 +63,7 @@ public sealed class LocalizationComponentTests
     public void StringLocalizationSubscriber_FollowsLanguageChange()
     {
         using var data = Tables();
-        using var host = StartLabel(label =>
+        using var host = StartLabel(data, label =>
         {
             label.AddComponent<LocalizeStringEvent>().Key = "ui_play";
             label.AddComponent<StringLocalizationSubscriber>();
@@ -89,7 +90,7 @@ public sealed class LocalizationComponentTests
         {
             Preferences.SetString(Localizator.LanguageKey, stored);
             new SceneObject("Setter").AddComponent<LocalizationLanguageSetter>();
-        });
+        }, data.HostOptions());
         host.StepFrames(1);
 
         Assert.Equal(storedAfter, Preferences.GetString(Localizator.LanguageKey));

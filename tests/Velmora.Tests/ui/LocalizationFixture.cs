@@ -1,25 +1,25 @@
 using System.Text;
 using Velmora.Engine;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui;
 
-/// <summary>A throw-away data folder with localization tables; points the application's data path at it while alive.</summary>
+/// <summary>A throw-away data folder with localization tables; the data path points at it until the next reset, and a test host reads it through <see cref="HostOptions"/>.</summary>
 internal sealed class LocalizationFixture : IDisposable
 {
-    private readonly string _previousDataPath;
-
     public LocalizationFixture(params string[] locales)
     {
         StaticState.ResetAll();
         Root = Path.Combine(Path.GetTempPath(), "velmora-loc-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(Root, "localization"));
-        _previousDataPath = Application.DataPath;
         Application.DataPath = Root;
         string list = string.Join(",", Array.ConvertAll(locales.Length == 0 ? new[] { "en" } : locales, l => "\"" + l + "\""));
         File.WriteAllText(Path.Combine(Root, "localization", "locales.json"), "[" + list + "]");
     }
 
     public string Root { get; }
+
+    /// <summary>Options of a test host that reads this folder as its designer data.</summary>
+    public TestHostOptions HostOptions() => new() { DataPath = Root };
 
     public LocalizationFixture Table(string table, string fileName, string json)
     {
@@ -31,7 +31,6 @@ internal sealed class LocalizationFixture : IDisposable
 
     public void Dispose()
     {
-        Application.DataPath = _previousDataPath;
         StaticState.ResetAll();
         Directory.Delete(Root, recursive: true);
     }

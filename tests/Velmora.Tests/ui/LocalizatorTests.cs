@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using Velmora.Localization;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui;
 
 public sealed class LocalizatorTests
 {
@@ -39,7 +39,7 @@ public sealed class LocalizatorTests
         Assert.Equal("from ui", Localizator.GetText("shared"));
         Assert.Equal(1, log.Count(LogLevel.Warning, "entry defined twice key=shared"));
         Assert.Equal(1, log.Count(LogLevel.Error, "broken.en.json"));
-        // Another locale's file is not part of English.
+        // Another locale's file does not feed English.
         Assert.StartsWith("No translation found", Localizator.GetText("item_pear"));
     }
 

@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui;
 
 /// <summary>Records every log line written while alive.</summary>
 internal sealed class LogCapture : IDisposable

@@ -2,7 +2,7 @@ using Newtonsoft.Json.Linq;
 using Velmora.Engine;
 using Velmora.Localization;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui;
 
 public sealed class ShippedLocalizationTests : IDisposable
 {

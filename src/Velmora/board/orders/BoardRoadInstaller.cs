@@ -10,12 +10,18 @@ namespace Velmora.Merge;
 public sealed class BoardRoadInstaller : Installer
 {
     private readonly AllItemsConfig _items;
+    private readonly AllGeneratorsConfigs? _generators;
 
-    public BoardRoadInstaller(AllItemsConfig items) => _items = items ?? throw new ArgumentNullException(nameof(items));
+    /// <param name="generators">The generator tiers; the shipped ones when null.</param>
+    public BoardRoadInstaller(AllItemsConfig items, AllGeneratorsConfigs? generators = null)
+    {
+        _items = items ?? throw new ArgumentNullException(nameof(items));
+        _generators = generators;
+    }
 
     public override void InstallBindings(ContainerBuilder builder)
     {
-        AllGeneratorsConfigs.Load(_items).InstallBindings(builder);
+        (_generators ?? AllGeneratorsConfigs.Load(_items)).InstallBindings(builder);
         builder.BindInstance(Assets.LoadConfigOrDefaults<GeneratorsInfo>(GeneratorsInfo.Address));
         builder.BindInstance(AllTaskGeneratorConfigs.Load());
         builder.BindInstance(EnergyItemConfig.Load());

@@ -13,6 +13,8 @@ public sealed class GameSaverSettings
 
     private static GameSaverSettings? _defaultSettings;
 
+    static GameSaverSettings() => StaticState.Register(() => _defaultSettings = null);
+
     [JsonProperty] private string _saveName = "SData";
     [JsonProperty] private string _profilePrefix = "Profile_";
     [JsonProperty] private string _defaultProfileName = "Default";

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Velmora.Engine.Tests.UI.Layout;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.UI.Controls;
 
 /// <summary>Controls and layouts copied from a template, as lists of rows are built.</summary>
 public sealed class CloneTests

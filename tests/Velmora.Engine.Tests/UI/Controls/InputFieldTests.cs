@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.UI.Controls;
 
 public sealed class InputFieldTests
 {
@@ -38,7 +38,7 @@ public sealed class InputFieldTests
         using var host = TestHost.Start(_ =>
         {
             first = Field();
-            second = UiFixture.Image("second", first.SceneObject.Parent!, 100f, 300f, 400f, 80f).SceneObject.AddComponent<InputField>();
+            second = CanvasFixture.Image("second", first.SceneObject.Parent!, 100f, 300f, 400f, 80f).SceneObject.AddComponent<InputField>();
         });
         first.OnEndEdit.AddListener(ends.Add);
 
@@ -124,15 +124,15 @@ public sealed class InputFieldTests
     /// <summary>A 400 × 80 field at (100, 100) on a canvas, with a label, a placeholder and a caret.</summary>
     private static InputField Field()
     {
-        var canvas = UiFixture.Canvas("canvas");
-        UiFixture.EventSystem();
-        var node = UiFixture.Image("field", canvas, 100f, 100f, 400f, 80f).SceneObject;
+        var canvas = CanvasFixture.Canvas("canvas");
+        CanvasFixture.EventSystem();
+        var node = CanvasFixture.Image("field", canvas, 100f, 100f, 400f, 80f).SceneObject;
         var field = node.AddComponent<InputField>();
-        field.TextComponent = UiFixture.Text("label", node, 0f, 0f, 400f, 80f, "");
+        field.TextComponent = CanvasFixture.Text("label", node, 0f, 0f, 400f, 80f, "");
         field.TextComponent.RaycastTarget = false;
-        field.Placeholder = UiFixture.Text("placeholder", node, 0f, 0f, 400f, 80f, "Enter a name");
+        field.Placeholder = CanvasFixture.Text("placeholder", node, 0f, 0f, 400f, 80f, "Enter a name");
         field.Placeholder.RaycastTarget = false;
-        field.Caret = UiFixture.Image("caret", node, 0f, 0f, 4f, 60f);
+        field.Caret = CanvasFixture.Image("caret", node, 0f, 0f, 4f, 60f);
         field.Caret.RaycastTarget = false;
         return field;
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.UI.Controls;
 
 /// <summary>The controls driven through the event system by the test host's pointer.</summary>
 public sealed class PointerControlTests
@@ -56,11 +56,11 @@ public sealed class PointerControlTests
         var values = new List<float>();
         using var host = TestHost.Start(_ =>
         {
-            var canvas = UiFixture.Canvas("canvas");
-            UiFixture.EventSystem();
-            var node = UiFixture.Image("slider", canvas, 100f, 100f, 800f, 40f).SceneObject;
-            var area = UiFixture.Rect("handle area", node, 0f, 0f, 800f, 40f);
-            var handle = UiFixture.Image("handle", area, 0f, 0f, 40f, 40f);
+            var canvas = CanvasFixture.Canvas("canvas");
+            CanvasFixture.EventSystem();
+            var node = CanvasFixture.Image("slider", canvas, 100f, 100f, 800f, 40f).SceneObject;
+            var area = CanvasFixture.Rect("handle area", node, 0f, 0f, 800f, 40f);
+            var handle = CanvasFixture.Image("handle", area, 0f, 0f, 40f, 40f);
             handle.RaycastTarget = false;
             slider = node.AddComponent<Slider>();
             slider.HandleRect = handle.RectTransform;
@@ -83,11 +83,11 @@ public sealed class PointerControlTests
         Toggle first = null!, second = null!;
         using var host = TestHost.Start(_ =>
         {
-            var canvas = UiFixture.Canvas("canvas");
-            UiFixture.EventSystem();
+            var canvas = CanvasFixture.Canvas("canvas");
+            CanvasFixture.EventSystem();
             var group = canvas.AddComponent<ToggleGroup>();
-            first = UiFixture.Image("music", canvas, 100f, 100f, 100f, 100f).SceneObject.AddComponent<Toggle>();
-            second = UiFixture.Image("sound", canvas, 300f, 100f, 100f, 100f).SceneObject.AddComponent<Toggle>();
+            first = CanvasFixture.Image("music", canvas, 100f, 100f, 100f, 100f).SceneObject.AddComponent<Toggle>();
+            second = CanvasFixture.Image("sound", canvas, 300f, 100f, 100f, 100f).SceneObject.AddComponent<Toggle>();
             first.Group = group;
             second.Group = group;
         });
@@ -102,9 +102,9 @@ public sealed class PointerControlTests
     /// <summary>A full-screen canvas with a 600 × 800 clipped viewport around (540, 900) and 20 rows of 100 laid out in it.</summary>
     private static ScrollRect ClippedList()
     {
-        var canvas = UiFixture.Canvas("canvas");
-        UiFixture.EventSystem();
-        var viewport = UiFixture.Image("viewport", canvas, 240f, 500f, 600f, 800f).SceneObject;
+        var canvas = CanvasFixture.Canvas("canvas");
+        CanvasFixture.EventSystem();
+        var viewport = CanvasFixture.Image("viewport", canvas, 240f, 500f, 600f, 800f).SceneObject;
         viewport.AddComponent<RectMask>();
         var content = new SceneObject("content", viewport.Transform).AddComponent<RectTransform>();
         content.AnchorMin = new Vector2(0f, 1f);
@@ -116,7 +116,7 @@ public sealed class PointerControlTests
         content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         for (int i = 0; i < 20; i++)
         {
-            var row = UiFixture.Image($"row{i}", content.SceneObject, 0f, 0f, 600f, 100f);
+            var row = CanvasFixture.Image($"row{i}", content.SceneObject, 0f, 0f, 600f, 100f);
             row.RaycastTarget = false;
             row.SceneObject.AddComponent<LayoutElement>().PreferredHeight = 100f;
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Velmora.Engine.Tests.UI.Layout;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.UI.Controls;
 
 public sealed class ScrollbarTests
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.UI.Layout;
 
 /// <summary>Small rectangle trees for layout and control tests, centred on the origin.</summary>
 internal static class LayoutFixture

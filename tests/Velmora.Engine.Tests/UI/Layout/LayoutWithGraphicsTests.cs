@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.UI.Layout;
 
 /// <summary>Texts and images inside layouts, on a real canvas.</summary>
 public sealed class LayoutWithGraphicsTests
@@ -11,8 +11,8 @@ public sealed class LayoutWithGraphicsTests
         Text label = null!;
         using var host = TestHost.Start(_ =>
         {
-            var canvas = UiFixture.Canvas("canvas");
-            label = UiFixture.Text("label", canvas, 0f, 0f, 10f, 50f, "Hi");
+            var canvas = CanvasFixture.Canvas("canvas");
+            label = CanvasFixture.Text("label", canvas, 0f, 0f, 10f, 50f, "Hi");
             label.SceneObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
         });
         host.StepFrames(1);
@@ -32,13 +32,13 @@ public sealed class LayoutWithGraphicsTests
         Text first = null!, second = null!;
         using var host = TestHost.Start(_ =>
         {
-            var canvas = UiFixture.Canvas("canvas");
-            var row = UiFixture.Rect("row", canvas, 0f, 0f, 1000f, 60f);
+            var canvas = CanvasFixture.Canvas("canvas");
+            var row = CanvasFixture.Rect("row", canvas, 0f, 0f, 1000f, 60f);
             var layout = row.AddComponent<HorizontalLayoutGroup>();
             layout.ChildForceExpandWidth = false;
             layout.Spacing = 10f;
-            first = UiFixture.Text("first", row, 0f, 0f, 10f, 10f, "One");
-            second = UiFixture.Text("second", row, 0f, 0f, 10f, 10f, "Two");
+            first = CanvasFixture.Text("first", row, 0f, 0f, 10f, 10f, "One");
+            second = CanvasFixture.Text("second", row, 0f, 0f, 10f, 10f, "Two");
         });
         host.StepFrames(1);
 
@@ -53,19 +53,19 @@ public sealed class LayoutWithGraphicsTests
     {
         using var host = TestHost.Start(_ =>
         {
-            var canvas = UiFixture.Canvas("canvas");
-            UiFixture.EventSystem();
-            var viewport = UiFixture.Image("viewport", canvas, 0f, 0f, 1080f, 1600f).SceneObject;
+            var canvas = CanvasFixture.Canvas("canvas");
+            CanvasFixture.EventSystem();
+            var viewport = CanvasFixture.Image("viewport", canvas, 0f, 0f, 1080f, 1600f).SceneObject;
             viewport.AddComponent<RectMask>();
-            var content = UiFixture.Rect("content", viewport, 0f, 0f, 1080f, 0f);
+            var content = CanvasFixture.Rect("content", viewport, 0f, 0f, 1080f, 0f);
             content.AddComponent<VerticalLayoutGroup>().Spacing = 8f;
             content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
             for (int i = 0; i < 30; i++)
             {
-                var row = UiFixture.Rect($"row{i}", content, 0f, 0f, 100f, 100f);
+                var row = CanvasFixture.Rect($"row{i}", content, 0f, 0f, 100f, 100f);
                 row.AddComponent<HorizontalLayoutGroup>().ChildForceExpandWidth = false;
-                UiFixture.Image("icon", row, 0f, 0f, 80f, 80f).SceneObject.AddComponent<LayoutElement>().PreferredWidth = 80f;
-                UiFixture.Text("label", row, 0f, 0f, 10f, 10f, $"Room {i}");
+                CanvasFixture.Image("icon", row, 0f, 0f, 80f, 80f).SceneObject.AddComponent<LayoutElement>().PreferredWidth = 80f;
+                CanvasFixture.Text("label", row, 0f, 0f, 10f, 10f, $"Room {i}");
             }
             viewport.AddComponent<ScrollRect>().Content = content.RectTransform;
         });

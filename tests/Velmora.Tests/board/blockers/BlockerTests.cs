@@ -1,8 +1,8 @@
 using Velmora.Engine;
 using Velmora.Merge;
-using static Velmora.Tests.Board.MergeBoardHost;
+using static Velmora.Tests.Board.BoardFixture;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Blockers;
 
 public sealed class BlockerTests
 {

@@ -1,9 +1,9 @@
 using Velmora.Engine;
-using Velmora.Tests.UI;
 using Velmora.Merge;
+using Velmora.Tests.Ui.Popups;
 using static Velmora.Tests.Board.BoardFixture;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Bonus;
 
 public sealed class BonusItemDropTests
 {
@@ -12,7 +12,7 @@ public sealed class BonusItemDropTests
     {
         using var board = BoardFixture.Start(At(ItemType.SpecItem_Scissors, 1, 0, 0), At(ItemType.Item_Food, 1, 2, 0));
         var scissors = board.Item(0, 0);
-        scissors.SceneObject.AddComponent<Scissors>().ItemLevelsByTier = new List<int> { 5 };
+        scissors.GetComponent<Scissors>()!.ItemLevelsByTier = new List<int> { 5 };
 
         Assert.True(board.DropAt(scissors, board.CellPoint(2, 0)));
 
@@ -32,7 +32,7 @@ public sealed class BonusItemDropTests
             layout.Add(At(ItemType.Item_Drink, 1 + x % 7, x, 0));
         using var board = BoardFixture.Start(layout.ToArray());
         var scissors = board.Item(0, 0);
-        scissors.SceneObject.AddComponent<Scissors>().ItemLevelsByTier = new List<int> { 3 };
+        scissors.GetComponent<Scissors>()!.ItemLevelsByTier = new List<int> { 3 };
 
         Assert.True(board.DropAt(scissors, board.CellPoint(1, 0)));
 
@@ -46,11 +46,10 @@ public sealed class BonusItemDropTests
     {
         using var board = BoardFixture.Start(At(ItemType.SpecItem_Battery, 1, 0, 0), At(ItemType.Gen_ChristmasGenerator, 1, 2, 0));
         var battery = board.Item(0, 0);
-        battery.SceneObject.AddComponent<Battery>().ClicksByTier = new List<int> { 4 };
+        battery.GetComponent<Battery>()!.ClicksByTier = new List<int> { 4 };
         var generatorItem = board.Item(2, 0);
-        var generator = generatorItem.SceneObject.AddComponent<Generator>();
+        var generator = generatorItem.Generator!;
         generator.GeneratorConfig.Clicks = 10;
-        generatorItem.Generator = generator;
 
         Assert.True(board.DropAt(battery, board.CellPoint(2, 0)));
 
@@ -63,11 +62,10 @@ public sealed class BonusItemDropTests
     {
         using var board = BoardFixture.Start(At(ItemType.SpecItem_Battery, 2, 0, 0), At(ItemType.Gen_FirstAidKit, 1, 2, 0));
         var battery = board.Item(0, 0);
-        battery.SceneObject.AddComponent<Battery>().ClicksByTier = new List<int> { 4, 8 };
+        battery.GetComponent<Battery>()!.ClicksByTier = new List<int> { 4, 8 };
         var generatorItem = board.Item(2, 0);
-        var generator = generatorItem.SceneObject.AddComponent<Generator>();
+        var generator = generatorItem.Generator!;
         generator.GeneratorConfig.Clicks = 10;
-        generatorItem.Generator = generator;
 
         Assert.True(board.Grid.CanApply(battery, generatorItem));
         Assert.True(board.DropAt(battery, board.CellPoint(2, 0)));
@@ -85,7 +83,7 @@ public sealed class BonusItemDropTests
     {
         using var board = BoardFixture.Start(At(ItemType.SpecItem_Camera, 1, 0, 0), At(ItemType.Item_Food, targetLevel, 3, 3));
         var camera = board.Item(0, 0);
-        camera.SceneObject.AddComponent<CameraItem>().ItemLevelsByTier = new List<int> { 3 };
+        camera.GetComponent<CameraItem>()!.ItemLevelsByTier = new List<int> { 3 };
         var target = board.Item(3, 3);
         board.Board.Context.Instantiator.InjectComponents(camera.SceneObject);
 

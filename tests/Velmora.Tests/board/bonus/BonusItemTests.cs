@@ -1,8 +1,8 @@
 using Velmora.Engine;
 using Velmora.Merge;
-using static Velmora.Tests.Board.MergeBoardHost;
+using static Velmora.Tests.Board.BoardFixture;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Bonus;
 
 /// <summary>Special items on the main board scene, used through the pointer.</summary>
 public sealed class BonusItemTests
@@ -10,17 +10,17 @@ public sealed class BonusItemTests
     // Layout rows count from the top: row 8 is the board's bottom row (y = 0).
     private static (int, int, ItemType, int, bool) Cell(int x, int y, ItemType kind, int level) => (8 - y, x, kind, level, false);
 
-    private static bool Logged(MergeBoardHost board, string start) =>
+    private static bool Logged(BoardFixture board, string start) =>
         board.Host.LogLines.Any(l => l.StartsWith(start, StringComparison.Ordinal));
 
-    private static int EffectsShown(MergeBoardHost board) =>
+    private static int EffectsShown(BoardFixture board) =>
         board.Host.LogLines.Count(l => l.StartsWith("Board: special effect shown", StringComparison.Ordinal));
 
-    private static List<DraggableObject> Items(MergeBoardHost board, ItemType kind) =>
+    private static List<DraggableObject> Items(BoardFixture board, ItemType kind) =>
         board.Grid.Items.Cast<DraggableObject?>().Where(i => i is { Exists: true } && i.ItemType == kind).Select(i => i!).ToList();
 
     // The first tap selects the item, the second uses it.
-    private static void UseByTaps(MergeBoardHost board, DraggableObject item)
+    private static void UseByTaps(BoardFixture board, DraggableObject item)
     {
         board.Host.Tap(item.SceneObject);
         board.Host.Tap(item.SceneObject);

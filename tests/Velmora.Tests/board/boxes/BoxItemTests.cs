@@ -1,8 +1,8 @@
 using Velmora.Engine;
 using Velmora.Merge;
-using static Velmora.Tests.Board.MergeBoardHost;
+using static Velmora.Tests.Board.BoardFixture;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Boxes;
 
 public sealed class BoxItemTests : IDisposable
 {
@@ -27,7 +27,7 @@ public sealed class BoxItemTests : IDisposable
 
     private static FieldData Record => Saver.Save.FieldData![FieldSaveKey.DefaultSaveKey];
 
-    private static MergeBoardHost StartBoard(StartFieldObjects layout, List<GridItem>? list = null)
+    private static BoardFixture StartBoard(StartFieldObjects layout, List<GridItem>? list = null)
     {
         var board = Start(layout, beforeStart: b => b.BoxObserver._config = new BoxSpawnConfig(new List<GridItem>(list ?? List)));
         board.Host.StepFrames(2);
@@ -35,7 +35,7 @@ public sealed class BoxItemTests : IDisposable
     }
 
     /// <summary>Merges the food at (x, y) with a second food; the one at (x, y) rises.</summary>
-    private static void MergeAt(MergeBoardHost board, int x, int y)
+    private static void MergeAt(BoardFixture board, int x, int y)
     {
         var target = board.Item(x, y);
         var dragged = board.Item(6, 0);

@@ -1,8 +1,8 @@
 using Velmora.Engine;
 using Velmora.Merge;
-using static Velmora.Tests.Board.MergeBoardHost;
+using static Velmora.Tests.Board.BoardFixture;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Chests;
 
 /// <summary>Chests on the main board scene: opening, giving out items, refusals, merging and the board save.</summary>
 public sealed class ChestTests
@@ -25,19 +25,19 @@ public sealed class ChestTests
         UnconditionalItemDropChances = { new ItemDropChance(new GridItem(drop, 1), 1f) },
     };
 
-    private static Chest ChestAt(MergeBoardHost board, int x, int y) =>
+    private static Chest ChestAt(BoardFixture board, int x, int y) =>
         board.Item(x, y).GetComponent<Chest>() ?? throw new InvalidOperationException($"No chest at ({x}, {y}).");
 
-    private static bool PopupShown(MergeBoardHost board, string key) =>
+    private static bool PopupShown(BoardFixture board, string key) =>
         board.Host.LogLines.Any(l => l.StartsWith("Popup: shown key=" + key, StringComparison.Ordinal));
 
-    private static void AdvanceAndTick(MergeBoardHost board, int seconds)
+    private static void AdvanceAndTick(BoardFixture board, int seconds)
     {
         board.Host.Clock.Advance(TimeSpan.FromSeconds(seconds));
         board.Board.Timer.GlobalTick();
     }
 
-    private static Chest OpenChest(MergeBoardHost board, int x, int y, ChestConfigsList tiers)
+    private static Chest OpenChest(BoardFixture board, int x, int y, ChestConfigsList tiers)
     {
         var chest = ChestAt(board, x, y);
         chest.ConfigsList = tiers;

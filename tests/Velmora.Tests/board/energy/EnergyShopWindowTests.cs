@@ -1,7 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Velmora.Engine;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Energies;
 
 public sealed class EnergyShopWindowTests
 {
@@ -166,22 +166,22 @@ public sealed class EnergyShopWindowTests
 
     private static string PriceText(int price) => Utils.PriceFormatter.GetPriceStringWithStartSprite(CurrencyType.Gems, price);
 
-    private static MergeBoardHost Start(int gems = StartGems)
+    private static BoardFixture Start(int gems = StartGems)
     {
-        var board = MergeBoardHost.Start(MergeBoardHost.Layout(9));
+        var board = BoardFixture.Start(BoardFixture.Layout(9));
         var bank = Bank(board);
         bank.SubtractCurrency(CurrencyType.Gems, bank.Currency[(int)CurrencyType.Gems]);
         bank.AddCurrency(CurrencyType.Gems, gems);
         return board;
     }
 
-    private static void OpenShop(MergeBoardHost board, bool isFree)
+    private static void OpenShop(BoardFixture board, bool isFree)
     {
         board.Board.EnergyShop.Show(isFree);
         board.Host.StepUntil(() => board.Board.EnergyShop.IsOpen, 120, "the shop opens");
     }
 
-    private static void Buy(MergeBoardHost board, int expectedPrice)
+    private static void Buy(BoardFixture board, int expectedPrice)
     {
         var shop = board.Board.EnergyShop;
         int gems = Bank(board).Currency[(int)CurrencyType.Gems];
@@ -193,7 +193,7 @@ public sealed class EnergyShopWindowTests
         board.Host.StepUntil(() => !shop.IsOpen, 120, "the shop closes");
     }
 
-    private static Bank Bank(MergeBoardHost board) => board.Board.Context.Resolve<Bank>();
+    private static Bank Bank(BoardFixture board) => board.Board.Context.Resolve<Bank>();
 
-    private static Energy Energy(MergeBoardHost board) => board.Board.Context.Resolve<Energy>();
+    private static Energy Energy(BoardFixture board) => board.Board.Context.Resolve<Energy>();
 }

@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Tests.board;
+namespace Velmora.Tests.Board.Energies;
 
 public sealed class EnergyTests : IDisposable
 {

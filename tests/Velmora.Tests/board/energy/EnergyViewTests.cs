@@ -1,16 +1,16 @@
 using Velmora.Engine;
-using static Velmora.Tests.Board.RoadFixture;
+using static Velmora.Tests.Board.BoardFixture;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Energies;
 
 public sealed class EnergyViewTests
 {
     [Theory]
     [InlineData(2, 60)]
-    [InlineData(5, 70)]   // past the table: the last entry
+    [InlineData(7, 130)]  // past the shipped table of five: the last entry
     public void EnergyBottle_Tap_AddsItsTiersEnergy_AndLeavesTheBoard(int tier, int expected)
     {
-        using var road = RoadFixture.Start(null, At(ItemType.SpecItem_Energy, tier, 2, 2));
+        using var road = BoardFixture.Start(null, At(ItemType.SpecItem_Energy, tier, 2, 2));
         road.Energy.Value = 50;
         var bottle = road.Item(2, 2);
 
@@ -24,12 +24,8 @@ public sealed class EnergyViewTests
     [Fact]
     public void Counter_ShowsValueFillAndCountdown_BoosterReplacesThem()
     {
-        using var road = RoadFixture.Start();
-        var view = road.AddComponent<EnergyView>("EnergyCounter");
-        view._energyText = new SceneObject("Value", view.Transform).AddComponent<Text>();
-        view._timeText = new SceneObject("Time", view.Transform).AddComponent<Text>();
-        view._imageFill = view.SceneObject.AddComponent<Image>();
-        road.Host.StepFrames(1);
+        using var road = BoardFixture.Start(Road());
+        var view = road.Board.EnergyCounter;
         Assert.Equal("100", view.EnergyText);
         Assert.Equal("", view.TimeText);
 

@@ -1,20 +1,20 @@
 using Velmora.Engine;
 using Velmora.Merge;
 using Velmora.Sound;
-using Velmora.Tests.UI;
-using static Velmora.Tests.Board.RoadFixture;
+using Velmora.Tests.Ui.Sounds;
+using static Velmora.Tests.Board.BoardFixture;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Generators;
 
 public sealed class GeneratorTests
 {
     private static AllGeneratorsConfigs OneTier(int clicks = 3, int cooldown = 300, int resetPrice = 5) =>
-        Generators(ItemType.Gen_FirstAidKit, Tier(clicks, cooldown, resetPrice, (ItemType.Item_Medicament, 1, 1f)));
+        GeneratorTiers(ItemType.Gen_FirstAidKit, Tier(clicks, cooldown, resetPrice, (ItemType.Item_Medicament, 1, 1f)));
 
     [Fact]
     public void Tap_SpendsOneEnergyAndOneClick_SpawnsOnNearestFreeCell()
     {
-        using var road = RoadFixture.Start(OneTier(), At(ItemType.Gen_FirstAidKit, 1, 3, 4), At(ItemType.Item_Food, 1, 3, 3));
+        using var road = BoardFixture.Start(OneTier(), At(ItemType.Gen_FirstAidKit, 1, 3, 4), At(ItemType.Item_Food, 1, 3, 3));
         var generator = road.GeneratorAt(3, 4);
         Assert.Equal(3, generator.Clicks);
 
@@ -29,7 +29,7 @@ public sealed class GeneratorTests
     [Fact]
     public void Tap_WithoutEnergy_RaisesLowEnergy_EvenWithBatteryClicks_AndSpawnsNothing()
     {
-        using var road = RoadFixture.Start(OneTier(), At(ItemType.Gen_FirstAidKit, 1, 3, 4));
+        using var road = BoardFixture.Start(OneTier(), At(ItemType.Gen_FirstAidKit, 1, 3, 4));
         var generator = road.GeneratorAt(3, 4);
         generator.AddFreeClicks(2);
         road.Energy.Value = 0;
@@ -46,7 +46,7 @@ public sealed class GeneratorTests
     [Fact]
     public void Tap_WithBatteryAndGlasses_SpendsNeitherEnergyNorClick()
     {
-        using var road = RoadFixture.Start(OneTier(), At(ItemType.Gen_FirstAidKit, 1, 3, 4));
+        using var road = BoardFixture.Start(OneTier(), At(ItemType.Gen_FirstAidKit, 1, 3, 4));
         var generator = road.GeneratorAt(3, 4);
         generator.AddFreeClicks(1);
         generator.AddClicksWithUpgradeChance(1);
@@ -66,7 +66,7 @@ public sealed class GeneratorTests
     public void Tap_OnTheBoardScene_PlaysTheSpawnSoundAtItsConfiguredVolume_OnlyWithSoundsOn(bool isSound)
     {
         var backend = new RecordingAudioBackend();
-        using var board = MergeBoardHost.Start(MergeBoardHost.Layout(9, (8, 0, ItemType.Gen_FirstAidKit, 1, false)), setup: () => Audio.Use(backend));
+        using var board = BoardFixture.Start(BoardFixture.Layout(9, (8, 0, ItemType.Gen_FirstAidKit, 1, false)), setup: () => Audio.Use(backend));
         board.Host.StepFrames(60);
         GameContexts.Project.Resolve<Volume>().SwitchSound(isSound);
         var configured = GameContexts.Project.Resolve<SoundsController>().Container.Sounds.First(s => s.Type == SoundType.ItemGeneration);
@@ -91,7 +91,7 @@ public sealed class GeneratorTests
             for (int y = 0; y < 9; y++)
                 if ((x, y) != (0, 0))
                     layout.Add(At(ItemType.Item_Food, 1, x, y));
-        using var road = RoadFixture.Start(OneTier(), layout.ToArray());
+        using var road = BoardFixture.Start(OneTier(), layout.ToArray());
         var generator = road.GeneratorAt(0, 0);
         generator.AddFreeClicks(1);
 
@@ -105,7 +105,7 @@ public sealed class GeneratorTests
     [Fact]
     public void LastClick_StartsCooldown_TapShowsRecharging_WallClockEndRefills()
     {
-        using var road = RoadFixture.Start(OneTier(clicks: 1, cooldown: 300), At(ItemType.Gen_FirstAidKit, 1, 3, 4));
+        using var road = BoardFixture.Start(OneTier(clicks: 1, cooldown: 300), At(ItemType.Gen_FirstAidKit, 1, 3, 4));
         var generator = road.GeneratorAt(3, 4);
         var refilled = new List<Generator>();
         Generator.OnGeneratorRefilledByTimer += refilled.Add;
@@ -114,7 +114,7 @@ public sealed class GeneratorTests
         generator.OnClick();
 
         Assert.Equal(0, generator.Clicks);
-        Assert.Equal(ClockStart, generator.DisabledTime);
+        Assert.Equal(RoadClockStart, generator.DisabledTime);
         Assert.True(road.PopupShown("ui_popup_recharging"));
         Assert.Equal(new Color(0.7f, 0.7f, 0.7f, 0.8f), generator.ViewColor);
         Assert.Equal(2, road.BoardItems().Count);
@@ -132,7 +132,7 @@ public sealed class GeneratorTests
     [Fact]
     public void InertTier_TapDoesNothingAtAll()
     {
-        using var road = RoadFixture.Start(OneTier(clicks: 0), At(ItemType.Gen_FirstAidKit, 1, 3, 4));
+        using var road = BoardFixture.Start(OneTier(clicks: 0), At(ItemType.Gen_FirstAidKit, 1, 3, 4));
         var generator = road.GeneratorAt(3, 4);
 
         generator.OnClick();
@@ -145,7 +145,7 @@ public sealed class GeneratorTests
     [Fact]
     public void ScriptedList_ComesOutInOrder_ThenTheDropTable()
     {
-        using var road = RoadFixture.Start(OneTier(clicks: 5), At(ItemType.Gen_FirstAidKit, 1, 0, 0));
+        using var road = BoardFixture.Start(OneTier(clicks: 5), At(ItemType.Gen_FirstAidKit, 1, 0, 0));
         var generator = road.GeneratorAt(0, 0);
         generator.SetSpawnList(new List<GridItem> { new(ItemType.Item_Drink, 3), new(ItemType.Item_Food, 2) });
 
@@ -161,9 +161,9 @@ public sealed class GeneratorTests
     [Fact]
     public void DropTable_DrawsByWeight()
     {
-        var configs = Generators(ItemType.Gen_FirstAidKit,
+        var configs = GeneratorTiers(ItemType.Gen_FirstAidKit,
             Tier(40, 300, 5, (ItemType.Item_Medicament, 1, 3f), (ItemType.Item_MedicalEquip, 1, 1f), (ItemType.Item_Food, 1, 0f)));
-        using var road = RoadFixture.Start(configs, At(ItemType.Gen_FirstAidKit, 1, 3, 4));
+        using var road = BoardFixture.Start(configs, At(ItemType.Gen_FirstAidKit, 1, 3, 4));
         Velmora.Engine.Random.InitState(7);
         var generator = road.GeneratorAt(3, 4);
 
@@ -179,8 +179,8 @@ public sealed class GeneratorTests
     [Fact]
     public void GlassesUpgrade_AboveHighestTier_SpawnsAtHighestTier()
     {
-        var configs = Generators(ItemType.Gen_FirstAidKit, Tier(3, 300, 5, (ItemType.Item_Medicament, 12, 1f)));
-        using var road = RoadFixture.Start(configs, At(ItemType.Gen_FirstAidKit, 1, 3, 4));
+        var configs = GeneratorTiers(ItemType.Gen_FirstAidKit, Tier(3, 300, 5, (ItemType.Item_Medicament, 12, 1f)));
+        using var road = BoardFixture.Start(configs, At(ItemType.Gen_FirstAidKit, 1, 3, 4));
         var generator = road.GeneratorAt(3, 4);
         generator.AddClicksWithUpgradeChance(1);
 
@@ -225,9 +225,9 @@ public sealed class GeneratorTests
     [InlineData(299, 1)]
     public void Battery_OnRechargingGenerator_GivesClicksOfTheTimeRun(int secondsLeft, int clicks)
     {
-        using var road = RoadFixture.Start(OneTier(clicks: 10, cooldown: 300), At(ItemType.Gen_FirstAidKit, 1, 3, 4));
+        using var road = BoardFixture.Start(OneTier(clicks: 10, cooldown: 300), At(ItemType.Gen_FirstAidKit, 1, 3, 4));
         var generator = road.GeneratorAt(3, 4);
-        generator.SetValues(new GeneratorData(0, ClockStart.AddSeconds(secondsLeft - 300), 0, 0));
+        generator.SetValues(new GeneratorData(0, RoadClockStart.AddSeconds(secondsLeft - 300), 0, 0));
 
         generator.AddFreeClicks(2);
 
@@ -249,9 +249,9 @@ public sealed class GeneratorTests
     [InlineData(false, 0)]
     public void Restore_FromSave_RefillsOnlyAfterTheCooldownEnded(bool ended, int clicks)
     {
-        using var road = RoadFixture.Start(OneTier(cooldown: 300), At(ItemType.Gen_FirstAidKit, 1, 3, 4));
+        using var road = BoardFixture.Start(OneTier(cooldown: 300), At(ItemType.Gen_FirstAidKit, 1, 3, 4));
         var generator = road.GeneratorAt(3, 4);
-        var start = ClockStart.AddSeconds(ended ? -301 : -100);
+        var start = RoadClockStart.AddSeconds(ended ? -301 : -100);
 
         generator.SetValues(new GeneratorData(0, start, 0, 0));
 
@@ -263,29 +263,29 @@ public sealed class GeneratorTests
     [Fact]
     public void ReduceTime_PastTheEnd_EndsTheCooldownAtOnce()
     {
-        using var road = RoadFixture.Start(OneTier(cooldown: 300), At(ItemType.Gen_FirstAidKit, 1, 3, 4));
+        using var road = BoardFixture.Start(OneTier(cooldown: 300), At(ItemType.Gen_FirstAidKit, 1, 3, 4));
         var generator = road.GeneratorAt(3, 4);
         Assert.False(generator.ReduceTime(60));
-        generator.SetValues(new GeneratorData(0, ClockStart.AddSeconds(-100), 0, 0));
+        generator.SetValues(new GeneratorData(0, RoadClockStart.AddSeconds(-100), 0, 0));
 
         Assert.True(generator.ReduceTime(250));
 
-        Assert.Equal(ClockStart.AddSeconds(-350), generator.DisabledTime);
+        Assert.Equal(RoadClockStart.AddSeconds(-350), generator.DisabledTime);
         Assert.Equal(3, generator.Clicks);
     }
 
     [Fact]
     public void Merge_OfTwoGenerators_GivesNextTierFullClicks_KeepsBattery()
     {
-        var configs = Generators(ItemType.Gen_FirstAidKit,
+        var configs = GeneratorTiers(ItemType.Gen_FirstAidKit,
             Tier(2, 300, 5, (ItemType.Item_Medicament, 1, 1f)), Tier(6, 300, 5, (ItemType.Item_Medicament, 1, 1f)));
-        using var road = RoadFixture.Start(configs, At(ItemType.Gen_FirstAidKit, 1, 3, 4), At(ItemType.Gen_FirstAidKit, 1, 5, 4));
+        using var road = BoardFixture.Start(configs, At(ItemType.Gen_FirstAidKit, 1, 3, 4), At(ItemType.Gen_FirstAidKit, 1, 5, 4));
         var target = road.GeneratorAt(3, 4);
-        target.SetValues(new GeneratorData(0, ClockStart, 1, 0));
+        target.SetValues(new GeneratorData(0, RoadClockStart, 1, 0));
         var available = new List<Generator>();
         Generator.OnNewGeneratorAvailable += available.Add;
 
-        road.Board.Combiner.Merge(road.Item(3, 4), road.Item(5, 4));
+        road.Combiner.Merge(road.Item(3, 4), road.Item(5, 4));
         road.Settle();
 
         Assert.Equal(2, target.DraggableObject.Level);
@@ -297,13 +297,13 @@ public sealed class GeneratorTests
     [Fact]
     public void BoardTaps_FirstSelects_SecondSpawns_BoosterKeepsTheEnergy()
     {
-        using var road = RoadFixture.Start(OneTier(), At(ItemType.Gen_FirstAidKit, 1, 3, 4));
+        using var road = BoardFixture.Start(OneTier(), At(ItemType.Gen_FirstAidKit, 1, 3, 4));
         var item = road.Item(3, 4);
         road.Energy.EnableBooster(10);
 
-        road.Board.GameField.OnDraggableObjectClick(item);
+        road.GameField.OnDraggableObjectClick(item);
         Assert.Single(road.BoardItems());
-        road.Board.GameField.OnDraggableObjectClick(item);
+        road.GameField.OnDraggableObjectClick(item);
 
         Assert.Equal(2, road.BoardItems().Count);
         Assert.Equal(2, item.Generator!.Clicks);
@@ -313,9 +313,9 @@ public sealed class GeneratorTests
     [Fact]
     public void Battery_AfterTheCooldownEndedButBeforeItsTick_GivesAFullChargeNotMore()
     {
-        using var road = RoadFixture.Start(OneTier(clicks: 10, cooldown: 300), At(ItemType.Gen_FirstAidKit, 1, 3, 4));
+        using var road = BoardFixture.Start(OneTier(clicks: 10, cooldown: 300), At(ItemType.Gen_FirstAidKit, 1, 3, 4));
         var generator = road.GeneratorAt(3, 4);
-        generator.SetValues(new GeneratorData(0, ClockStart.AddSeconds(-290), 0, 0));
+        generator.SetValues(new GeneratorData(0, RoadClockStart.AddSeconds(-290), 0, 0));
         road.Host.Clock.Advance(TimeSpan.FromSeconds(160));
 
         generator.AddFreeClicks(1);

@@ -2,7 +2,7 @@ using Velmora.Engine;
 using Velmora.Merge;
 using static Velmora.Tests.Board.BoardFixture;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Grids;
 
 public sealed class BoardHighlightTests
 {
@@ -32,13 +32,13 @@ public sealed class BoardHighlightTests
         var effect = board.Host.Find("ClickEffect");
         Assert.False(effect.ActiveSelf);
 
-        board.Board.GameField.Select(source);
-        board.Board.GameField.OnDraggableObjectClick(source);
+        board.GameField.Select(source);
+        board.GameField.OnDraggableObjectClick(source);
         Assert.True(effect.ActiveSelf);
         board.Host.StepFrames(125);
 
         Assert.True(effect.IsDestroyed);
-        board.Board.GameField.OnDraggableObjectClick(source);
+        board.GameField.OnDraggableObjectClick(source);
         Assert.Null(board.Host.TryFind("ClickEffect"));
     }
 }

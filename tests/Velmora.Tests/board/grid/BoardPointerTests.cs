@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using static Velmora.Tests.Board.BoardFixture;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Grids;
 
 public sealed class BoardPointerTests
 {
@@ -16,7 +16,7 @@ public sealed class BoardPointerTests
 
         Assert.Equal(3, target.Level);
         Assert.Null(board.Grid.GetItem(new(0, 0)));
-        Assert.Same(target, board.Board.GameField.SelectedObject);
+        Assert.Same(target, board.GameField.SelectedObject);
         Assert.Equal(["PickUp", "Merge1"], board.Sounds.Played);
     }
 
@@ -34,7 +34,7 @@ public sealed class BoardPointerTests
         Assert.Equal(board.Grid.GetCellAchoredPosition(new(4, 5)), item.RectTransform!.AnchoredPosition);
         Assert.True(item.IsPlaced);
         Assert.Equal(["PickUp", "Drop"], board.Sounds.Played);
-        Assert.Same(item, board.Board.GameField.SelectedObject);
+        Assert.Same(item, board.GameField.SelectedObject);
     }
 
     [Fact]
@@ -71,7 +71,7 @@ public sealed class BoardPointerTests
         Assert.Same(item, board.Grid.GetItem(new(0, 0)));
         Assert.Equal(resting, item.RectTransform!.AnchoredPosition);
         Assert.True(item.IsPlaced);
-        Assert.Same(item, board.Board.GameField.SelectedObject);
+        Assert.Same(item, board.GameField.SelectedObject);
     }
 
     [Fact]
@@ -94,6 +94,6 @@ public sealed class BoardPointerTests
 
         flying.Click();
 
-        Assert.Null(board.Board.GameField.SelectedObject);
+        Assert.Null(board.GameField.SelectedObject);
     }
 }

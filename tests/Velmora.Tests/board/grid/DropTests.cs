@@ -2,7 +2,7 @@ using Velmora.Engine;
 using Velmora.Merge;
 using static Velmora.Tests.Board.BoardFixture;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Grids;
 
 public sealed class DropTests
 {
@@ -21,7 +21,7 @@ public sealed class DropTests
         Assert.Null(board.Grid.GetItem(new(0, 0)));
         Assert.False(dragged.Exists);
         Assert.Equal(["Merge2"], board.Sounds.Played);
-        Assert.Equal(DustSpawner.PoolSize, board.Board.DustSpawner.IdleCount);
+        Assert.Equal(DustSpawner.PoolSize, board.DustSpawner.IdleCount);
     }
 
     [Theory]
@@ -168,7 +168,7 @@ public sealed class DropTests
         var collected = board.Item(0, 0);
         board.Grid.RemoveItems(new List<GridItem> { new(ItemType.Item_Food, 1) });
         int merges = 0;
-        board.Board.Combiner.MergeHandler += _ => merges++;
+        board.Combiner.MergeHandler += _ => merges++;
 
         Assert.True(board.DropAt(dragged, board.CellPoint(0, 0)));
         board.Settle();
@@ -186,7 +186,7 @@ public sealed class DropTests
         using var board = BoardFixture.Start(
             At(ItemType.SpecItem_Battery, 1, 0, 0), At(ItemType.Gen_FirstAidKit, 1, 2, 2), At(ItemType.Gen_LunchBox, 1, 3, 2));
         var battery = board.Item(0, 0);
-        battery.SceneObject.AddComponent<Battery>().ClicksByTier = new List<int> { 4 };
+        battery.GetComponent<Battery>()!.ClicksByTier = new List<int> { 4 };
         var hidden = ChargeableGenerator(board.Item(2, 2));
         var neighbour = ChargeableGenerator(board.Item(3, 2));
         board.Item(2, 2).IsBlocked = true;
@@ -203,9 +203,8 @@ public sealed class DropTests
 
     private static Generator ChargeableGenerator(DraggableObject item)
     {
-        var generator = item.SceneObject.AddComponent<Generator>();
+        var generator = item.Generator!;
         generator.GeneratorConfig.Clicks = 10;
-        item.Generator = generator;
         return generator;
     }
 }

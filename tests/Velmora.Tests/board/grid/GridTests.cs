@@ -3,7 +3,7 @@ using Velmora.Engine;
 using Velmora.Merge;
 using static Velmora.Tests.Board.BoardFixture;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Grids;
 
 public sealed class GridTests
 {

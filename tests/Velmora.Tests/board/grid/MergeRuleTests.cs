@@ -2,7 +2,7 @@ using Velmora.Engine;
 using Velmora.Merge;
 using static Velmora.Tests.Board.BoardFixture;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Grids;
 
 public sealed class MergeRuleTests
 {
@@ -17,7 +17,7 @@ public sealed class MergeRuleTests
     {
         using var board = BoardFixture.Start();
 
-        Assert.Equal(expected, board.Board.Combiner.CanMerge(new GridItem(oldKind, oldLevel), new GridItem(newKind, newLevel)));
+        Assert.Equal(expected, board.Combiner.CanMerge(new GridItem(oldKind, oldLevel), new GridItem(newKind, newLevel)));
     }
 
     [Fact]
@@ -41,10 +41,10 @@ public sealed class MergeRuleTests
         var target = board.Item(1, 0);
         foreach (var name in new[] { "items/Item_Food_1", "items/Item_Food_2" })
             Sprites.Library.Add(Sprite.FromTexture(name, new Texture(name, 8, 8)));
-        target.UpdateSprite(board.Board.Combiner.GetSprite(target.GridItem));
+        target.UpdateSprite(board.Combiner.GetSprite(target.GridItem));
         var held = target.GridItem;
         var seen = new List<string>();
-        board.Board.Combiner.MergeHandler += item => seen.Add($"{(ReferenceEquals(item, target) ? "risen" : "other")} {item.Level} {item.ViewImage!.Sprite!.Name}");
+        board.Combiner.MergeHandler += item => seen.Add($"{(ReferenceEquals(item, target) ? "risen" : "other")} {item.Level} {item.ViewImage!.Sprite!.Name}");
 
         board.DropAt(board.Item(0, 0), board.CellPoint(1, 0));
         board.Settle();
@@ -84,12 +84,13 @@ public sealed class MergeRuleTests
         using var board = BoardFixture.Start(At(ItemType.Chest_Safe, 1, 0, 0), At(ItemType.Chest_Safe, 1, 1, 0));
         var first = board.Item(0, 0);
         var second = board.Item(1, 0);
-        var usedChest = second.SceneObject.AddComponent<UsedChest>();
-        first.SceneObject.AddComponent<UsedChest>().IsFull = true;
+        var chest = second.GetComponent<Chest>()!;
+        chest.State = ChestState.Open;
+        chest.Clicks = chest.Config.Clicks - 1;
 
-        Assert.False(board.Board.Combiner.CanMerge(first, second));
-        usedChest.IsFull = true;
-        Assert.True(board.Board.Combiner.CanMerge(first, second));
+        Assert.False(board.Combiner.CanMerge(first, second));
+        chest.Clicks = chest.Config.Clicks;
+        Assert.True(board.Combiner.CanMerge(first, second));
     }
 
     [Fact]
@@ -98,14 +99,7 @@ public sealed class MergeRuleTests
         using var board = BoardFixture.Start(At(ItemType.Item_Food, 1, 0, 0));
         var item = board.Item(0, 0);
 
-        Assert.False(board.Board.Combiner.CanMergeAt(item, board.Grid.GetCellAchoredPosition(new(0, 0)), out var other));
+        Assert.False(board.Combiner.CanMergeAt(item, board.Grid.GetCellAchoredPosition(new(0, 0)), out var other));
         Assert.Same(item, other);
-    }
-
-    private sealed class UsedChest : Chest
-    {
-        public bool IsFull;
-
-        public override bool GetClicksIsFull() => IsFull;
     }
 }

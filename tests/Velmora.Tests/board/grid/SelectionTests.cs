@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using static Velmora.Tests.Board.BoardFixture;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Grids;
 
 public sealed class SelectionTests
 {
@@ -10,7 +10,7 @@ public sealed class SelectionTests
     {
         using var board = BoardFixture.Start(At(ItemType.Gen_FirstAidKit, 1, 3, 4), At(ItemType.Item_Food, 1, 0, 0));
         var source = board.Item(3, 4);
-        var gameField = board.Board.GameField;
+        var gameField = board.GameField;
 
         board.Host.Tap(source.SceneObject);
         Assert.Same(source, gameField.SelectedObject);
@@ -34,7 +34,7 @@ public sealed class SelectionTests
         board.Host.Tap(source.SceneObject);
         board.Settle();
 
-        Assert.Same(source, board.Board.GameField.SelectedObject);
+        Assert.Same(source, board.GameField.SelectedObject);
         Assert.True(board.Grid.HasFreeCells(62));
     }
 
@@ -47,7 +47,7 @@ public sealed class SelectionTests
         board.DropAt(board.Item(0, 0), board.CellPoint(1, 0));
         board.Settle();
 
-        Assert.Same(target, board.Board.GameField.SelectedObject);
+        Assert.Same(target, board.GameField.SelectedObject);
     }
 
     [Fact]
@@ -55,30 +55,30 @@ public sealed class SelectionTests
     {
         using var board = BoardFixture.Start(At(ItemType.Item_Food, 1, 0, 0));
         var item = board.Item(0, 0);
-        board.Board.GameField.Select(item);
+        board.GameField.Select(item);
 
         board.Grid.RemoveDraggableObject(item, true);
         board.Settle();
 
-        Assert.Null(board.Board.GameField.SelectedObject);
+        Assert.Null(board.GameField.SelectedObject);
     }
 
     [Fact]
     public void Selector_ReselectingInPlace_JumpsWithoutFade_ElsewhereFadesOutThenIn()
     {
         using var board = BoardFixture.Start(At(ItemType.Item_Food, 1, 0, 0), At(ItemType.Item_Food, 2, 5, 5));
-        var selector = board.Board.Selector;
+        var selector = board.Selector;
         var origin = board.Settings.selectorColor.OriginColor;
-        board.Board.GameField.Select(board.Item(0, 0));
+        board.GameField.Select(board.Item(0, 0));
         board.Settle();
         Assert.Equal(origin, selector.FrameColor);
         Assert.Equal(board.Item(0, 0).Position, selector.rectTransform.AnchoredPosition);
 
-        board.Board.GameField.Select(board.Item(0, 0));
+        board.GameField.Select(board.Item(0, 0));
         board.Host.StepFrames(3);
         Assert.Equal(origin, selector.FrameColor);
 
-        board.Board.GameField.Select(board.Item(5, 5));
+        board.GameField.Select(board.Item(5, 5));
         board.Host.StepFrames(6);
         Assert.True(selector.FrameColor.A < origin.A);
         Assert.NotEqual(board.Item(5, 5).Position, selector.rectTransform.AnchoredPosition);

@@ -2,7 +2,7 @@ using ToolsAndMechanics.Utilities;
 using Velmora.Engine;
 using Velmora.Tests.Core;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Items;
 
 public sealed class AllItemsConfigTests : IDisposable
 {

@@ -2,7 +2,7 @@ using Velmora.Engine;
 using Velmora.Merge;
 using static Velmora.Tests.Board.BoardFixture;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Items;
 
 public sealed class ItemFactoryTests
 {
@@ -34,17 +34,17 @@ public sealed class ItemFactoryTests
             for (int y = 0; y < 9; y++)
                 layout.Add(At(x == 0 && y == 0 ? ItemType.Gen_FirstAidKit : ItemType.Item_Food, 1 + (x + y) % 5, x, y));
         using var board = BoardFixture.Start(layout.ToArray());
-        int before = board.Board.Canvas.GetComponentsInChildren<DraggableObject>().Length;
+        int before = board.Canvas.GetComponentsInChildren<DraggableObject>().Length;
 
         Assert.Null(board.Board.Factory.SpawnFromGenerator(new GridItem(ItemType.Item_Medicament, 1), board.Item(0, 0)));
-        Assert.Equal(before, board.Board.Canvas.GetComponentsInChildren<DraggableObject>().Length);
+        Assert.Equal(before, board.Canvas.GetComponentsInChildren<DraggableObject>().Length);
     }
 
     [Fact]
     public void SpawnFromItemsStack_LandsTopLeft_ThenOnItsNearestNeighbourLowerRowFirst()
     {
         using var board = BoardFixture.Start();
-        var start = board.Board.Canvas.Transform;
+        var start = board.Canvas.Transform;
 
         var first = board.Board.Factory.SpawnFromItemsStack(new GridItem(ItemType.Item_Food, 1), start)!;
         var second = board.Board.Factory.SpawnFromItemsStack(new GridItem(ItemType.Item_Food, 1), start)!;

@@ -1,8 +1,8 @@
 using Velmora.Engine;
 using Velmora.Merge;
-using static Velmora.Tests.Board.RoadFixture;
+using static Velmora.Tests.Board.BoardFixture;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Orders;
 
 /// <summary>The shipped data's promise to a new player: the first order is ready in well under a minute of play.</summary>
 public sealed class FirstOrderTests
@@ -16,10 +16,10 @@ public sealed class FirstOrderTests
     [InlineData(4)]
     public void NewPlayer_WithTierOneGenerators_ReachesACollectableOrderWithinAMinute(int seed)
     {
-        using var road = RoadFixture.Start(null, At(ItemType.Gen_FirstAidKit, 1, 3, 4), At(ItemType.Gen_LunchBox, 1, 3, 6));
-        Velmora.Engine.Random.InitState(seed);
-        road.AddTaskGenerator();
-        road.Cards.InitializeTasks();
+        using var road = BoardFixture.Start(Road(null, At(ItemType.Gen_FirstAidKit, 1, 3, 4), At(ItemType.Gen_LunchBox, 1, 3, 6)) with
+        {
+            Setup = () => Velmora.Engine.Random.InitState(seed),
+        });
         var generators = new[] { road.GeneratorAt(3, 4), road.GeneratorAt(3, 6) };
 
         int actions = 0;
@@ -38,7 +38,7 @@ public sealed class FirstOrderTests
     }
 
     // A pair below some wanted item of the same kind: merging brings that item closer.
-    private static bool MergeOneWantedPair(RoadFixture road)
+    private static bool MergeOneWantedPair(BoardFixture road)
     {
         var wanted = road.TaskGenerator.Tasks.SelectMany(t => t.ItemsToCollect!).ToList();
         var items = new List<DraggableObject>();

@@ -2,9 +2,9 @@ using System.Numerics;
 using Velmora.Engine;
 using Velmora.Merge;
 using Velmora.Sound;
-using Velmora.Tests.UI;
+using Velmora.Tests.Ui.Sounds;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Orders;
 
 /// <summary>The order cards in the main board scene: their sounds follow the player's switch, and the row scrolls a card into view.</summary>
 public sealed class OrderCardsSceneTests
@@ -92,17 +92,17 @@ public sealed class OrderCardsSceneTests
         Assert.Contains(board.Host.LogLines, l => l.Contains("Orders: no card to focus index=" + index));
     }
 
-    private MergeBoardHost Start(Action<MergeBoard>? beforeStart = null)
+    private BoardFixture Start(Action<MergeBoard>? beforeStart = null)
     {
-        var board = MergeBoardHost.Start(StartFieldObjects.Load(), setup: () => Audio.Use(_backend), beforeStart: beforeStart);
+        var board = BoardFixture.Start(StartFieldObjects.Load(), setup: () => Audio.Use(_backend), beforeStart: beforeStart);
         board.Host.StepFrames(SettleFrames);
         return board;
     }
 
-    private static ScrollRect ViewOf(MergeBoardHost board) =>
+    private static ScrollRect ViewOf(BoardFixture board) =>
         board.Board.Cards.GetComponentInParent<ScrollRect>() ?? throw new InvalidOperationException("The cards row is in no scroll view.");
 
-    private static void PlaceWantedItems(MergeBoardHost board, CollectItemsTask order)
+    private static void PlaceWantedItems(BoardFixture board, CollectItemsTask order)
     {
         foreach (var wanted in order.ItemsToCollect!)
             board.Board.Factory.SpawnFromSave(wanted.ItemType, wanted.Level, false, FreeCell(board.Grid));
@@ -117,7 +117,7 @@ public sealed class OrderCardsSceneTests
         throw new InvalidOperationException("The board is full.");
     }
 
-    private static (Vector2 Min, Vector2 Max) CardsSpan(MergeBoardHost board)
+    private static (Vector2 Min, Vector2 Max) CardsSpan(BoardFixture board)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);

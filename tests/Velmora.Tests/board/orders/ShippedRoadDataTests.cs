@@ -2,7 +2,7 @@ using Velmora.Engine;
 using Velmora.Merge;
 using Velmora.Meta;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Orders;
 
 public sealed class ShippedRoadDataTests : IDisposable
 {

@@ -1,19 +1,20 @@
 using Velmora.Engine;
 using Velmora.Merge;
-using static Velmora.Tests.Board.RoadFixture;
+using static Velmora.Tests.Board.BoardFixture;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Orders;
 
 public sealed class TaskContainerTests
 {
     private static readonly (ItemType, int, float)[] MedicineTwos = { (ItemType.Item_Medicament, 2, 1f), (ItemType.Item_MedicalEquip, 2, 1f) };
 
-    private static RoadFixture TwoItemOrder(CurrencyType currency, params (ItemType, int, float)[] rewards)
+    private static BoardFixture TwoItemOrder(CurrencyType currency, params (ItemType, int, float)[] rewards)
     {
-        var road = RoadFixture.Start(null, At(ItemType.Gen_FirstAidKit, 1, 3, 4), At(ItemType.Item_Medicament, 2, 0, 0));
-        road.AddTaskGenerator(Orders(1, 1f, 0f, MedicineTwos, rewards))._taskRewardCurrency = currency;
-        road.Cards.InitializeTasks();
-        return road;
+        return BoardFixture.Start(Road(null, At(ItemType.Gen_FirstAidKit, 1, 3, 4), At(ItemType.Item_Medicament, 2, 0, 0)) with
+        {
+            OrderLevels = [OrderLevel(1, 1f, 0f, MedicineTwos, rewards)],
+            BeforeStart = board => board.TaskGenerator._taskRewardCurrency = currency,
+        });
     }
 
     [Fact]
@@ -136,9 +137,7 @@ public sealed class TaskContainerTests
     public void EmergencyCard_StandsFirst_CountsDown_RaisesTimeUp_HiddenCardRefills()
     {
         var three = new[] { (ItemType.Item_Medicament, 2, 1f), (ItemType.Item_Medicament, 3, 1f), (ItemType.Item_MedicalEquip, 2, 1f) };
-        using var road = RoadFixture.Start(null, At(ItemType.Gen_FirstAidKit, 1, 3, 4));
-        road.AddTaskGenerator(Orders(2, 0f, 0f, three));
-        road.Cards.InitializeTasks();
+        using var road = BoardFixture.Start(Road(null, At(ItemType.Gen_FirstAidKit, 1, 3, 4)) with { OrderLevels = [OrderLevel(2, 0f, 0f, three)] });
         var emergency = road.TaskGenerator.GenerateEmergencyTask()!;
         road.TaskGenerator.StartEmergencyTask();
         road.Cards.ForceUpdateContainer();
@@ -167,7 +166,7 @@ public sealed class TaskContainerTests
     [InlineData(326f, true)]
     public void Portraits_ShowOnlyWithRoomBelowTheTopBar(float topBelowSafeArea, bool shown)
     {
-        using var road = RoadFixture.Start();
+        using var road = BoardFixture.Start(Road());
         var rect = road.Cards.RectTransform!;
         rect.SizeDelta = new System.Numerics.Vector2(600f, 200f);
         float scale = Canvas.FindFor(road.Cards.SceneObject)!.ScaleFactor;

@@ -1,7 +1,7 @@
 using Velmora.Merge;
-using static Velmora.Tests.Board.RoadFixture;
+using static Velmora.Tests.Board.BoardFixture;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Orders;
 
 public sealed class TaskGeneratorTests
 {
@@ -25,8 +25,8 @@ public sealed class TaskGeneratorTests
     [Fact]
     public void Orders_AskOnlyForWhatTheBoardProduces_PricedByTheFormula()
     {
-        using var road = RoadFixture.Start(null, At(ItemType.Gen_FirstAidKit, 1, 3, 4));
-        var tasks = road.AddTaskGenerator(Orders(3, 0f, 0f, MedicineAndFood));
+        using var road = BoardFixture.Start(Road(null, At(ItemType.Gen_FirstAidKit, 1, 3, 4)) with { OrderLevels = [OrderLevel(3, 0f, 0f, MedicineAndFood)] });
+        var tasks = road.TaskGenerator;
 
         tasks.LoadTasks();
 
@@ -45,8 +45,8 @@ public sealed class TaskGeneratorTests
     [Fact]
     public void NoUsableGenerator_MakesNoOrder()
     {
-        using var road = RoadFixture.Start(null, At(ItemType.Gen_FirstAidKit, 1, 3, 4, cobweb: true));
-        var tasks = road.AddTaskGenerator(Orders(3, 0f, 0f, MedicineAndFood));
+        using var road = BoardFixture.Start(Road(null, At(ItemType.Gen_FirstAidKit, 1, 3, 4, cobweb: true)) with { OrderLevels = [OrderLevel(3, 0f, 0f, MedicineAndFood)] });
+        var tasks = road.TaskGenerator;
 
         tasks.LoadTasks();
 
@@ -58,8 +58,8 @@ public sealed class TaskGeneratorTests
     public void Refresh_AfterRemovingOne_GeneratesExactlyOne_AvoidingOtherAndCollectedItems()
     {
         var wanted = Enumerable.Range(1, 8).Select(l => (ItemType.Item_Medicament, l, 1f)).ToArray();
-        using var road = RoadFixture.Start(null, At(ItemType.Gen_FirstAidKit, 1, 3, 4));
-        var tasks = road.AddTaskGenerator(Orders(4, 0f, 0f, wanted));
+        using var road = BoardFixture.Start(Road(null, At(ItemType.Gen_FirstAidKit, 1, 3, 4)) with { OrderLevels = [OrderLevel(4, 0f, 0f, wanted)] });
+        var tasks = road.TaskGenerator;
         tasks.LoadTasks();
         Assert.Equal(4, tasks.Tasks.Count);
         var collected = tasks.Tasks[1];
@@ -77,8 +77,8 @@ public sealed class TaskGeneratorTests
     public void CandidatesRunOut_RegularOrderKeepsWhatItHas_EmergencyIsNotMade()
     {
         var two = new[] { (ItemType.Item_Medicament, 2, 1f), (ItemType.Item_Medicament, 3, 1f), (ItemType.Item_Food, 2, 1f) };
-        using var road = RoadFixture.Start(null, At(ItemType.Gen_FirstAidKit, 1, 3, 4));
-        var tasks = road.AddTaskGenerator(Orders(1, 0f, 1f, two));
+        using var road = BoardFixture.Start(Road(null, At(ItemType.Gen_FirstAidKit, 1, 3, 4)) with { OrderLevels = [OrderLevel(1, 0f, 1f, two)] });
+        var tasks = road.TaskGenerator;
 
         tasks.LoadTasks();
         var emergency = tasks.GenerateEmergencyTask();
@@ -93,19 +93,19 @@ public sealed class TaskGeneratorTests
     public void Emergency_ThreeDistinctItems_DurationFromTiers_StartRestamps()
     {
         var three = new[] { (ItemType.Item_Medicament, 3, 1f), (ItemType.Item_Medicament, 4, 1f), (ItemType.Item_Medicament, 5, 1f) };
-        using var road = RoadFixture.Start(null, At(ItemType.Gen_FirstAidKit, 1, 3, 4));
-        var tasks = road.AddTaskGenerator(Orders(0, 0f, 0f, three));
+        using var road = BoardFixture.Start(Road(null, At(ItemType.Gen_FirstAidKit, 1, 3, 4)) with { OrderLevels = [OrderLevel(0, 0f, 0f, three)] });
+        var tasks = road.TaskGenerator;
         tasks.LoadTasks();
 
         var emergency = tasks.GenerateEmergencyTask()!;
 
         Assert.Equal(new[] { 3, 4, 5 }, emergency.ItemsToCollect!.Select(i => i.Level).Order());
         Assert.Equal(3, emergency.Duration);   // 194.4 seconds
-        Assert.Equal(ClockStart, emergency.StartTime);
+        Assert.Equal(RoadClockStart, emergency.StartTime);
         Assert.Same(emergency, tasks.EmergencyTask);
         road.Host.Clock.Advance(TimeSpan.FromMinutes(5));
         Assert.Same(emergency, tasks.StartEmergencyTask());
-        Assert.Equal(ClockStart.AddMinutes(5), emergency.StartTime);
+        Assert.Equal(RoadClockStart.AddMinutes(5), emergency.StartTime);
         tasks.Save();
         Assert.Same(emergency, Saver.Save.EmergencyTask);
     }
@@ -126,8 +126,8 @@ public sealed class TaskGeneratorTests
     public void TenDuplicatesInARow_TheTenthIsAcceptedWithAWarning()
     {
         var one = new[] { (ItemType.Item_Medicament, 2, 1f) };
-        using var road = RoadFixture.Start(null, At(ItemType.Gen_FirstAidKit, 1, 3, 4));
-        var tasks = road.AddTaskGenerator(Orders(2, 0f, 0f, one));
+        using var road = BoardFixture.Start(Road(null, At(ItemType.Gen_FirstAidKit, 1, 3, 4)) with { OrderLevels = [OrderLevel(2, 0f, 0f, one)] });
+        var tasks = road.TaskGenerator;
 
         tasks.LoadTasks();
 
@@ -139,8 +139,8 @@ public sealed class TaskGeneratorTests
     [Fact]
     public void NewGeneratorKind_OrdersUseOnlyKindsNotYetRemembered()
     {
-        using var road = RoadFixture.Start(null, At(ItemType.Gen_FirstAidKit, 1, 3, 4));
-        var tasks = road.AddTaskGenerator(Orders(0, 0f, 0f, MedicineAndFood));
+        using var road = BoardFixture.Start(Road(null, At(ItemType.Gen_FirstAidKit, 1, 3, 4)) with { OrderLevels = [OrderLevel(0, 0f, 0f, MedicineAndFood)] });
+        var tasks = road.TaskGenerator;
         tasks.LoadTasks();
         road.Board.Factory.SpawnFromSave(ItemType.Gen_LunchBox, 1, false, new Velmora.Engine.Vector2Int(5, 5));
 
@@ -153,13 +153,13 @@ public sealed class TaskGeneratorTests
     [Fact]
     public void MergeMakingANewGenerator_AddsAnOrderForItOneFrameLater_AndRemembersIt()
     {
-        using var road = RoadFixture.Start(null, At(ItemType.Gen_FirstAidKit, 1, 3, 4), At(ItemType.Gen_LunchBox, 1, 0, 0), At(ItemType.Gen_LunchBox, 1, 6, 0));
-        var tasks = road.AddTaskGenerator(Orders(0, 0f, 0f, MedicineAndFood));
+        using var road = BoardFixture.Start(Road(null, At(ItemType.Gen_FirstAidKit, 1, 3, 4), At(ItemType.Gen_LunchBox, 1, 0, 0), At(ItemType.Gen_LunchBox, 1, 6, 0)) with { OrderLevels = [OrderLevel(0, 0f, 0f, MedicineAndFood)] });
+        var tasks = road.TaskGenerator;
         tasks.LoadTasks();
         Assert.Equal(new[] { ItemType.Gen_LunchBox, ItemType.Gen_FirstAidKit }, tasks.AvailableGenerators);
         road.Board.Factory.SpawnFromSave(ItemType.Gen_TraumaKit, 1, false, new Velmora.Engine.Vector2Int(5, 5));
         var wanted = new[] { (ItemType.Item_TraumaTool, 2, 1f), (ItemType.Item_Food, 2, 1f) };
-        tasks._tasksConfigs = new List<TaskGeneratorConfig> { Orders(0, 0f, 0f, wanted) };
+        tasks._tasksConfigs = new List<TaskGeneratorConfig> { OrderLevel(0, 0f, 0f, wanted) };
 
         road.GeneratorAt(5, 5).ResetOnMerge();
         Assert.Empty(tasks.Tasks);
@@ -172,12 +172,12 @@ public sealed class TaskGeneratorTests
     [Fact]
     public void LoadTasks_KeepsTheSavedList_DropsOrdersWithoutItems_AndTopsUp()
     {
-        using var road = RoadFixture.Start(null, At(ItemType.Gen_FirstAidKit, 1, 3, 4));
+        using var road = BoardFixture.Start(Road(null, At(ItemType.Gen_FirstAidKit, 1, 3, 4)) with { OrderLevels = [OrderLevel(2, 0f, 0f, MedicineAndFood)] });
         var saved = new CollectItemsTask { ItemsToCollect = new List<GridItem> { new(ItemType.Item_Medicament, 3) }, MoneyReward = 81, CharacterId = "2" };
         var saves = new List<CollectItemsTask> { saved, new() };
         SaveMigration.CheckFieldData("default");
         Saver.Save.FieldData!["default"].MergeTasks = saves;
-        var tasks = road.AddTaskGenerator(Orders(2, 0f, 0f, MedicineAndFood));
+        var tasks = road.TaskGenerator;
 
         tasks.LoadTasks();
 

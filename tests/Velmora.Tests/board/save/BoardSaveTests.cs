@@ -2,9 +2,9 @@ using Newtonsoft.Json.Linq;
 using Velmora.Engine;
 using Velmora.Merge;
 using Velmora.Meta;
-using static Velmora.Tests.Board.MergeBoardHost;
+using static Velmora.Tests.Board.BoardFixture;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Save;
 
 public sealed class BoardSaveTests
 {

@@ -1,14 +1,14 @@
 using Velmora.Merge;
-using static Velmora.Tests.Board.RoadFixture;
+using static Velmora.Tests.Board.BoardFixture;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Stack;
 
 public sealed class ItemsStackTests
 {
     [Fact]
     public void Pushes_CountShownFromTwo_TapsPlaceNewestFirst_ButtonHiddenWhenEmpty()
     {
-        using var road = RoadFixture.Start();
+        using var road = BoardFixture.Start(Road());
         var stack = road.Stack;
         int added = 0, removed = 0;
         stack.OnItemAdd += () => added++;
@@ -45,7 +45,7 @@ public sealed class ItemsStackTests
         for (int x = 0; x < 7; x++)
             for (int y = 0; y < 9; y++)
                 layout.Add(At(ItemType.Item_Food, 1, x, y));
-        using var road = RoadFixture.Start(null, layout.ToArray());
+        using var road = BoardFixture.Start(null, layout.ToArray());
         var stack = road.Stack;
         stack.AddItem(new GridItem(ItemType.Item_Drink, 2));
         stack.AddItem(new GridItem(ItemType.Item_Drink, 3));
@@ -60,7 +60,7 @@ public sealed class ItemsStackTests
     [Fact]
     public void ChangeLevelAndForceRemove_ActOnTheOldestOfTheKind()
     {
-        using var road = RoadFixture.Start();
+        using var road = BoardFixture.Start(Road());
         var stack = road.Stack;
         var older = new GridItem(ItemType.Gen_ChristmasGenerator, 1);
         var newer = new GridItem(ItemType.Gen_ChristmasGenerator, 1);
@@ -80,13 +80,18 @@ public sealed class ItemsStackTests
     [Fact]
     public void SavedStack_IsLoadedAtStart()
     {
-        using var road = RoadFixture.Start();
         var saved = new List<GridItem> { new(ItemType.Item_Food, 2), new(ItemType.Item_Drink, 1) };
-        SaveMigration.CheckFieldData("default");
-        Saver.Save.FieldData!["default"].ItemsInStack = saved;
 
-        var stack = road.AddComponent<ItemsStack>("SecondStack");
-        road.Host.StepFrames(1);
+        using var road = BoardFixture.Start(Road() with
+        {
+            BeforeStart = _ =>
+            {
+                SaveMigration.CheckFieldData("default");
+                Saver.Save.FieldData!["default"].ItemsInStack = saved;
+            },
+        });
+
+        var stack = road.Stack;
 
         Assert.Equal(2, stack.ItemsCount);
         Assert.Same(saved, stack.Items);

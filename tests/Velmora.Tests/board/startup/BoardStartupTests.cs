@@ -1,9 +1,9 @@
 using Velmora.Engine;
 using Velmora.Merge;
 using Velmora.Meta;
-using static Velmora.Tests.Board.MergeBoardHost;
+using static Velmora.Tests.Board.BoardFixture;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Startup;
 
 public sealed class BoardStartupTests
 {

@@ -1,8 +1,8 @@
 using Velmora.Engine;
 using Velmora.Merge;
-using static Velmora.Tests.Board.MergeBoardHost;
+using static Velmora.Tests.Board.BoardFixture;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Storage;
 
 /// <summary>The storage drawer on the main board: storing by drop, taking back, buying cells, keeping state across a restart.</summary>
 public sealed class StorageTests : IDisposable
@@ -198,11 +198,11 @@ public sealed class StorageTests : IDisposable
         Assert.False(storage.HasSpace());
     }
 
-    private static StorageManager Storage(MergeBoardHost board) => board.Board.Context.Resolve<StorageManager>();
+    private static StorageManager Storage(BoardFixture board) => board.Board.Context.Resolve<StorageManager>();
 
-    private static GameField Field(MergeBoardHost board) => board.Board.Context.Resolve<GameField>();
+    private static GameField Field(BoardFixture board) => board.Board.Context.Resolve<GameField>();
 
-    private static StorageWindow Window(MergeBoardHost board) => board.Host.Find("StorageWindow").GetComponent<StorageWindow>()!;
+    private static StorageWindow Window(BoardFixture board) => board.Host.Find("StorageWindow").GetComponent<StorageWindow>()!;
 
     private static void SetGems(Bank bank, int gems)
     {

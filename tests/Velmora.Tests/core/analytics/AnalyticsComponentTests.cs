@@ -1,9 +1,12 @@
 using Newtonsoft.Json.Linq;
 using Velmora.Engine;
 using Velmora.Platform;
-using Velmora.Tests.UI;
+using Velmora.Tests.Ui;
 
-namespace Velmora.Tests.Core;
+namespace Velmora.Tests.Core.Analytics;
+
+// The analytics test folder is named like the type; the alias keeps the type in reach.
+using Analytics = Velmora.Analytics;
 
 public sealed class AnalyticsComponentTests
 {
@@ -18,7 +21,7 @@ public sealed class AnalyticsComponentTests
         using var host = TestHost.Start(_ =>
         {
             Analytics.Service = analytics;
-            var button = UiScene.Button("Button", UiScene.Canvas());
+            var button = CanvasFixture.Button("Button", CanvasFixture.Canvas(withEventSystem: true));
             var events = button.SceneObject.AddComponent<AnalyticsEventsOnButtons>();
             Action send = operation switch
             {

@@ -1,13 +1,15 @@
 using Newtonsoft.Json.Linq;
 using Velmora.Engine;
 using Velmora.Platform;
-using Velmora.Tests.UI;
+using Velmora.Tests.Ui;
 
-namespace Velmora.Tests.Core;
+namespace Velmora.Tests.Core.Analytics;
+
+// The analytics test folder is named like the type; the alias keeps the type in reach.
+using Analytics = Velmora.Analytics;
 
 public sealed class AnalyticsTests : IDisposable
 {
-    private readonly string _previousDataPath = Application.PersistentDataPath;
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "velmora-analytics-" + Guid.NewGuid().ToString("N"));
     private readonly LogCapture _log;
 
@@ -21,7 +23,6 @@ public sealed class AnalyticsTests : IDisposable
     public void Dispose()
     {
         _log.Dispose();
-        Application.PersistentDataPath = _previousDataPath;
         StaticState.ResetAll();
         if (Directory.Exists(_dir))
             Directory.Delete(_dir, recursive: true);

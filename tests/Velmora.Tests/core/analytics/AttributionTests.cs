@@ -1,14 +1,12 @@
 using System.Globalization;
 using Newtonsoft.Json.Linq;
 using Velmora.Engine;
-using Velmora.Tests.UI;
+using Velmora.Tests.Ui;
 
-namespace Velmora.Tests.Core;
+namespace Velmora.Tests.Core.Analytics;
 
 public sealed class AttributionTests : IDisposable
 {
-    private readonly string _previousDataPath = Application.PersistentDataPath;
-    private readonly RuntimePlatform _previousPlatform = Application.Platform;
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "velmora-attribution-" + Guid.NewGuid().ToString("N"));
     private readonly LogCapture _log;
@@ -23,8 +21,6 @@ public sealed class AttributionTests : IDisposable
     public void Dispose()
     {
         _log.Dispose();
-        Application.PersistentDataPath = _previousDataPath;
-        Application.Platform = _previousPlatform;
         CultureInfo.CurrentCulture = _culture;
         StaticState.ResetAll();
         if (Directory.Exists(_dir))

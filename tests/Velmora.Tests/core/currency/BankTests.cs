@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Tests.Core;
+namespace Velmora.Tests.Core.Currency;
 
 public sealed class BankTests : HostFixture
 {

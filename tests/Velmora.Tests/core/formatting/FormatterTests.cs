@@ -1,10 +1,10 @@
 using System.Globalization;
 using Velmora.Engine;
 using Velmora.Localization;
-using Velmora.Tests.UI;
+using Velmora.Tests.Ui;
 using Velmora.Utils;
 
-namespace Velmora.Tests.Core;
+namespace Velmora.Tests.Core.Formatting;
 
 public sealed class FormatterTests : IDisposable
 {

@@ -2,7 +2,7 @@ using Newtonsoft.Json;
 using Velmora.Engine;
 using Velmora.Tests.Core;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Core.Items;
 
 public sealed class GridItemTests : IDisposable
 {

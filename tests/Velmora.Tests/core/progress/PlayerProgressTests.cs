@@ -2,7 +2,7 @@ using Velmora.Engine;
 using Velmora.Merge;
 using Velmora.Tests.Board;
 
-namespace Velmora.Tests.Core;
+namespace Velmora.Tests.Core.Progress;
 
 public sealed class PlayerProgressTests : HostFixture
 {
@@ -112,10 +112,10 @@ public sealed class PlayerProgressBoardTests
     [Fact]
     public void LevelUp_ToTheBlockersLevel_MakesItUnlockable_AndADestroyedBlockerNoLongerListens()
     {
-        var layout = MergeBoardHost.Layout(9);
+        var layout = BoardFixture.Layout(9);
         layout.Blockers.Add(new BlockerOnField { Position = new Vector2Int(1, 4), Size = new Vector2Int(3, 2), BlockerType = BlockerType.x3y2, UnlockLevel = 2 });
         layout.Blockers.Add(new BlockerOnField { Position = new Vector2Int(1, 1), Size = new Vector2Int(3, 2), BlockerType = BlockerType.x3y2, UnlockLevel = 3 });
-        using var board = MergeBoardHost.Start(layout);
+        using var board = BoardFixture.Start(layout);
         var progress = board.Board.PlayerProgress;
         progress.ChaptersInActs = new List<int> { 5 };
         var (atTwo, atThree) = (board.Board.Startup.Blockers[0], board.Board.Startup.Blockers[1]);

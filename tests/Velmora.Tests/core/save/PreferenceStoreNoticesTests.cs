@@ -3,7 +3,7 @@ using Velmora.Merge;
 using Velmora.Meta;
 using Velmora.Tests.Board;
 
-namespace Velmora.Tests.Core;
+namespace Velmora.Tests.Core.Save;
 
 /// <summary>What the player is told about the preference store: its load at start-up and failed writes while playing.</summary>
 public sealed class PreferenceStoreNoticesTests : IDisposable
@@ -48,8 +48,8 @@ public sealed class PreferenceStoreNoticesTests : IDisposable
     {
         var error = (Exception)Activator.CreateInstance(errorType, reason)!;
         var store = new FailingPreferenceStore { Error = error };
-        var layout = MergeBoardHost.Layout(9, (8, 0, ItemType.Item_Food, 1, false), (8, 1, ItemType.Item_Food, 1, false));
-        using var board = MergeBoardHost.Start(layout, setup: () =>
+        var layout = BoardFixture.Layout(9, (8, 0, ItemType.Item_Food, 1, false), (8, 1, ItemType.Item_Food, 1, false));
+        using var board = BoardFixture.Start(layout, setup: () =>
         {
             Preferences.Use(store);
             PreferenceStoreNotices.Install();

@@ -2,7 +2,7 @@ using Velmora.Engine;
 using Velmora.Merge;
 using Velmora.Meta;
 
-namespace Velmora.Tests.Core;
+namespace Velmora.Tests.Core.Save;
 
 public sealed class SaverTests : CoreFixture
 {

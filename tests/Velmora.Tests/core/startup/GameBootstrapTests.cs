@@ -1,9 +1,12 @@
 using Newtonsoft.Json.Linq;
 using Velmora.Engine;
 using Velmora.Localization;
-using Velmora.Tests.UI;
+using Velmora.Tests.Ui;
 
-namespace Velmora.Tests.Core;
+namespace Velmora.Tests.Core.Startup;
+
+// The analytics test folder is named like the type; the alias keeps the type in reach.
+using Analytics = Velmora.Analytics;
 
 public sealed class GameBootstrapTests
 {
@@ -13,7 +16,7 @@ public sealed class GameBootstrapTests
         using var data = new LocalizationFixture("en", "de")
             .Table("Merge", "items.en.json", """{"item_pill_1":"Pill"}""")
             .Table("Merge", "items.de.json", """{"item_pill_1":"Pille"}""");
-        using var host = TestHost.Start(_ => { });
+        using var host = TestHost.Start(_ => { }, data.HostOptions());
         Localizator.CurrentLanguage = SystemLanguage.German;
         Saver.Save.PlayerName = "Anna";
         var item = new ItemData(new List<string> { "pill_1" }, new List<string> { "item_pill_1" }, new List<int> { 1 });

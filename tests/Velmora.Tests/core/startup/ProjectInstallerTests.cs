@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using Velmora.Merge;
 
-namespace Velmora.Tests.Core;
+namespace Velmora.Tests.Core.Startup;
 
 public sealed class ProjectInstallerTests : HostFixture
 {

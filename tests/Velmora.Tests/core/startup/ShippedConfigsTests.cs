@@ -1,7 +1,7 @@
 using System.Reflection;
 using Velmora.Engine;
 
-namespace Velmora.Tests.Core;
+namespace Velmora.Tests.Core.Startup;
 
 /// <summary>The config policy on the shipped data: every file under data/config is a config type's address and loads through the assets without a problem.</summary>
 public sealed class ShippedConfigsTests : IDisposable

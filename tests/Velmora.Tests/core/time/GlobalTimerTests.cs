@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using Velmora.Meta;
 
-namespace Velmora.Tests.Core;
+namespace Velmora.Tests.Core.Times;
 
 public sealed class GlobalTimerTests : HostFixture
 {

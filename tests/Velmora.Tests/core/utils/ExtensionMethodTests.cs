@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmora.Engine;
 using Velmora.Utils;
 
-namespace Velmora.Tests.Core;
+namespace Velmora.Tests.Core.Utils;
 
 public sealed class ExtensionMethodTests
 {

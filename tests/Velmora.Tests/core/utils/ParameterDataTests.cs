@@ -2,7 +2,7 @@ using Newtonsoft.Json;
 using ToolsAndMechanics.Utilities;
 using Velmora.Engine;
 
-namespace Velmora.Tests.Core;
+namespace Velmora.Tests.Core.Utils;
 
 public sealed class ParameterDataTests : IDisposable
 {

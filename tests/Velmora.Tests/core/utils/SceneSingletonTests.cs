@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using Velmora.Utils;
 
-namespace Velmora.Tests.Core;
+namespace Velmora.Tests.Core.Utils;
 
 public sealed class SceneSingletonTests
 {

@@ -1,17 +1,17 @@
 using System.Numerics;
 using Velmora.Engine;
-using Velmora.Tests.UI;
+using Velmora.Tests.Ui;
 
-namespace Velmora.Tests.Core;
+namespace Velmora.Tests.Core.Utils;
 
 public sealed class ScrollViewFocusTests
 {
     // A 400×400 view over a 1000×2000 content; the item's centre is at (650, 1550) of the content.
     private static TestHost StartView(float contentWidth = 1000, bool vertical = true) => TestHost.Start(_ =>
     {
-        var view = UiScene.Rect("View", UiScene.Canvas(), 0, 0, 400, 400);
-        var content = UiScene.Rect("Content", view, 0, 0, contentWidth, 2000);
-        UiScene.Rect("Item", content, 600, 1500, 100, 100);
+        var view = CanvasFixture.Rect("View", CanvasFixture.Canvas(withEventSystem: true), 0, 0, 400, 400);
+        var content = CanvasFixture.Rect("Content", view, 0, 0, contentWidth, 2000);
+        CanvasFixture.Rect("Item", content, 600, 1500, 100, 100);
         var scroll = view.AddComponent<ScrollRect>();
         scroll.Content = content.RectTransform;
         scroll.Vertical = vertical;

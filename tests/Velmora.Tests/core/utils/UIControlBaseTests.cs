@@ -1,15 +1,15 @@
 using ToolsAndMechanics.UserInterfaceManager;
 using Velmora.Engine;
-using Velmora.Tests.UI;
+using Velmora.Tests.Ui;
 
-namespace Velmora.Tests.Core;
+namespace Velmora.Tests.Core.Utils;
 
 public sealed class UIControlBaseTests
 {
     [Fact]
     public void AbstractButton_ReceivesClicksOnlyWhileEnabled()
     {
-        using var host = TestHost.Start(_ => UiScene.Button("Button", UiScene.Canvas()).SceneObject.AddComponent<ClickCounter>());
+        using var host = TestHost.Start(_ => CanvasFixture.Button("Button", CanvasFixture.Canvas(withEventSystem: true)).SceneObject.AddComponent<ClickCounter>());
         host.StepFrames(1);
         var counter = host.Find("Button").GetComponent<ClickCounter>()!;
 
@@ -27,9 +27,9 @@ public sealed class UIControlBaseTests
     {
         using var host = TestHost.Start(_ =>
         {
-            var canvas = UiScene.Canvas();
-            UiScene.Toggle("Toggle", canvas).SceneObject.AddComponent<ToggleRecorder>();
-            var slider = UiScene.Rect("Slider", canvas, 100, 800, 400, 50);
+            var canvas = CanvasFixture.Canvas(withEventSystem: true);
+            CanvasFixture.Toggle("Toggle", canvas).SceneObject.AddComponent<ToggleRecorder>();
+            var slider = CanvasFixture.Rect("Slider", canvas, 100, 800, 400, 50);
             slider.AddComponent<Slider>();
             slider.AddComponent<SliderRecorder>();
         });
@@ -54,8 +54,8 @@ public sealed class UIControlBaseTests
     {
         using var host = TestHost.Start(_ =>
         {
-            var canvas = UiScene.Canvas();
-            SceneObject target = controls == "toggle" ? UiScene.Toggle("Target", canvas).SceneObject : UiScene.Button("Target", canvas).SceneObject;
+            var canvas = CanvasFixture.Canvas(withEventSystem: true);
+            SceneObject target = controls == "toggle" ? CanvasFixture.Toggle("Target", canvas).SceneObject : CanvasFixture.Button("Target", canvas).SceneObject;
             if (controls == "trigger and button")
                 target.AddComponent<EventTrigger>();
         });

@@ -1,7 +1,7 @@
 using ToolsAndMechanics.Utilities;
 using Velmora.Engine;
 
-namespace Velmora.Tests.Core;
+namespace Velmora.Tests.Core.Utils;
 
 public sealed class UtilitiesTests : IDisposable
 {

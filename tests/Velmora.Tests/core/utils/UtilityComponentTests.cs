@@ -2,7 +2,7 @@ using System.Numerics;
 using ToolsAndMechanics;
 using Velmora.Engine;
 
-namespace Velmora.Tests.Core;
+namespace Velmora.Tests.Core.Utils;
 
 public sealed class UtilityComponentTests
 {
@@ -36,7 +36,6 @@ public sealed class UtilityComponentTests
     {
         using var host = TestHost.Start(_ => { });
         Application.IsEditor = isEditor;
-        Application.TargetFrameRate = 60;
         var locker = new SceneObject("Locker").AddComponent<FPSLocker>();
         locker.TargetFPS = 30;
         locker.EnableInEditor = enableInEditor;

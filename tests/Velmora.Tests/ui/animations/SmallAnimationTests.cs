@@ -1,8 +1,8 @@
 using System.Numerics;
 using Velmora.Engine;
-using Velmora.Tests.UI.Tweening;
+using Velmora.Tests.Ui.Tweens;
 
-namespace Velmora.Tests.UI.Animations;
+namespace Velmora.Tests.Ui.Animations;
 
 public sealed class SmallAnimationTests : IDisposable
 {
@@ -13,7 +13,7 @@ public sealed class SmallAnimationTests : IDisposable
 
     private void Build()
     {
-        _host = TweenHost.Start(_ => _canvas = UiScene.Canvas());
+        _host = TweenHost.Start(_ => _canvas = CanvasFixture.Canvas(withEventSystem: true));
         _host.StepFrames(1);
     }
 
@@ -21,7 +21,7 @@ public sealed class SmallAnimationTests : IDisposable
     public void Bump_ThreeTimesQuickly_RestartsThePulseAndRunsTheActionsEachTime()
     {
         Build();
-        var bump = UiScene.Rect("Card", _canvas, 0, 0, 100, 100).AddComponent<BumpSequence>();
+        var bump = CanvasFixture.Rect("Card", _canvas, 0, 0, 100, 100).AddComponent<BumpSequence>();
         bump._animationCurve = AnimationCurve.Linear(0f, 1f, 1f, 2f);
         int actions = 0;
         bump._onBumpEvent.AddListener(() => actions++);
@@ -45,7 +45,7 @@ public sealed class SmallAnimationTests : IDisposable
     public void ScaleSequence_SecondGrowJumpsTheFirstToItsEnd_AndOnlyOneShrinkFollows()
     {
         Build();
-        var scale = UiScene.Rect("StorageButton", _canvas, 0, 0, 100, 100).AddComponent<ScaleSequence>();
+        var scale = CanvasFixture.Rect("StorageButton", _canvas, 0, 0, 100, 100).AddComponent<ScaleSequence>();
         scale._inCurve = AnimationCurve.Linear(0f, 1f, 1f, 1.5f);
         scale._outCurve = AnimationCurve.Linear(0f, 1.5f, 1f, 1f);
         var transform = scale.Transform;
@@ -75,7 +75,7 @@ public sealed class SmallAnimationTests : IDisposable
     public void Shake_TiltsAboutZ_ByCurveTimesAmplitude_KeepingTheOtherAngles()
     {
         Build();
-        var shake = UiScene.Rect("Icon", _canvas, 0, 0, 100, 100).AddComponent<ShakeSequence>();
+        var shake = CanvasFixture.Rect("Icon", _canvas, 0, 0, 100, 100).AddComponent<ShakeSequence>();
         shake._animationCurve = AnimationCurve.Linear(0f, 0f, 1f, 0.5f);
         shake._amplitude = 40f;
         shake.Transform.Rotation = Euler.ToQuaternion(10f, 0f, 0f);
@@ -91,7 +91,7 @@ public sealed class SmallAnimationTests : IDisposable
     public void RotationAnimation_SpinsBySpeedTimesTime()
     {
         Build();
-        var spin = UiScene.Rect("Spinner", _canvas, 0, 0, 100, 100).AddComponent<RotationAnimation>();
+        var spin = CanvasFixture.Rect("Spinner", _canvas, 0, 0, 100, 100).AddComponent<RotationAnimation>();
         spin._speed = 90f;
 
         _host!.StepFrames(60);
@@ -155,9 +155,9 @@ public sealed class SmallAnimationTests : IDisposable
         var strip = new SceneObject("Strip", _canvas.Transform);
         var arrows = strip.AddComponent<ScrollArrows>();
         arrows._parentCanvas = _canvas.GetComponent<Canvas>();
-        arrows._leftArrow = UiScene.Rect("Left", _canvas, 100f, 500f, 50f, 50f).AddComponent<Image>();
-        arrows._rightArrow = UiScene.Rect("Right", _canvas, 980f, 500f, 50f, 50f).AddComponent<Image>();
-        var container = UiScene.Rect("Content", _canvas, containerX, 500f, width, 100f).RectTransform!;
+        arrows._leftArrow = CanvasFixture.Rect("Left", _canvas, 100f, 500f, 50f, 50f).AddComponent<Image>();
+        arrows._rightArrow = CanvasFixture.Rect("Right", _canvas, 980f, 500f, 50f, 50f).AddComponent<Image>();
+        var container = CanvasFixture.Rect("Content", _canvas, containerX, 500f, width, 100f).RectTransform!;
         container.Pivot = new Vector2(0.5f, 0.5f);
         arrows._container = container;
 
@@ -170,7 +170,7 @@ public sealed class SmallAnimationTests : IDisposable
     // Speed 600 moves the 100 × 100 image 10 canvas units a frame along a unit direction.
     private (MoveImage Image, List<string> Events) Balloon(float x, float y, Vector2 direction)
     {
-        var node = UiScene.Rect("Balloon", _canvas, x, y, 100f, 100f);
+        var node = CanvasFixture.Rect("Balloon", _canvas, x, y, 100f, 100f);
         var image = node.AddComponent<MoveImage>();
         image._speed = 600f;
         image.SetDirection(direction);

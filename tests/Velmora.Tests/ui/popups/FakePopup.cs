@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using Velmora.Meta;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui.Popups;
 
 /// <summary>A queued popup that answers as told and records each ask with its frame into a shared list.</summary>
 internal sealed class FakePopup : Behaviour, IQueuedPopup

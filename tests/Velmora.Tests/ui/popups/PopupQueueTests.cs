@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using Velmora.Meta;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui.Popups;
 
 public sealed class PopupQueueTests
 {

@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using Velmora.Tests.Board;
 
-namespace Velmora.Tests.UI.Screens;
+namespace Velmora.Tests.Ui.Screens;
 
 public sealed class BoardScreenFittingTests
 {
@@ -11,7 +11,7 @@ public sealed class BoardScreenFittingTests
     [InlineData(1536, 2048, 1f, 2048f / 1920f)]
     public void MainBoardCanvas_FitsTheScreenShape_AtStartAndAfterAResize(int width, int height, float match, float scale)
     {
-        using var board = MergeBoardHost.Start(MergeBoardHost.Layout(9));
+        using var board = BoardFixture.Start(BoardFixture.Layout(9));
         var canvas = board.Host.Find("MergeCanvas");
         var scaler = canvas.GetComponent<CanvasScaler>()!;
         Assert.Equal(1f, scaler.MatchWidthOrHeight);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmora.Engine;
 
-namespace Velmora.Tests.UI.Screens;
+namespace Velmora.Tests.Ui.Screens;
 
 public sealed class ScreenFittingTests : IDisposable
 {
@@ -14,7 +14,7 @@ public sealed class ScreenFittingTests : IDisposable
     {
         _host = TestHost.Start(_ =>
         {
-            var canvas = UiScene.Canvas();
+            var canvas = CanvasFixture.Canvas(withEventSystem: true);
             _scaler = canvas.AddComponent<CanvasScaler>();
         });
     }

@@ -2,7 +2,7 @@ using Orvale.GameSaver;
 using Velmora.Engine;
 using Velmora.Sound;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui.Sounds;
 
 public sealed class MusicControllerTests
 {

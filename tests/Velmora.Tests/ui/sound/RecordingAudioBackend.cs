@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui.Sounds;
 
 /// <summary>An audio backend that plays nothing and records every one-shot and voice it was asked for.</summary>
 internal sealed class RecordingAudioBackend : IAudioBackend

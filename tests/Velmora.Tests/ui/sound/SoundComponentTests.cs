@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using Velmora.Sound;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui.Sounds;
 
 public sealed class SoundComponentTests
 {
@@ -12,7 +12,7 @@ public sealed class SoundComponentTests
     {
         using var rig = SoundRig.Start(scene: r =>
         {
-            var button = UiScene.Button("Button", UiScene.Canvas());
+            var button = CanvasFixture.Button("Button", CanvasFixture.Canvas(withEventSystem: true));
             if (withTrigger)
                 button.SceneObject.AddComponent<EventTrigger>();
             button.SceneObject.AddComponent<ClickButtonSound>().Construct(r.Sounds);
@@ -28,7 +28,7 @@ public sealed class SoundComponentTests
     {
         using var rig = SoundRig.Start(scene: r =>
         {
-            var sound = UiScene.Button("Button", UiScene.Canvas()).SceneObject.AddComponent<ClickButtonSound>();
+            var sound = CanvasFixture.Button("Button", CanvasFixture.Canvas(withEventSystem: true)).SceneObject.AddComponent<ClickButtonSound>();
             sound.Type = SoundType.GetMoney;
             sound.Construct(r.Sounds);
         });
@@ -49,12 +49,12 @@ public sealed class SoundComponentTests
     {
         using var host = TestHost.Start(_ =>
         {
-            var canvas = UiScene.Canvas();
-            var toggle = UiScene.Toggle("Switch", canvas);
+            var canvas = CanvasFixture.Canvas(withEventSystem: true);
+            var toggle = CanvasFixture.Toggle("Switch", canvas);
             toggle.IsOn = startOn;
             var view = toggle.SceneObject.AddComponent<SoundToggle>();
-            view.EnabledImage = UiScene.Rect("On", toggle.SceneObject, 0, 0, 50, 50).AddComponent<Image>();
-            view.DisabledImage = UiScene.Rect("Off", toggle.SceneObject, 0, 0, 50, 50).AddComponent<Image>();
+            view.EnabledImage = CanvasFixture.Rect("On", toggle.SceneObject, 0, 0, 50, 50).AddComponent<Image>();
+            view.DisabledImage = CanvasFixture.Rect("Off", toggle.SceneObject, 0, 0, 50, 50).AddComponent<Image>();
         });
         host.StepFrames(1);
 

@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using Velmora.Sound;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui.Sounds;
 
 public sealed class SoundConfigTests
 {
@@ -51,17 +51,9 @@ public sealed class SoundConfigTests
             { "Sounds": [ { "Type": "Explosion", "Clip": "ItemPickUp" }, null, { "Type": 10, "Clip": "NoSuchClip", "Volume": 0.5 } ],
               "MergeSounds": [ "Merge_1", 5 ], "MergeVolume": 0.6 }
             """);
-        string previous = Application.DataPath;
         Application.DataPath = host.DataDirectory;
-        SoundsContainer sounds;
-        try
-        {
-            sounds = Assets.LoadConfig<SoundsContainer>("SoundsContainer");
-        }
-        finally
-        {
-            Application.DataPath = previous;
-        }
+
+        var sounds = Assets.LoadConfig<SoundsContainer>("SoundsContainer");
 
         Assert.Equal(new[] { SoundType.None, SoundType.ItemPickUp }, sounds.Sounds.Select(s => s.Type));
         Assert.Null(sounds.Sounds[1].Clip);

@@ -3,7 +3,7 @@ using Orvale.GameSaver;
 using Velmora.Engine;
 using Velmora.Sound;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui.Sounds;
 
 /// <summary>
 /// A scene with the three project-wide sound objects over a recording backend: one looping source per theme

@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using Velmora.Sound;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui.Sounds;
 
 public sealed class SoundsControllerTests
 {

@@ -1,7 +1,10 @@
 using TweenComponents;
 using Velmora.Engine;
 
-namespace Velmora.Tests.UI.Tweening;
+namespace Velmora.Tests.Ui.Tweens;
+
+// The folder of these tests is named like the type; the alias keeps the type in reach.
+using Tweens = Velmora.Engine.Tweens;
 
 /// <summary>A tween component over a plain float from <see cref="Start"/> to <see cref="End"/>; records its runs.</summary>
 internal sealed class ProbeTween : TweenBase

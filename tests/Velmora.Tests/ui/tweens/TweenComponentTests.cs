@@ -1,8 +1,8 @@
 using TweenComponents;
 using Velmora.Engine;
-using Velmora.Tests.UI;
+using Velmora.Tests.Ui;
 
-namespace Velmora.Tests.UI.Tweening;
+namespace Velmora.Tests.Ui.Tweens;
 
 public sealed class TweenComponentTests : IDisposable
 {

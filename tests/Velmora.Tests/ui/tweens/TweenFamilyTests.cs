@@ -2,7 +2,7 @@ using System.Numerics;
 using TweenComponents;
 using Velmora.Engine;
 
-namespace Velmora.Tests.UI.Tweening;
+namespace Velmora.Tests.Ui.Tweens;
 
 public sealed class TweenFamilyTests : IDisposable
 {
@@ -244,7 +244,7 @@ public sealed class TweenFamilyTests : IDisposable
 
     private static readonly Vector4Comparer Tolerance = new(0.002f);
 
-    private SceneObject UiObject(string name) => UiScene.Rect(name, _root, 0f, 0f, 100f, 100f);
+    private SceneObject UiObject(string name) => CanvasFixture.Rect(name, _root, 0f, 0f, 100f, 100f);
 
     private static (TweenBase Tween, Func<Vector4> Read, Vector4 Start, Vector4 Finish) ValueCase(string member, SceneObject target)
     {

@@ -1,7 +1,10 @@
 using System.Reflection;
 using Velmora.Engine;
 
-namespace Velmora.Tests.UI.Tweening;
+namespace Velmora.Tests.Ui.Tweens;
+
+// The folder of these tests is named like the type; the alias keeps the type in reach.
+using Tweens = Velmora.Engine.Tweens;
 
 /// <summary>A test host whose frames also run the tween phase.</summary>
 internal static class TweenHost

@@ -3,8 +3,9 @@ using Velmora.Common.UI;
 using Velmora.Engine;
 using Velmora.Meta;
 using Velmora.UI;
+using Velmora.Tests.Ui.Windows;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui.Widgets;
 
 public sealed class WidgetTests
 {
@@ -18,7 +19,7 @@ public sealed class WidgetTests
             for (int i = 0; i < 3; i++)
                 window.Tabs.Add(new TabObjects
                 {
-                    Button = UiScene.Button("Tab" + i, window.SceneObject, 100 + 250 * i, 1700),
+                    Button = CanvasFixture.Button("Tab" + i, window.SceneObject, 100 + 250 * i, 1700),
                     EnabledTabObject = new SceneObject("On" + i, window.SceneObject.Transform),
                     DisabledTabObject = new SceneObject("Off" + i, window.SceneObject.Transform),
                     ControlledObject = new SceneObject("Page" + i, window.SceneObject.Transform),
@@ -45,8 +46,8 @@ public sealed class WidgetTests
             window = r.AddWindow<TwoTabsWindow>("Two", useAnimation: false);
             window.LeftPage = new SceneObject("Left", window.SceneObject.Transform);
             window.RightPage = new SceneObject("Right", window.SceneObject.Transform);
-            window.LeftButton = UiScene.Button("LeftButton", window.SceneObject, 100, 1700);
-            window.RightButton = UiScene.Button("RightButton", window.SceneObject, 400, 1700);
+            window.LeftButton = CanvasFixture.Button("LeftButton", window.SceneObject, 100, 1700);
+            window.RightButton = CanvasFixture.Button("RightButton", window.SceneObject, 400, 1700);
         });
         window.Show();
         rig.Host.StepFrames(1);
@@ -71,7 +72,7 @@ public sealed class WidgetTests
         CustomCheckBox box = null!;
         using var rig = WindowRig.Start(scene: r =>
         {
-            box = UiScene.Rect("Check", r.Canvas, 0, 0, 50, 50).AddComponent<CustomCheckBox>();
+            box = CanvasFixture.Rect("Check", r.Canvas, 0, 0, 50, 50).AddComponent<CustomCheckBox>();
             box.EnabledObj = new SceneObject("On", box.SceneObject.Transform);
             box.DisabledObj = new SceneObject("Off", box.SceneObject.Transform);
         });
@@ -96,7 +97,7 @@ public sealed class WidgetTests
         ToggleWithEventTrigger toggle = null!;
         using var rig = WindowRig.Start(scene: r =>
         {
-            var node = UiScene.Rect("Toggle", r.Canvas, 500, 500, 200, 100);
+            var node = CanvasFixture.Rect("Toggle", r.Canvas, 500, 500, 200, 100);
             node.AddComponent<Image>();
             node.AddComponent<EventTrigger>();
             toggle = node.AddComponent<ToggleWithEventTrigger>();
@@ -118,8 +119,8 @@ public sealed class WidgetTests
         using var rig = WindowRig.Start(scene: r =>
         {
             panel = new SceneObject("Panel").AddComponent<ButtonsPanel>();
-            panel.OpenCloseButton = UiScene.Button("Open", r.Canvas, 500, 1700);
-            panel.Container = UiScene.Rect("Container", r.Canvas, 0, 1500, 200, 400).GetComponent<RectTransform>();
+            panel.OpenCloseButton = CanvasFixture.Button("Open", r.Canvas, 500, 1700);
+            panel.Container = CanvasFixture.Rect("Container", r.Canvas, 0, 1500, 200, 400).GetComponent<RectTransform>();
             panel.BottomY = 1000f;
         });
         rig.Host.StepFrames(1);

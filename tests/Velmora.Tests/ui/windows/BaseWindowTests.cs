@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmora.Engine;
 using Velmora.Meta;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui.Windows;
 
 public sealed class BaseWindowTests
 {

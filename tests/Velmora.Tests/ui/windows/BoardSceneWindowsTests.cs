@@ -2,19 +2,19 @@ using Velmora.Engine;
 using Velmora.Meta;
 using Velmora.Tests.Board;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui.Windows;
 
 public sealed class BoardSceneWindowsTests
 {
     [Fact]
     public void BoardScene_WindowWithShippedSettings_OpensAnimatedAndBackKeyClosesIt()
     {
-        using var board = MergeBoardHost.Start(MergeBoardHost.Layout(9));
+        using var board = BoardFixture.Start(BoardFixture.Layout(9));
         var windows = board.Board.Context.Resolve<WindowsController>();
-        var node = UiScene.Rect("Window", board.Host.Find("MergeCanvas"), 0, 0, 1080, 1920);
+        var node = CanvasFixture.Rect("Window", board.Host.Find("MergeCanvas"), 0, 0, 1080, 1920);
         node.AddComponent<Image>();
         var window = node.AddComponent<BaseWindow>();
-        window.Frame = UiScene.Rect("Frame", node, 100, 300, 800, 1000).GetComponent<RectTransform>();
+        window.Frame = CanvasFixture.Rect("Frame", node, 100, 300, 800, 1000).GetComponent<RectTransform>();
         window.UseAnimation = true;
         board.Board.Context.Inject(window);
         node.SetActive(false);

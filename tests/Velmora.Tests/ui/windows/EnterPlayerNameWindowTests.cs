@@ -1,9 +1,10 @@
 using Velmora.Engine;
 using Velmora.Meta;
 using Velmora.Platform;
-using Velmora.Tests.UI;
+using Velmora.Tests.Ui;
+using Velmora.Tests.Core;
 
-namespace Velmora.Tests.Core;
+namespace Velmora.Tests.Ui.Windows;
 
 public sealed class EnterPlayerNameWindowTests
 {
@@ -15,8 +16,8 @@ public sealed class EnterPlayerNameWindowTests
         var rig = WindowRig.Start(scene: r =>
         {
             window = r.AddWindow<EnterPlayerNameWindow>("EnterName", useAnimation: false);
-            window._inputField = UiScene.Rect("Input", window.SceneObject, 100f, 500f, 600f, 100f).AddComponent<InputField>();
-            window._okButton = UiScene.Button("Ok", window.SceneObject, 100f, 800f);
+            window._inputField = CanvasFixture.Rect("Input", window.SceneObject, 100f, 500f, 600f, 100f).AddComponent<InputField>();
+            window._okButton = CanvasFixture.Button("Ok", window.SceneObject, 100f, 800f);
         });
         Saver.Save.PlayerName = storedName;
         if (analytics != null)

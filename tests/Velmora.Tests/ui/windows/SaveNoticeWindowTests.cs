@@ -2,7 +2,7 @@ using Velmora.Engine;
 using Velmora.Meta;
 using Velmora.Tests.Board;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui.Windows;
 
 /// <summary>The board scene's notice window showing the queued words about saved progress.</summary>
 public sealed class SaveNoticeWindowTests
@@ -10,7 +10,7 @@ public sealed class SaveNoticeWindowTests
     [Fact]
     public void NoticeWindow_QueuedNotices_ShowOneAfterAnotherLocalizedAndOkOrBackCloses()
     {
-        using var board = MergeBoardHost.Start(MergeBoardHost.Layout(9), setup: () =>
+        using var board = BoardFixture.Start(BoardFixture.Layout(9), setup: () =>
         {
             SaveNotices.Add("save_restored_title", "save_restored_message", "2026-03-01 09:30", "/data/preferences.json.unreadable-1");
             SaveNotices.Add("save_failed_title", "save_failed_message", "No space left on device");

@@ -1,8 +1,9 @@
 using Velmora.Engine;
 using Velmora.Meta;
 using Velmora.Sound;
+using Velmora.Tests.Ui.Sounds;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui.Windows;
 
 public sealed class SceneModeTests
 {
@@ -15,8 +16,8 @@ public sealed class SceneModeTests
                 var node = new SceneObject("Windows");
                 Controller = node.AddComponent<WindowsController>();
                 Controller.Construct(r.Music);
-                MetaCanvas = new SceneObject("MetaCanvas").AddComponent<Canvas>();
-                MergeCanvas = new SceneObject("MergeCanvas").AddComponent<Canvas>();
+                MetaCanvas = CanvasFixture.Canvas("MetaCanvas").GetComponent<Canvas>()!;
+                MergeCanvas = CanvasFixture.Canvas("MergeCanvas").GetComponent<Canvas>()!;
                 Controller.MetaUICanvas = MetaCanvas;
                 Controller.MergeCanvases.Add(MergeCanvas);
                 Controller.MetaTopPanel = new SceneObject("MetaTop");

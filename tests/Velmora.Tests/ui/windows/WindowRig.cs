@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmora.Engine;
 using Velmora.Meta;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui.Windows;
 
 /// <summary>
 /// A canvas with a button and windows whose frame rests at x = 100 over a backdrop; the window animation runs
@@ -16,7 +16,7 @@ internal sealed class WindowRig : IDisposable
 
     private readonly Action<BaseWindow> _shown, _closed, _startOpening, _startClose;
 
-    private WindowRig(bool withEventSystem, float scaleFactor, Action<WindowRig>? scene)
+    private WindowRig(bool withEventSystem, float scaleFactor, Action<WindowRig>? scene, TestHostOptions? options)
     {
         _shown = w => Events.Add("Show " + w.SceneObject.Name);
         _closed = w => Events.Add("Close " + w.SceneObject.Name);
@@ -25,14 +25,12 @@ internal sealed class WindowRig : IDisposable
         Host = TestHost.Start(_ =>
         {
             if (withEventSystem)
-                EventSystem = new SceneObject("EventSystem").AddComponent<EventSystem>();
-            Canvas = new SceneObject("Canvas");
-            Canvas.AddComponent<RectTransform>();
-            Canvas.AddComponent<Canvas>().ScaleFactor = scaleFactor;
-            Button = UiScene.Button("Button", Canvas);
+                EventSystem = CanvasFixture.EventSystem().GetComponent<EventSystem>();
+            Canvas = CanvasFixture.Canvas(scaleFactor: scaleFactor);
+            Button = CanvasFixture.Button("Button", Canvas);
             Button.OnClick.AddListener(() => Clicks++);
             scene?.Invoke(this);
-        });
+        }, options);
         BaseWindow.ShowHandler += _shown;
         BaseWindow.CloseHandler += _closed;
         BaseWindow.OnStartOpening += _startOpening;
@@ -52,8 +50,8 @@ internal sealed class WindowRig : IDisposable
 
     public List<string> Events { get; } = new();
 
-    public static WindowRig Start(bool withEventSystem = true, float scaleFactor = 1f, Action<WindowRig>? scene = null) =>
-        new(withEventSystem, scaleFactor, scene);
+    public static WindowRig Start(bool withEventSystem = true, float scaleFactor = 1f, Action<WindowRig>? scene = null, TestHostOptions? options = null) =>
+        new(withEventSystem, scaleFactor, scene, options);
 
     public static UIVisualSettings Settings() => new()
     {
@@ -71,10 +69,10 @@ internal sealed class WindowRig : IDisposable
     /// <summary>A closed window of type <typeparamref name="T"/> named <paramref name="name"/> with a backdrop and a frame at x = 100 (build inside the scene callback).</summary>
     public T AddWindow<T>(string name, bool useAnimation = true, bool withoutBlackout = false) where T : BaseWindow
     {
-        var node = UiScene.Rect(name, Canvas, 0f, 0f, 1080f, 1920f);
+        var node = CanvasFixture.Rect(name, Canvas, 0f, 0f, 1080f, 1920f);
         var backdrop = node.AddComponent<Image>();
         backdrop.Color = new Color(0f, 0f, 0f, 0f);
-        var frame = UiScene.Rect(name + "Frame", node, FrameX, 300f, 800f, 1000f);
+        var frame = CanvasFixture.Rect(name + "Frame", node, FrameX, 300f, 800f, 1000f);
         frame.AddComponent<Image>();
         var window = node.AddComponent<T>();
         window.Construct(Settings());

@@ -1,7 +1,8 @@
 using Velmora.Engine;
 using Velmora.Meta;
+using Velmora.Tests.Ui.Popups;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui.Windows;
 
 public sealed class WindowsControllerTests
 {
@@ -239,10 +240,10 @@ public sealed class WindowsControllerTests
         using var rig = WindowRig.Start(scene: r =>
         {
             window = r.AddWindow<ErrorWindow>("Error", useAnimation: false);
-            window.TitleText = UiScene.Text("Title", window.SceneObject);
-            window.TextField = UiScene.Text("Message", window.SceneObject);
+            window.TitleText = CanvasFixture.Text("Title", window.SceneObject);
+            window.TextField = CanvasFixture.Text("Message", window.SceneObject);
             r.AddWindow<BaseWindow>("Later", useAnimation: false);
-        });
+        }, options: data.HostOptions());
 
         window.Show("ui_error_title", "ui_error_review");
 

@@ -3,14 +3,14 @@ using Velmora.Localization;
 using Velmora.Merge;
 using Velmora.Tests.Board;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui.Popups;
 
 public sealed class BoardPopupTests
 {
     [Fact]
     public void RechargingGenerator_TappedAgainAndAgain_ShowsRechargingOnceAtIt_AgainAfterThreeTicks()
     {
-        using var board = MergeBoardHost.Start(StartFieldObjects.Load());
+        using var board = BoardFixture.Start(StartFieldObjects.Load());
         var generator = board.Item(2, 4);
         board.Host.Tap(generator.SceneObject);
         while (generator.Generator!.Clicks > 0)
@@ -35,7 +35,7 @@ public sealed class BoardPopupTests
     [Fact]
     public void EnergyBottle_Tapped_ShowsTheEnergyRewardLineAtIt()
     {
-        using var board = MergeBoardHost.Start(MergeBoardHost.Layout(9, (4, 3, ItemType.SpecItem_Energy, 1, false)));
+        using var board = BoardFixture.Start(BoardFixture.Layout(9, (4, 3, ItemType.SpecItem_Energy, 1, false)));
         var bottle = board.Item(3, 4);
         var at = bottle.Transform.Position;
         int amount = bottle.GetComponent<EnergyItem>()!.GetCurrencyValue(1);

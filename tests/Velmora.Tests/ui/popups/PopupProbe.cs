@@ -2,7 +2,7 @@ using Velmora.Engine;
 using Velmora.Localization;
 using Velmora.Merge;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui.Popups;
 
 /// <summary>Reads the floating texts on screen.</summary>
 internal static class PopupProbe

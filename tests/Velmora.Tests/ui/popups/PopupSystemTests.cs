@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmora.Engine;
 using Velmora.Merge;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui.Popups;
 
 public sealed class PopupSystemTests
 {
@@ -36,9 +36,9 @@ public sealed class PopupSystemTests
         var built = new Scene();
         var host = TestHost.Start(_ =>
         {
-            var canvas = UiScene.Canvas();
-            built.A = UiScene.Rect("A", canvas, At.X, At.Y, 100, 100).Transform;
-            built.B = UiScene.Rect("B", canvas, 700, 900, 100, 100).Transform;
+            var canvas = CanvasFixture.Canvas(withEventSystem: true);
+            built.A = CanvasFixture.Rect("A", canvas, At.X, At.Y, 100, 100).Transform;
+            built.B = CanvasFixture.Rect("B", canvas, 700, 900, 100, 100).Transform;
             built.Popups = PopupPools.AddPopupSystem(canvas, settings ?? Plain());
             built.Currency = PopupPools.AddPopupSystemResources(canvas, settings ?? Plain());
         });

@@ -3,7 +3,7 @@ using Newtonsoft.Json.Linq;
 using Orvale.GameSaver;
 using Velmora.Engine;
 
-namespace Velmora.Tests.Core;
+namespace Velmora.Tests.Core.Savers;
 
 public sealed class GameSaverTests : CoreFixture
 {
@@ -229,6 +229,17 @@ public sealed class GameSaverTests : CoreFixture
         Assert.Equal(1, json["Energy"]!.Value<int>("BuyCount"));
         // The file carries no date values.
         Assert.Null(json["Energy"]!["FirstBuyTime"]);
+    }
+
+    [Fact]
+    public void DefaultSettings_ChangedInOneRun_AreFreshAfterARestart()
+    {
+        GameSaverSettings.DefaultSettings.SaveName = "Other";
+        GameSaverSettings.DefaultSettings.SavesRelativeDirectory = "Elsewhere";
+
+        Restart();
+
+        Assert.Equal(Path.Combine(TempDirectory, "Prog", "SData.json"), GameSaverSettings.DefaultSettings.SavePath);
     }
 
     [Fact]

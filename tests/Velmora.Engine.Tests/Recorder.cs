@@ -1,22 +1,5 @@
 namespace Velmora.Engine.Tests;
 
-/// <summary>What the test components saw, in order; cleared by every host the tests start.</summary>
-internal static class Journal
-{
-    public static readonly List<string> Entries = new();
-
-    static Journal() => StaticState.Register(Entries.Clear);
-
-    public static void Add(string entry) => Entries.Add(entry);
-
-    public static string[] Take()
-    {
-        var entries = Entries.ToArray();
-        Entries.Clear();
-        return entries;
-    }
-}
-
 /// <summary>Records every lifecycle hook as "ObjectName.Hook".</summary>
 internal sealed class Recorder : Behaviour
 {
@@ -29,12 +12,4 @@ internal sealed class Recorder : Behaviour
     protected override void OnDestroy() => Journal.Add($"{SceneObject.Name}.OnDestroy");
     protected override void OnApplicationPause(bool paused) => Journal.Add($"{SceneObject.Name}.Pause({paused})");
     protected override void OnApplicationQuit() => Journal.Add($"{SceneObject.Name}.Quit");
-}
-
-/// <summary>Runs a callback in its Update, once per frame.</summary>
-internal sealed class UpdateHook : Behaviour
-{
-    public Action<UpdateHook>? OnUpdate;
-
-    protected override void Update() => OnUpdate?.Invoke(this);
 }

@@ -1,7 +1,8 @@
 using Velmora.Engine;
 using Velmora.Sound;
+using Velmora.Tests.Ui.Sounds;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui.Curtain;
 
 public sealed class CurtainAnimationTests
 {
@@ -35,7 +36,7 @@ public sealed class CurtainAnimationTests
         rig.Sound = SoundRig.Start(scene: sound =>
         {
             sound.Sounds.Container.Sounds.Add(new Velmora.Sound.Sound { Type = SoundType.OpenWindow, Clip = OpenWindow, Volume = 1f });
-            UiScene.Button("Below", UiScene.Canvas()).OnClick.AddListener(() => rig.Clicks++);
+            CanvasFixture.Button("Below", CanvasFixture.Canvas(withEventSystem: true)).OnClick.AddListener(() => rig.Clicks++);
             rig.Curtain = ScreenCurtain.Add(CurtainSettings.Load());
             rig.Curtain._soundsController = sound.Sounds;
         });

@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using Velmora.Merge;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui.Popups;
 
 public sealed class BlockerPopupTests
 {
@@ -12,7 +12,7 @@ public sealed class BlockerPopupTests
         BlockerPopup a = null!, b = null!;
         using var host = TestHost.Start(_ =>
         {
-            var canvas = UiScene.Canvas();
+            var canvas = CanvasFixture.Canvas(withEventSystem: true);
             a = Tooltip(canvas, "A");
             b = Tooltip(canvas, "B");
         });
@@ -33,7 +33,7 @@ public sealed class BlockerPopupTests
 
     private static BlockerPopup Tooltip(SceneObject canvas, string name)
     {
-        var text = UiScene.Text(name, canvas);
+        var text = CanvasFixture.Text(name, canvas);
         var popup = text.SceneObject.AddComponent<BlockerPopup>();
         popup._textField = text;
         popup._showTime = 1f;

@@ -3,7 +3,7 @@ using Velmora.Engine;
 using Velmora.Localization;
 using Velmora.Merge;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui.Popups;
 
 public sealed class ShippedPopupDataTests : IDisposable
 {

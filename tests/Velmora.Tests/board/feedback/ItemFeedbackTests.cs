@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmora.Engine;
 using static Velmora.Tests.Board.BoardFixture;
 
-namespace Velmora.Tests.Board;
+namespace Velmora.Tests.Board.Feedback;
 
 public sealed class ItemFeedbackTests
 {

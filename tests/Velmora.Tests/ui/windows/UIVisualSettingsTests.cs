@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui.Windows;
 
 public sealed class UIVisualSettingsTests
 {

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Velmora.Engine.Tests.UI;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.Inputs;
 
 public class InputTests
 {
@@ -46,8 +47,8 @@ public class InputTests
     {
         using var host = TestHost.Start(_ =>
         {
-            UiFixture.EventSystem();
-            UiFixture.Image("List", UiFixture.Canvas("Canvas"), 0, 0, 500, 500).SceneObject.AddComponent<ScrollProbe>();
+            CanvasFixture.EventSystem();
+            CanvasFixture.Image("List", CanvasFixture.Canvas("Canvas"), 0, 0, 500, 500).SceneObject.AddComponent<ScrollProbe>();
         });
 
         host.Scroll(-1f, new Vector2(100, 100));

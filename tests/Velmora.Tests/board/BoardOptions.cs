@@ -1,0 +1,51 @@
+using Velmora.Engine;
+using Velmora.Merge;
+
+namespace Velmora.Tests.Board;
+
+/// <summary>
+/// What a test board differs in from the shipped one; every value left null comes from the shipped data. The values
+/// feed the game's own builders (<see cref="MergeBoardScene"/>, <see cref="ProjectInstaller"/>).
+/// </summary>
+internal sealed record BoardOptions
+{
+    /// <summary>The items placed at start, by cell from the bottom-left; used when <see cref="Layout"/> is null.</summary>
+    public IReadOnlyList<BoardLayoutEntry> Items { get; init; } = Array.Empty<BoardLayoutEntry>();
+
+    /// <summary>The start layout as the game stores it (rows from the top); replaces <see cref="Items"/>.</summary>
+    public StartFieldObjects? Layout { get; init; }
+
+    /// <summary>A save text stored before the board starts.</summary>
+    public string? StoredSave { get; init; }
+
+    public string SaveKey { get; init; } = FieldSaveKey.DefaultSaveKey;
+
+    public DateTime ClockStart { get; init; } = new(2026, 3, 2, 12, 0, 0, DateTimeKind.Local);
+
+    public AllGeneratorsConfigs? Generators { get; init; }
+
+    public EnergyConfig? Energy { get; init; }
+
+    public BankConfig? Bank { get; init; }
+
+    /// <summary>The board feedback settings (durations, popups); the shipped ones when null.</summary>
+    public ItemVisualSettings? VisualSettings { get; init; }
+
+    /// <summary>The order levels of the board's order generator; the shipped ones when null.</summary>
+    public IReadOnlyList<TaskGeneratorConfig>? OrderLevels { get; init; }
+
+    /// <summary>True: the board's item sounds are recorded by a <see cref="RecordingSounds"/>; false: the game's own play.</summary>
+    public bool RecordSounds { get; init; } = true;
+
+    /// <summary>Runs after the host's reset, before the board is built: seed preferences, install backends.</summary>
+    public Action? Setup { get; init; }
+
+    /// <summary>Runs after the board's objects woke, before the first frame starts them.</summary>
+    public Action<MergeBoard>? BeforeStart { get; init; }
+
+    /// <summary>Frames stepped before the fixture is handed out.</summary>
+    public int StartFrames { get; init; } = 1;
+
+    /// <summary>Steps on after <see cref="StartFrames"/> until the board's opening animation has shown every item.</summary>
+    public bool WaitForItemsShown { get; init; }
+}
