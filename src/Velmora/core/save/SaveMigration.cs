@@ -21,8 +21,6 @@ public sealed class SaveMigration : Behaviour
     public const string SkippedNoticeTitleKey = "ui_SaveMigration_Title";
     public const string SkippedNoticeMessageKey = "ui_SaveMigration_Skipped";
 
-    /// <summary>The main-task walk ends at the second absent index, or before this one.</summary>
-    private const int MainTaskIndexLimit = 1000;
     private const int BlockerKeyCount = 20;
 
     /// <summary>Tutorial flags of the older version, in reading order.</summary>
@@ -137,11 +135,11 @@ public sealed class SaveMigration : Behaviour
         LoadInt("DialoguePart", ref save.DialoguePart);
         LoadData("TimerDataKey", ref save.GlobalTimerData);
         LoadData("HospitalData", ref save.HospitalData);
-        LoadMainTasks(save);
+        OlderTaskWalks.LoadMainTasks(_reader, save);
         LoadData("OffersDataKey", ref save.OffersData);
         LoadCardShopData(save);
         LoadItemsShopData(save);
-        LoadSecondaryTasks(save);
+        OlderTaskWalks.LoadSecondaryTasks(_reader, save);
         LoadAllTutorialData(save);
         LoadMergeFieldBlockersData(save);
         LoadCollectionData(save);
@@ -204,25 +202,6 @@ public sealed class SaveMigration : Behaviour
         }
     }
 
-    // One gap is passed over; the second absent index ends the walk.
-    private void LoadMainTasks(GameSave save)
-    {
-        save.MainTasksData ??= new Dictionary<int, MainTaskData>();
-        int absent = 0;
-        for (int i = 0; i < MainTaskIndexLimit; i++)
-        {
-            string key = "MainMetaTask" + Number(i);
-            if (!Preferences.HasKey(key))
-            {
-                if (++absent == 2)
-                    return;
-                continue;
-            }
-            if (_reader.TryReadExistingData(key, out MainTaskData? task))
-                save.MainTasksData[i] = task!;
-        }
-    }
-
     private void LoadCardShopData(GameSave save)
     {
         int slots = _newRecord.CardShopElementsData.Length;
@@ -242,38 +221,6 @@ public sealed class SaveMigration : Behaviour
         save.ItemShopElementsData = WithSlots(save.ItemShopElementsData, slots);
         for (int i = 0; i < slots; i++)
             LoadData("ItemElement" + Number(i), ref save.ItemShopElementsData[i]);
-    }
-
-    private void LoadSecondaryTasks(GameSave save)
-    {
-        var tasks = save.SecondaryTaskManagerData ??= new SecondaryTaskManagerData();
-        if (!_reader.TryLoadInt("SecondaryTaskNum", -1, out int taskNum))
-            return;
-        tasks.TaskNum = taskNum;
-        if (taskNum == -1 || Preferences.GetInt("ItsSecondaryTutorialTask") == 1)
-            return;
-        tasks.MetaTasks ??= new Dictionary<int, SecondaryMetaTask>();
-        tasks.TasksData ??= new Dictionary<int, SecondaryTaskData>();
-        for (int k = taskNum - 3; k < taskNum; k++)
-        {
-            tasks.MetaTasks[k] = LoadSecondaryTask(k)!;
-            tasks.TasksData[k] = LoadSecondaryTaskData(k);
-        }
-    }
-
-    private SecondaryMetaTask? LoadSecondaryTask(int taskId)
-    {
-        SecondaryMetaTask? task = null;
-        LoadData("SecondaryMetaTask" + Number(taskId), ref task);
-        return task;
-    }
-
-    // A task without its own record starts with no staff on its three places.
-    private SecondaryTaskData LoadSecondaryTaskData(int taskId)
-    {
-        if (_reader.TryReadExistingData("SecondaryMetaTaskData" + Number(taskId), out SecondaryTaskData? data))
-            return data!;
-        return new SecondaryTaskData { TaskId = taskId, Staff = new List<string> { "", "", "" } };
     }
 
     private void LoadAllTutorialData(GameSave save)

@@ -55,7 +55,7 @@ public sealed class SaveMigrationTests
 
         Assert.Null(Saver.Save.CellDatas);
         Assert.True(Saver.Save.IsFirstRun);
-        Assert.Equal(Saver.Save.Currency, new int[6]);
+        Assert.Equal(new int[6], Saver.Save.Currency);
         Assert.DoesNotContain("Load old save", host.LogLines);
         Assert.Equal(mark, Preferences.HasKey(SaveMigration.OldSaveMarkKey) ? Preferences.GetInt(SaveMigration.OldSaveMarkKey) : null);
     }
