@@ -4,6 +4,7 @@ using Newtonsoft.Json.Linq;
 using Orvale.GameSaver;
 using Velmora.Engine;
 using Velmora.Localization;
+using Velmora.Merge;
 
 namespace Velmora.Tests.Core.Save;
 
@@ -111,7 +112,7 @@ public sealed class SaveMigrationTests
     public void CheckFieldData_RecordWithBoardRecords_ChangesNothing()
     {
         using var host = StartWithOlderSave("empty", out _);
-        var boards = new Dictionary<string, Merge.FieldData> { ["other"] = Merge.FieldData.CreateForBoardStart() };
+        var boards = new Dictionary<string, FieldData> { ["other"] = FieldData.CreateForBoardStart() };
         Saver.Save.FieldData = boards;
 
         SaveMigration.CheckFieldData(Saver.DefaultSaveFieldKey);
