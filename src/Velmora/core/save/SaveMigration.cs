@@ -53,7 +53,7 @@ public sealed class SaveMigration : Behaviour
         var migration = owner.AddComponent<SaveMigration>();
         foreach (var character in CharactersList.Load().Characters)
             migration._staffIDs.Add(character.CharacterSettings.Id);
-        migration._allItemsConfig = AllItemsConfig.Load(Path.Combine(Application.DataPath, "config", "AllItemsConfig.json"));
+        migration._allItemsConfig = AllItemsConfig.Load();
         return migration;
     }
 

@@ -33,7 +33,7 @@ public sealed class SaveMigrationTests
         var actual = ParseJson(SaveJson.Serialize(Saver.Save));
         foreach (var (member, expected) in ParseJson(File.ReadAllText(FixturePath(fixture + ".expected.json"))))
             Assert.True(JToken.DeepEquals(expected, actual[member]),
-                $"{member}: expected {expected?.ToString(Formatting.None)} actual {actual[member]?.ToString(Formatting.None)}");
+                $"{member}: expected {expected?.ToString(Newtonsoft.Json.Formatting.None)} actual {actual[member]?.ToString(Newtonsoft.Json.Formatting.None)}");
         Assert.Equal(0, Preferences.GetInt(SaveMigration.OldSaveMarkKey, -1));
         Assert.False(Saver.Save.IsFirstRun);
         // The migrated record is stored by the game's first save, not here.
