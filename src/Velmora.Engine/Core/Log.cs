@@ -15,10 +15,10 @@ public static class Log
     /// <summary>Raised for every line, on the thread that logged it, after it was written.</summary>
     public static event Action<LogLevel, string>? OnLine;
 
-    /// <summary>When false, nothing is written to standard error (listeners and the file still get every line).</summary>
+    /// <summary>When false, nothing is written to standard error (listeners and the file still get every line); true again after a static-state reset.</summary>
     public static bool WriteToConsole { get; set; } = true;
 
-    static Log() => StaticState.Register(ResetListeners);
+    static Log() => StaticState.Register(Reset);
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
@@ -121,5 +121,9 @@ public static class Log
         }
     }
 
-    private static void ResetListeners() => OnLine = null;
+    private static void Reset()
+    {
+        OnLine = null;
+        WriteToConsole = true;
+    }
 }

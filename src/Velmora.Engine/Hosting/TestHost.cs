@@ -15,7 +15,6 @@ public sealed class TestHost : IDisposable
 {
     private readonly List<LogEntry> _logEntries = new();
     private readonly List<string> _logLines = new();
-    private readonly bool _previousWriteToConsole;
     private readonly FrameSynchronizationContext.Scope _frameContext;
     private bool _isDisposed;
 
@@ -26,7 +25,6 @@ public sealed class TestHost : IDisposable
         // The test body stands in for game code, which runs on the loop thread: an await begun there resumes in a
         // stepped frame, not on the test runner's threads beside the loop.
         _frameContext = FrameSynchronizationContext.Enter();
-        _previousWriteToConsole = Log.WriteToConsole;
         Log.WriteToConsole = false;
         Log.OnLine += LineHandler;
 
@@ -145,7 +143,6 @@ public sealed class TestHost : IDisposable
         _isDisposed = true;
         Log.OnLine -= LineHandler;
         StaticState.ResetAll();
-        Log.WriteToConsole = _previousWriteToConsole;
         _frameContext.Dispose();
         try
         {

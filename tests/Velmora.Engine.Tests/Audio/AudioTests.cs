@@ -18,7 +18,6 @@ public class AudioTests : IDisposable
     public void Dispose()
     {
         StaticState.ResetAll();
-        Log.WriteToConsole = true;
         Directory.Delete(_dir, true);
     }
 

@@ -21,20 +21,12 @@ public sealed class LogTests : IDisposable
     {
         var lines = new List<string>();
         Log.OnLine += (_, line) => lines.Add(line);
-        bool wasWritingToConsole = Log.WriteToConsole;
         Log.WriteToConsole = false;
-        try
-        {
-            // Every write to /dev/full fails with "No space left on device".
-            Log.OpenFile("/dev/full");
+        // Every write to /dev/full fails with "No space left on device".
+        Log.OpenFile("/dev/full");
 
-            Log.Info("Test: first line");
-            Log.Error("Test: second line", new InvalidOperationException("boom"));
-        }
-        finally
-        {
-            Log.WriteToConsole = wasWritingToConsole;
-        }
+        Log.Info("Test: first line");
+        Log.Error("Test: second line", new InvalidOperationException("boom"));
 
         string stderr = _captured.ToString();
         Assert.Single(lines, l => l.StartsWith("Log: log file failed") && l.Contains("file=/dev/full"));

@@ -23,7 +23,6 @@ public abstract class CoreFixture : IDisposable
     public void Dispose()
     {
         StaticState.ResetAll();
-        Log.WriteToConsole = true;
         if (Directory.Exists(TempDirectory))
             Directory.Delete(TempDirectory, recursive: true);
         GC.SuppressFinalize(this);

@@ -28,12 +28,12 @@ public sealed class AllItemsConfigTests : IDisposable
         }
         """;
 
-    private readonly CapturedLog _log;
+    private readonly LogCapture _log;
 
     public AllItemsConfigTests()
     {
         StaticState.ResetAll();
-        _log = new CapturedLog();
+        _log = new LogCapture();
     }
 
     public void Dispose()

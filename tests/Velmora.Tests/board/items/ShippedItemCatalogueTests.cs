@@ -15,7 +15,7 @@ public sealed class ShippedItemCatalogueTests : IDisposable
     [Fact]
     public void Catalogue_LoadsWithoutProblems_AndCoversEveryKind()
     {
-        using var log = new CapturedLog();
+        using var log = new LogCapture();
 
         var config = AllItemsConfig.Load();
 

@@ -95,7 +95,7 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Equal(499, (int?)e["amount"]);
         string line = Assert.Single(Infos(), l => l.Contains("BusinessEvent", StringComparison.Ordinal));
         Assert.Equal("VelmoraAnalytics  BusinessEvent: currency:USD, amount:499, itemType:gems, itemID:gems_pack_1, cartType:shop, receiptId:GPA.3345...", line);
-        Assert.DoesNotContain(_log.Lines, l => l.Text.Contains("secret", StringComparison.Ordinal));
+        Assert.DoesNotContain(_log.Lines, l => l.Message.Contains("secret", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -110,7 +110,7 @@ public sealed class AnalyticsTests : IDisposable
         var e = Assert.Single(Events());
         Assert.Equal("", (string?)e["receipt"]);
         Assert.Equal(1, _log.Count(LogLevel.Warning, "Analytics: purchase"));
-        Assert.DoesNotContain(_log.Lines, l => l.Text.Contains("secret", StringComparison.Ordinal));
+        Assert.DoesNotContain(_log.Lines, l => l.Message.Contains("secret", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -169,7 +169,7 @@ public sealed class AnalyticsTests : IDisposable
         return File.ReadAllLines(file).Select(JObject.Parse).ToList();
     }
 
-    private List<string> Infos() => _log.Lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Text).ToList();
+    private List<string> Infos() => _log.Lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Message).ToList();
 
     private sealed class ThrowingService : IGameAnalyticsService
     {

@@ -90,7 +90,7 @@ public sealed class GridItemTests : IDisposable
     [Fact]
     public void Json_UnknownKindNumber_IsLoggedAndReadAsNoItem()
     {
-        using var log = new CapturedLog();
+        using var log = new LogCapture();
 
         var item = JsonConvert.DeserializeObject<GridItem>("""{ "ItemType": 99, "Level": 4 }""")!;
 

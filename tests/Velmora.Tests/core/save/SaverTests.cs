@@ -151,11 +151,15 @@ public sealed class SaverTests : CoreFixture
     [Fact]
     public void LoadSave_DamagedTwice_KeepsBothTexts()
     {
+        // Both copies are stamped with the same second, so the second one must take a new name.
+        var clock = new ManualClock(new DateTime(2026, 12, 26, 12, 0, 0, DateTimeKind.Local));
+        Time.Clock = clock;
         Preferences.SetString(Saver.SaveKey, "not json");
         _ = Saver.Save;
         Saver.WriteSave();
         Preferences.SetString(Saver.SaveKey, "still not json");
         Restart();
+        Time.Clock = clock;
 
         _ = Saver.Save;
 

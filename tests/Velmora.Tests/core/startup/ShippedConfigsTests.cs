@@ -16,7 +16,7 @@ public sealed class ShippedConfigsTests : IDisposable
     [Fact]
     public void EveryShippedConfig_LoadsThroughItsLoader_WithoutWarningOrError()
     {
-        using var log = new CapturedLog();
+        using var log = new LogCapture();
         var addresses = Assets.ListConfigAddresses();
         var withoutType = new List<string>();
         var withoutAddress = new List<string>();
@@ -45,7 +45,7 @@ public sealed class ShippedConfigsTests : IDisposable
     {
         using var data = new TemporaryData();
         data.Write("config/StorageConfig.json", "{\"DefaultCellsCount\": 4,");
-        using var log = new CapturedLog();
+        using var log = new LogCapture();
 
         var broken = Merge.StorageConfig.Load();
         var again = Merge.StorageConfig.Load();

@@ -8,12 +8,12 @@ public sealed class EnumedArrayTests : IDisposable
 {
     private enum Fruit { Apple, Pear, Plum }
 
-    private readonly CapturedLog _log;
+    private readonly LogCapture _log;
 
     public EnumedArrayTests()
     {
         StaticState.ResetAll();
-        _log = new CapturedLog();
+        _log = new LogCapture();
     }
 
     public void Dispose()

@@ -6,12 +6,12 @@ namespace Velmora.Tests.Core.Utils;
 
 public sealed class ParameterDataTests : IDisposable
 {
-    private readonly CapturedLog _log;
+    private readonly LogCapture _log;
 
     public ParameterDataTests()
     {
         StaticState.ResetAll();
-        _log = new CapturedLog();
+        _log = new LogCapture();
     }
 
     public void Dispose()

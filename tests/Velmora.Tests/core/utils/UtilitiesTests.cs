@@ -5,12 +5,12 @@ namespace Velmora.Tests.Core.Utils;
 
 public sealed class UtilitiesTests : IDisposable
 {
-    private readonly CapturedLog _log;
+    private readonly LogCapture _log;
 
     public UtilitiesTests()
     {
         StaticState.ResetAll();
-        _log = new CapturedLog();
+        _log = new LogCapture();
     }
 
     public void Dispose()
