@@ -263,16 +263,18 @@ public sealed class TextLayout
 
     private void WrapAtBreak()
     {
+        // StartLine clears the pen and the width; the word being moved keeps both, less the break position.
+        float penX = _penX, contentWidth = _contentWidth, breakX = _breakX;
         EndLine(_breakRun, _breakWidth);
         StartLine(_breakRun);
         for (int i = _breakRun; i < _runs.Count; i++)
         {
             var run = _runs[i];
-            run.X -= _breakX;
+            run.X -= breakX;
             _runs[i] = run;
         }
-        _penX -= _breakX;
-        _contentWidth = _runs.Count > _breakRun ? _contentWidth - _breakX : 0f;
+        _penX = penX - breakX;
+        _contentWidth = _runs.Count > _breakRun ? contentWidth - breakX : 0f;
         _lineHasContent = _runs.Count > _breakRun;
     }
 
