@@ -161,7 +161,7 @@ public static class ConsentWindowTemplates
 
     private static Text StandIn(SceneObject frame, Vector2 at)
     {
-        var text = Label(frame, "StandIn", at, new Vector2(800f, 70f), 28f);
+        var text = Label(frame, "StandIn", at, new Vector2(820f, 80f), 28f);
         text.Wrap = true;
         text.Color = StandInColor;
         return text;
