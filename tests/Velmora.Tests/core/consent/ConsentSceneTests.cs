@@ -109,6 +109,24 @@ public sealed class ConsentSceneTests
     }
 
     [Fact]
+    public void FirstLaunch_DisagreeToAllFromTheNotice_StoresMinusOneAndLoadsSplash()
+    {
+        using var host = ConsentLaunch.Start();
+        host.SubmitAge("18");
+        host.StepUntilOpen(host.Notice());
+        host.Press(host.Notice()._moreInfoButton);
+        var preferences = host.PreferencesWindow();
+        host.StepUntilOpen(preferences);
+
+        host.Press(preferences._disagreeToAllButton);
+        host.StepUntilSplash();
+
+        Assert.Equal(ConsentInitialization.Disagreed, ConsentLaunch.Stored(ConsentInitialization.ConsentKey));
+        Assert.Equal(1, ConsentLaunch.Stored(AgeGateWindow.AgeGateSubmitedKey));
+        Assert.Equal((int)ConsentStatus.Disagreed, ConsentLaunch.Stored(DesktopConsentPlatform.StatusKey));
+    }
+
+    [Fact]
     public void PreferencesOpenedFromTheNotice_ClosedWithoutAnswer_BringTheNoticeBack()
     {
         using var host = ConsentLaunch.Start();
