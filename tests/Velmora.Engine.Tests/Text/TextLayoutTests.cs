@@ -101,6 +101,20 @@ public class TextLayoutTests : IDisposable
     }
 
     [Theory]
+    [InlineData(TextAnchor.UpperLeft, new[] { 100f, 120f, 100f, 120f, 100f })]
+    [InlineData(TextAnchor.UpperCenter, new[] { 102.5f, 122.5f, 102.5f, 122.5f, 115f })]
+    public void Layout_WrappedLines_StartAtTheBoxAndKeepTheirWordsApart(TextAnchor alignment, float[] xs)
+    {
+        var layout = new TextLayout(HeadlessFontMetrics.Instance, _sprites);
+
+        layout.Layout("aaa bbb ccc ddd ee", new DrawRect(100, 0, 40, 100), new TextSettings(10, Color.White, alignment, true));
+
+        Assert.Equal("aaa bbb|ccc ddd|ee", string.Join("|", Lines(layout)));
+        Assert.Equal(xs, layout.Runs.ToArray().Select(r => r.X));
+        Assert.Equal(35f, layout.Width, 3);
+    }
+
+    [Theory]
     [InlineData("aaaa", 100f, 1000f, false, 10f, 80f, 50f)]        // width-bound: 4 chars at 0.5 × size
     [InlineData("a\na\na", 1000f, 36f, false, 5f, 40f, 10f)]       // height-bound: 3 lines at 1.2 × size
     [InlineData("aaaa aaaa", 40f, 40f, true, 5f, 40f, 16f)]        // two wrapped lines: 17 would be 40.8 high
