@@ -98,22 +98,20 @@ public sealed class DesktopSavedGames : ISavedGames
 
     private SavedGameMetadata Open(string filename, string stem)
     {
-        var slot = Read(stem);
+        var slot = Read(stem) ?? new SlotFile();
         var conflict = Read(stem + ConflictSuffix);
         if (conflict == null)
-            return (slot ?? SlotFile.Empty).Metadata(filename);
-        var original = (slot ?? SlotFile.Empty).Metadata(filename);
-        bool keepsUnmerged = SavedGameConflictRule.KeepsUnmerged(original, conflict.Metadata(filename));
+            return slot.Metadata(filename);
+        bool keepsUnmerged = SavedGameConflictRule.KeepsUnmerged(slot.Metadata(filename), conflict.Metadata(filename));
         if (keepsUnmerged)
         {
-            conflict.Version = Math.Max(original.Version, conflict.Version) + 1;
+            conflict.Version = Math.Max(slot.Version, conflict.Version) + 1;
             Write(stem, conflict);
             slot = conflict;
         }
         File.Delete(PathOf(stem + ConflictSuffix));
-        var kept = (slot ?? SlotFile.Empty).Metadata(filename);
-        Log.Info($"SavedGames: conflict resolved slot={filename} kept={(keepsUnmerged ? "unmerged" : "original")} playedSeconds={kept.TotalTimePlayed.TotalSeconds:0}");
-        return kept;
+        Log.Info($"SavedGames: conflict resolved slot={filename} kept={(keepsUnmerged ? "unmerged" : "original")} playedSeconds={TimeSpan.FromTicks(slot.PlayedTimeTicks).TotalSeconds:0}");
+        return slot.Metadata(filename);
     }
 
     private SavedGameMetadata Commit(SavedGameMetadata game, string stem, SavedGameUpdate update, byte[] data)
@@ -189,7 +187,8 @@ public sealed class DesktopSavedGames : ISavedGames
             var file = JsonConvert.DeserializeObject<SlotFile>(File.ReadAllText(path));
             if (file != null)
             {
-                file.Bytes();
+                // Bad base64 counts as an unreadable file, found here rather than at a read.
+                _ = file.Bytes();
                 return file;
             }
         }
@@ -214,8 +213,6 @@ public sealed class DesktopSavedGames : ISavedGames
 
     private sealed class SlotFile
     {
-        public static readonly SlotFile Empty = new();
-
         public long Version;
         public long PlayedTimeTicks;
         public string Description = string.Empty;
