@@ -40,8 +40,9 @@ public static class CloudSavePanelTemplate
         close.GetComponent<Image>()!.Type = ImageType.Simple;
         panel._closeBtn = close.AddComponent<Button>();
 
-        panel._errorText = Label(frame, "Account", new Vector2(0f, 340f), new Vector2(780f, 110f), 36f);
+        panel._errorText = Label(frame, "Account", new Vector2(0f, 340f), new Vector2(800f, 110f), 32f);
         panel._errorText.Wrap = true;
+        panel._errorText.Alignment = TextAnchor.MiddleLeft;
 
         var summary = Panel(frame, "Summary", "ui/panel_inner", new Vector2(0f, -20f), new Vector2(780f, 560f));
         summary.GetComponent<Image>()!.RaycastTarget = false;
