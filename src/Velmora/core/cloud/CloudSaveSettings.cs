@@ -158,12 +158,16 @@ public sealed class CloudSaveSettings : Behaviour
         Log.Info("LoginFailed");
         CloudServiceAuthentication.IsAuthenticated = false;
         AfterLogin();
-        SetText(_errorText, LoginFailedKey);
+        if (SceneObject.ActiveInHierarchy)
+            SetText(_errorText, LoginFailedKey);
     }
 
     private void AfterLogin()
     {
         _uiBlocker?.SetActive(false);
+        // A panel closed meanwhile refreshes when it opens again.
+        if (!SceneObject.ActiveInHierarchy)
+            return;
         UpdateSwitchLabel();
         CheckAccount();
     }
