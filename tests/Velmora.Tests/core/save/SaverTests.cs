@@ -1,6 +1,7 @@
 using Velmora.Engine;
 using Velmora.Merge;
 using Velmora.Meta;
+using Velmora.Tests.Core.Cloud;
 
 namespace Velmora.Tests.Core.Save;
 
@@ -224,8 +225,7 @@ public sealed class SaverTests : CoreFixture
     [Fact]
     public void WriteSave_ClearProgressPending_LeavesStoreAndCloudUntouched()
     {
-        var uploads = new List<string>();
-        CloudSaveManager.Upload = uploads.Add;
+        var uploads = FakeGamesService.Install().Commits;
         Saver.SetUseCloudOption(true);
         Saver.WriteSave();
         string stored = Preferences.GetString(Saver.SaveKey);
@@ -242,8 +242,8 @@ public sealed class SaverTests : CoreFixture
     [Fact]
     public void WriteSave_CloudAllowed_SendsTheStoredTextAndSurvivesCloudError()
     {
-        var uploads = new List<string>();
-        CloudSaveManager.Upload = uploads.Add;
+        var cloud = FakeGamesService.Install();
+        var uploads = cloud.Commits;
 
         Saver.WriteSave();
         Assert.Empty(uploads);
@@ -252,11 +252,11 @@ public sealed class SaverTests : CoreFixture
         Saver.WriteSave();
         Assert.Equal(Preferences.GetString(Saver.SaveKey), Assert.Single(uploads));
 
-        CloudSaveManager.Upload = _ => throw new InvalidOperationException("offline");
+        cloud.OpenError = new InvalidOperationException("offline");
         Saver.Save.PlayerName = "Bo";
         Saver.WriteSave();
         Assert.Contains("\"PlayerName\":\"Bo\"", Preferences.GetString(Saver.SaveKey));
-        Assert.Contains(LogLines, l => l.Level == LogLevel.Error && l.Line.StartsWith("Cant write save to cloud:"));
+        Assert.Contains(LogLines, l => l.Level == LogLevel.Error && l.Line.StartsWith("CloudSave: request to the games service failed"));
     }
 
     [Fact]
