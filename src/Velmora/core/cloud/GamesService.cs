@@ -18,7 +18,7 @@ public static class GamesService
     /// <summary>The service; the desktop stand-in with its folder in the user data directory unless set.</summary>
     public static IGamesService Service
     {
-        get => _service ??= DesktopGamesService.CreateDefault(ConfigFile.Load<GamesServiceSettings>(GamesServiceSettings.FileName));
+        get => _service ??= DesktopGamesService.CreateDefault(Assets.LoadConfigOrDefaults<GamesServiceSettings>(GamesServiceSettings.Address));
         set => _service = value ?? throw new ArgumentNullException(nameof(value));
     }
 

@@ -1,7 +1,6 @@
 using Velmora.Engine;
 using Velmora.Localization;
 using Velmora.Platform;
-using Velmora.Tests.UI;
 
 namespace Velmora.Tests.Core.Cloud;
 
@@ -17,7 +16,7 @@ public sealed class CloudSaveSettingsTests : HostFixture
         _cloud = FakeGamesService.Install();
         GamesService.Reachability = _reachability;
         Saver.SetUseCloudOption(true);
-        _panel = CloudSavePanelTemplate.Create(UiScene.Canvas(), new UIVisualSettings(), taskCount: 10);
+        _panel = CloudSavePanelTemplate.Create(CanvasFixture.Canvas(withEventSystem: true), new UIVisualSettings(), taskCount: 10);
     }
 
     [Theory]

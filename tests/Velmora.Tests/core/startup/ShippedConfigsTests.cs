@@ -63,7 +63,9 @@ public sealed class ShippedConfigsTests : IDisposable
     private static Type? ConfigType(string address)
     {
         string name = address[(address.LastIndexOf('/') + 1)..];
-        return typeof(ProjectInstaller).Assembly.GetTypes().SingleOrDefault(t => t.Name == name && !t.IsNested);
+        return new[] { typeof(ProjectInstaller).Assembly, typeof(Platform.DesktopGamesService).Assembly }
+            .SelectMany(a => a.GetTypes())
+            .SingleOrDefault(t => t.Name == name && !t.IsNested);
     }
 
     // The type's own loader where it has one (it validates too), else the plain policy.
