@@ -6,7 +6,7 @@ using static Velmora.SceneUi;
 namespace Velmora;
 
 /// <summary>The plain full-screen page of the start-up scenes: a portrait canvas with the game's background and texts.</summary>
-internal static class ScenePage
+public static class ScenePage
 {
     public static readonly Vector2 TitleAt = new(0f, 300f);
     public static readonly Vector2 TitleSize = new(960f, 140f);

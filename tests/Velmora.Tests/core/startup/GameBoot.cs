@@ -3,7 +3,7 @@ using Velmora.Tests.UI;
 
 namespace Velmora.Tests.Core.Startup;
 
-/// <summary>A launch of the game on the test host from build scene 0, through the game's one scene registration.</summary>
+/// <summary>A launch of the game on the test host as the desktop host makes it: the bootstrap, the game's one scene registration, then build scene 0.</summary>
 internal sealed class GameBoot : IDisposable
 {
     public const int MaxFrames = 60;
@@ -43,6 +43,7 @@ internal sealed class GameBoot : IDisposable
             {
                 Velmora.Engine.Audio.Use(audio);
                 seed?.Invoke();
+                GameBootstrap.Initialize();
                 SceneManager.OnSceneLoaded += scene => loaded.Add(scene.Name);
                 CloudSaveManager.Upload = uploads.Add;
                 GameScenes.Register(service, service);
