@@ -52,7 +52,24 @@ public sealed class CurtainSwitchTests
         Assert.Equal(WindowsController.SceneMode.Meta, windows.Mode);
     }
 
-    // Two back keys in a row used to load the hospital scene twice.
+    [Fact]
+    public void SwitchCutShortByDeactivation_DoesNotKeepTheNextOneOut()
+    {
+        var (boot, curtain, windows) = Start();
+        using var _ = boot;
+
+        curtain.OpenMerge();
+        boot.Host.StepFrames(10);
+        curtain.SceneObject.SetActive(false);
+        curtain.SceneObject.SetActive(true);
+        boot.Host.StepUntil(() => !curtain.IsPlaying, 120, "the curtain's opening did not end");
+        curtain.OpenMeta();
+        boot.Host.StepFrames(31);
+
+        Assert.Equal(WindowsController.SceneMode.Meta, windows.Mode);
+    }
+
+    // Two back keys in a row: one curtain, one load.
     [Fact]
     public void OpenMetaScene_Twice_LoadsTheHospitalSceneOnce_WithInputLeftBlocked()
     {

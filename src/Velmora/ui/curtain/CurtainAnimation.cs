@@ -98,6 +98,17 @@ public sealed class CurtainAnimation : Behaviour
         StartRoutine(Open());
     }
 
+    // A deactivated object's routines end, so a switch cut short must not keep the next one out.
+    protected override void OnDisable()
+    {
+        if (SceneObject.ActiveInHierarchy)
+            return;
+        _isSwitching = false;
+        _playing = 0;
+        SetCanvas(false);
+        BlockUI(false);
+    }
+
     private IEnumerator Open()
     {
         _playing++;
