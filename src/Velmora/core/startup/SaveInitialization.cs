@@ -19,7 +19,8 @@ public sealed class SaveInitialization : Behaviour
     public ICloudSaveManager _cloudSaveManager = null!;
 
     private bool _isOldSaves;
-    private bool _isChosen;
+    private bool _isSignedInOrFailed;
+    private bool _isConsentSceneRequested;
 
     protected override void Awake()
     {
@@ -32,18 +33,18 @@ public sealed class SaveInitialization : Behaviour
 
     private void SignInSucceeded()
     {
-        if (_isChosen)
+        if (IsSecondSignInAnswer())
             return;
         _authentication.IsAuthenticated = true;
         if (_isOldSaves)
         {
-            Finish();
+            LoadConsentScene();
             return;
         }
         if (Saver.NeedClearProgress())
         {
             CompleteReset();
-            Finish();
+            LoadConsentScene();
             return;
         }
         if (Saver.HasSaveInLocalStorage())
@@ -52,17 +53,16 @@ public sealed class SaveInitialization : Behaviour
             Saver.LoadSave();
             SaveMigration.CheckFieldData(Saver.DefaultSaveFieldKey);
             Saver.WriteCloudSave();
-            Finish();
+            LoadConsentScene();
             return;
         }
         Log.Info("There is no local save. Will try load cloud save.");
-        _isChosen = true;
         _cloudSaveManager.LoadCloudSave(CloudSaveLoaded, CloudSaveFailed);
     }
 
     private void SignInFailed()
     {
-        if (_isChosen)
+        if (IsSecondSignInAnswer())
             return;
         _authentication.IsAuthenticated = false;
         if (!_isOldSaves)
@@ -72,7 +72,19 @@ public sealed class SaveInitialization : Behaviour
             else
                 Saver.LoadSave();
         }
-        Finish();
+        LoadConsentScene();
+    }
+
+    // The save is chosen once per launch, on the first answer of the sign-in.
+    private bool IsSecondSignInAnswer()
+    {
+        if (!_isSignedInOrFailed)
+        {
+            _isSignedInOrFailed = true;
+            return false;
+        }
+        Log.Warning("Boot: sign-in answered again, ignored");
+        return true;
     }
 
     private void CloudSaveLoaded() => LoadConsentScene();
@@ -98,14 +110,14 @@ public sealed class SaveInitialization : Behaviour
         Log.Info($"Boot: pending progress reset completed cloudDeleted={deletesCloud}");
     }
 
-    private void Finish()
-    {
-        _isChosen = true;
-        LoadConsentScene();
-    }
-
     private void LoadConsentScene()
     {
+        if (_isConsentSceneRequested)
+        {
+            Log.Warning("Boot: cloud save answered again, ignored");
+            return;
+        }
+        _isConsentSceneRequested = true;
         SaveMigration.CheckFieldData(Saver.DefaultSaveFieldKey);
         SceneManager.LoadScene(ConsentSceneIndex);
     }

@@ -66,6 +66,36 @@ public sealed class BootFlowTests
         Assert.Single(boot.LoadedScenes, s => s == GameScenes.ConsentScene);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void MigratedOlderSave_IsKept_WhetherOrNotTheSignInSucceeds(bool signsIn)
+    {
+        var service = new FakeGamesService { SignsIn = signsIn };
+        var uploads = new List<string>();
+        bool Migrate()
+        {
+            Saver.Save.PlayerName = "Migrated";
+            return true;
+        }
+        using var host = TestHost.Start(scene => StartScene.Build(scene, Migrate, service, service), new TestHostOptions
+        {
+            Setup = _ =>
+            {
+                Preferences.SetString(Saver.SaveKey, StoredSave("Stored"));
+                CloudSaveManager.Upload = uploads.Add;
+                GameScenes.Register(service, service);
+            },
+        });
+
+        host.StepUntil(() => host.Scene.Name == GameScenes.ConsentScene, GameBoot.MaxFrames, "the consent scene did not load");
+
+        Assert.Equal("Migrated", Saver.Save.PlayerName);
+        Assert.NotNull(Saver.Save.FieldData![Saver.DefaultSaveFieldKey]);
+        Assert.Empty(uploads);
+        Assert.Equal(0, service.CloudLoads);
+    }
+
     // A reset whose reset scene never ran (the game was closed in between) used to leave "ClearProgress" set, so
     // nothing was saved for the whole next run.
     [Theory]
