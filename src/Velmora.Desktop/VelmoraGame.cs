@@ -127,8 +127,9 @@ public sealed class VelmoraGame : Game
             Fonts.Metrics = _font;
         EngineRuntime.Install();
         GameBootstrap.Initialize();
-        MergeBoardScene.Register(0);
-        SceneManager.LoadSceneNow(MergeBoardScene.SceneName);
+        var gamesService = new OfflineGamesService();
+        GameScenes.Register(gamesService, gamesService);
+        SceneManager.LoadSceneNow(GameScenes.StartScene);
     }
 
     private CanvasViewport CurrentViewport()

@@ -1,3 +1,5 @@
+using Velmora;
+
 namespace Velmora.Desktop.Tests;
 
 public class QuitSignalTests : IDisposable
@@ -14,8 +16,10 @@ public class QuitSignalTests : IDisposable
         string? xvfb = VirtualDisplay.FindXvfb();
         Assert.True(xvfb != null, "CI=true but Xvfb is not installed: .ci/run must install xvfb");
         using var display = VirtualDisplay.Start(xvfb!);
+        // A later run (the intro was seen), so the game plays in the hospital scene, which saves on quit.
+        File.WriteAllText(Path.Combine(_dir, Program.PreferencesFileName), $"{{\"{SceneLoader.FirstRunKey}\":{{\"i\":1}}}}");
         using var game = GameProcess.Start(new[] { "--data-dir", _dir }, display.Name);
-        Assert.True(game.WaitForOutput("Desktop: window ready", TimeSpan.FromSeconds(120)), "the window never opened:\n" + game.Output);
+        Assert.True(game.WaitForOutput($"Scenes: loaded scene={SceneLoader.Meta}", TimeSpan.FromSeconds(120)), "the hospital scene never loaded:\n" + game.Output);
 
         game.Signal(signal);
 

@@ -11,21 +11,20 @@ public class ScreenshotTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, true);
 
     [XvfbFact]
-    public void Screenshot_After30Frames_ShowsTheBoard()
+    public void Screenshots_FirstRunShowsTheIntroPage_TheNextRunTheBoard()
     {
         string? xvfb = VirtualDisplay.FindXvfb();
         Assert.True(xvfb != null, "CI=true but Xvfb is not installed: .ci/run must install xvfb");
-        string shot = Path.Combine(_dir, "shot.png");
         using var display = VirtualDisplay.Start(xvfb!);
-        using var game = GameProcess.Start(new[] { "--data-dir", _dir, "--screenshot", shot, "--frames", "30" }, display.Name);
 
-        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(120)), "the game did not exit within 120 s:\n" + game.Output);
-        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}:\n{game.Output}");
-        Assert.True(File.Exists(shot), "no screenshot:\n" + game.Output);
+        var intro = Run(display, "intro.png");
+        AssertBackground(intro, 20, 20);
+        // The Continue button, right of its label.
+        AssertGreen(intro, CanvasViewport.ReferenceWidth / 2 + ScenePage.ButtonAt.X + ScenePage.ButtonSize.X / 2 - 40,
+            CanvasViewport.ReferenceHeight / 2 + ScenePage.ButtonAt.Y);
+        Assert.Contains($"Scenes: loaded scene={SceneLoader.Intro}", File.ReadAllText(Path.Combine(_dir, "velmora.log")));
 
-        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-        Assert.Equal((540, 960), (image.Width, image.Height));
-        Assert.True(DistinctColours(image) > 50, "the picture is (nearly) one colour");
+        var image = Run(display, "board.png");
         // The warm background shows between the two counters of the top bar and in the bottom corner.
         AssertBackground(image, CanvasViewport.ReferenceWidth / 2, CanvasViewport.ReferenceHeight / 2 + MergeBoardHud.TopBarY);
         AssertBackground(image, 20, 20);
@@ -37,8 +36,25 @@ public class ScreenshotTests : IDisposable
         for (int x = 0; x < MergeBoardScene.Cols; x += 3)
             for (int y = 0; y < MergeBoardScene.Rows; y += 4)
                 AssertLight(image, left + x * MergeBoardScene.CellSize + 16, bottom + y * MergeBoardScene.CellSize + 16);
+        Assert.Contains($"Scenes: loaded scene={SceneLoader.Meta}", File.ReadAllText(Path.Combine(_dir, "velmora.log")));
+    }
+
+    // One run of 30 frames on the test's data directory; its preferences carry over to the next run.
+    private ImageResult Run(VirtualDisplay display, string fileName)
+    {
+        string shot = Path.Combine(_dir, fileName);
+        using var game = GameProcess.Start(new[] { "--data-dir", _dir, "--screenshot", shot, "--frames", "30" }, display.Name);
+
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(120)), "the game did not exit within 120 s:\n" + game.Output);
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}:\n{game.Output}");
+        Assert.True(File.Exists(shot), "no screenshot:\n" + game.Output);
         Assert.Contains("Desktop: screenshot saved", File.ReadAllText(Path.Combine(_dir, "velmora.log")));
         Assert.True(File.Exists(Path.Combine(_dir, "preferences.json")), "preferences were not saved on quit");
+
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        Assert.True(DistinctColours(image) > 50, "the picture is (nearly) one colour");
+        return image;
     }
 
     private static void AssertLight(ImageResult image, float canvasX, float canvasY)

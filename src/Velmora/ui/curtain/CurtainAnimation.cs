@@ -1,12 +1,14 @@
 using System.Collections;
 using Velmora.Engine;
+using Velmora.Meta;
 using Velmora.Sound;
 
 namespace Velmora;
 
 /// <summary>
 /// The two-panel curtain that hides scene and mode switches: it opens once when its scene starts, and closes and
-/// opens again around a switch that runs while it is closed. Taps on the UI are blocked while it plays.
+/// opens again around a switch that runs while it is closed. Taps on the UI are blocked while it plays. A switch asked
+/// for while another runs is ignored, so a second back key or tap cannot switch or load twice.
 /// </summary>
 public sealed class CurtainAnimation : Behaviour
 {
@@ -31,19 +33,55 @@ public sealed class CurtainAnimation : Behaviour
     public CurtainSkeleton? _rightSkeleton;
 
     [Inject(Optional = true)] public SoundsController? _soundsController;
+    [Inject(Optional = true)] public WindowsController? _windowsController;
+    [Inject(Optional = true)] public SceneLoader? _sceneLoader;
 
+    private readonly Action _openMerge;
+    private readonly Action _openMeta;
+    private readonly Action _openMetaScene;
     private int _playing;
+    private bool _isSwitching;
+
+    public CurtainAnimation()
+    {
+        _openMerge = () => SwitchMode(WindowsController.SceneMode.Merge);
+        _openMeta = () => SwitchMode(WindowsController.SceneMode.Meta);
+        _openMetaScene = LoadMetaScene;
+    }
 
     /// <summary>True while at least one curtain routine runs.</summary>
     public bool IsPlaying => _playing > 0;
 
-    /// <summary>The switch curtain: close, then <paramref name="callback"/> while closed (0.5 s in), then open; the canvas goes off 1.5 s in.</summary>
+    /// <summary>True from the start of a switch until its canvas goes off.</summary>
+    public bool IsSwitching => _isSwitching;
+
+    /// <summary>The curtain around the switch from the hospital screen to the board.</summary>
+    public void OpenMerge() => Animate(_openMerge);
+
+    /// <summary>The curtain around the switch from the board back to the hospital screen.</summary>
+    public void OpenMeta() => Animate(_openMeta);
+
+    /// <summary>The curtain around a load of the hospital scene; input stays blocked, as the scene is replaced.</summary>
+    public void OpenMetaScene() => Animate(_openMetaScene);
+
+    /// <summary>
+    /// The switch curtain: close, then <paramref name="callback"/> while closed (0.5 s in), then open; the canvas goes
+    /// off 1.5 s in. Ignored while another switch runs.
+    /// </summary>
     /// <param name="onFinished">Runs when the canvas has gone off.</param>
     /// <remarks>Input stays blocked after the callback; the callback unblocks it (<see cref="BlockUI"/>) when the screen stays.</remarks>
-    public void Animate(Action? callback, Action? onFinished = null)
+    /// <returns>Whether the switch started.</returns>
+    public bool Animate(Action? callback, Action? onFinished = null)
     {
+        if (_isSwitching)
+        {
+            Log.Info($"Curtain: switch ignored while another runs object={SceneObject.Name}");
+            return false;
+        }
+        _isSwitching = true;
         BlockUI(true);
         StartRoutine(Switch(callback, onFinished));
+        return true;
     }
 
     /// <summary>Switches the curtain's blocking of taps by hand.</summary>
@@ -58,6 +96,17 @@ public sealed class CurtainAnimation : Behaviour
         BlockUI(true);
         _soundsController?.Play(SoundType.OpenWindow);
         StartRoutine(Open());
+    }
+
+    // A deactivated object's routines end, so a switch cut short must not keep the next one out.
+    protected override void OnDisable()
+    {
+        if (SceneObject.ActiveInHierarchy)
+            return;
+        _isSwitching = false;
+        _playing = 0;
+        SetCanvas(false);
+        BlockUI(false);
     }
 
     private IEnumerator Open()
@@ -82,8 +131,28 @@ public sealed class CurtainAnimation : Behaviour
         yield return new WaitForSeconds(HalfCloseSeconds);
         callback?.Invoke();
         yield return new WaitForSeconds(AfterSwitchSeconds);
+        _isSwitching = false;
         Finish();
         onFinished?.Invoke();
+    }
+
+    private void SwitchMode(WindowsController.SceneMode mode)
+    {
+        if (_windowsController == null)
+            Log.Warning($"Curtain: no window controller, mode not switched object={SceneObject.Name} mode={mode}");
+        else if (mode == WindowsController.SceneMode.Merge)
+            _windowsController.OpenMerge();
+        else
+            _windowsController.OpenMeta();
+        BlockUI(false);
+    }
+
+    private void LoadMetaScene()
+    {
+        if (_sceneLoader == null)
+            Log.Warning($"Curtain: no scene loader, hospital scene not loaded object={SceneObject.Name}");
+        else
+            _sceneLoader.LoadMetaScene();
     }
 
     private static void Close(CurtainSkeleton? skeleton)

@@ -1,0 +1,44 @@
+using Velmora.Engine;
+
+namespace Velmora;
+
+/// <summary>
+/// Every scene of the game by its name and build index, registered in one place for the desktop host and the tests
+/// alike. The engine starts at build index 0; from there the boot, the consent scene and the <see cref="SceneLoader"/>
+/// move the player on.
+/// </summary>
+public static class GameScenes
+{
+    public const string StartScene = "StartScene";
+    public const string ConsentScene = "ConsentScene";
+    public const string Splash = "Splash";
+
+    /// <summary>Builds build scene 1: the age gate and consent start-up, which load "Splash" once the answer is known.</summary>
+    private static readonly Action<Scene> ConsentSceneBuilder = ConsentPassThroughScene.Build;
+
+    /// <summary>Builds "MetaScene 3D", the scene that hosts the main board.</summary>
+    private static readonly Action<Scene> MetaSceneBuilder = scene => MergeBoardScene.Build(scene);
+
+    /// <summary>Migrates a save of an older version into the held record at boot; true when there was one.</summary>
+    private static readonly Func<bool> SaveMigrationCheck = OlderSaveCheck.CheckOldSaves;
+
+    /// <summary>The project-wide loader: the project context's when it binds one, else the one "Splash" made; null before "Splash".</summary>
+    public static SceneLoader? Loader =>
+        GameContexts.HasProject && GameContexts.Project.TryResolve<SceneLoader>(out var bound)
+            ? bound
+            : SceneManager.DontDestroyScene.FindComponent<SceneLoader>();
+
+    /// <summary>Registers every scene; sign-in and the saved-games slot go through the given games service.</summary>
+    public static void Register(IGamesServiceAuthentication authentication, ICloudSaveManager cloudSaveManager)
+    {
+        ArgumentNullException.ThrowIfNull(authentication);
+        ArgumentNullException.ThrowIfNull(cloudSaveManager);
+        SceneManager.Register(StartScene, 0, scene => Velmora.StartScene.Build(scene, SaveMigrationCheck, authentication, cloudSaveManager));
+        SceneManager.Register(ConsentScene, SaveInitialization.ConsentSceneIndex, ConsentSceneBuilder);
+        SceneManager.Register(Splash, 2, SplashScene.Build);
+        SceneManager.Register(SceneLoader.Intro, 3, PlaceholderPageScene.BuildIntro);
+        SceneManager.Register(SceneLoader.Meta, 4, MetaSceneBuilder);
+        SceneManager.Register(SceneLoader.Comics, 5, PlaceholderPageScene.BuildComics);
+        SceneManager.Register(SceneLoader.Reset, 6, scene => ResetProgressScene.Build(scene, authentication, cloudSaveManager));
+    }
+}

@@ -1,0 +1,63 @@
+using Velmora.Engine;
+using Velmora.Tests.UI;
+
+namespace Velmora.Tests.Core.Startup;
+
+/// <summary>A launch of the game on the test host as the desktop host makes it: the bootstrap, the game's one scene registration, then build scene 0.</summary>
+internal sealed class GameBoot : IDisposable
+{
+    public const int MaxFrames = 60;
+
+    private GameBoot(TestHost host, FakeGamesService service, List<string> loaded, List<string> uploads, RecordingAudioBackend audio)
+    {
+        Audio = audio;
+        Host = host;
+        Service = service;
+        LoadedScenes = loaded;
+        Uploads = uploads;
+    }
+
+    public TestHost Host { get; }
+
+    public FakeGamesService Service { get; }
+
+    /// <summary>The scenes loaded since launch, in order.</summary>
+    public List<string> LoadedScenes { get; }
+
+    /// <summary>The save texts sent to the cloud.</summary>
+    public List<string> Uploads { get; }
+
+    public RecordingAudioBackend Audio { get; }
+
+    public SceneLoader Loader => GameScenes.Loader ?? throw new InvalidOperationException("No scene loader yet.");
+
+    /// <param name="seed">Fills the preferences before the launch, as an earlier run left them.</param>
+    public static GameBoot Start(FakeGamesService service, Action? seed = null)
+    {
+        var loaded = new List<string>();
+        var uploads = new List<string>();
+        var audio = new RecordingAudioBackend();
+        var host = TestHost.Start(GameScenes.StartScene, new TestHostOptions
+        {
+            Setup = _ =>
+            {
+                Velmora.Engine.Audio.Use(audio);
+                seed?.Invoke();
+                GameBootstrap.Initialize();
+                SceneManager.OnSceneLoaded += scene => loaded.Add(scene.Name);
+                CloudSaveManager.Upload = uploads.Add;
+                GameScenes.Register(service, service);
+            },
+        });
+        return new GameBoot(host, service, loaded, uploads, audio);
+    }
+
+    /// <summary>Steps frames until <paramref name="scene"/> is loaded and its objects have started.</summary>
+    public void StepUntilLoaded(string scene)
+    {
+        Host.StepUntil(() => Host.Scene.Name == scene, MaxFrames, $"scene {scene} did not load; loaded: {string.Join(", ", LoadedScenes)}");
+        Host.StepFrames(1);
+    }
+
+    public void Dispose() => Host.Dispose();
+}
