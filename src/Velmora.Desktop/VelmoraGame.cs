@@ -127,7 +127,7 @@ public sealed class VelmoraGame : Game
             Fonts.Metrics = _font;
         EngineRuntime.Install();
         GameBootstrap.Initialize();
-        var gamesService = new OfflineGamesService();
+        var gamesService = new CloudBootServices();
         GameScenes.Register(gamesService, gamesService);
         SceneManager.LoadSceneNow(GameScenes.StartScene);
     }

@@ -17,7 +17,7 @@ public class QuitSignalTests : IDisposable
         Assert.True(xvfb != null, "CI=true but Xvfb is not installed: .ci/run must install xvfb");
         using var display = VirtualDisplay.Start(xvfb!);
         // A later run (the intro was seen), so the game plays in the hospital scene, which saves on quit.
-        File.WriteAllText(Path.Combine(_dir, Program.PreferencesFileName), $"{{\"{SceneLoader.FirstRunKey}\":{{\"i\":1}}}}");
+        SeededPreferences.Write(_dir, [.. SeededPreferences.ConsentAnswered, SceneLoader.FirstRunKey]);
         using var game = GameProcess.Start(new[] { "--data-dir", _dir }, display.Name);
         Assert.True(game.WaitForOutput($"Scenes: loaded scene={SceneLoader.Meta}", TimeSpan.FromSeconds(120)), "the hospital scene never loaded:\n" + game.Output);
 

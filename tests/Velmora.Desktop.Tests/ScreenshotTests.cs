@@ -16,6 +16,7 @@ public class ScreenshotTests : IDisposable
         string? xvfb = VirtualDisplay.FindXvfb();
         Assert.True(xvfb != null, "CI=true but Xvfb is not installed: .ci/run must install xvfb");
         using var display = VirtualDisplay.Start(xvfb!);
+        SeededPreferences.Write(_dir, SeededPreferences.ConsentAnswered);
 
         var intro = Run(display, "intro.png");
         AssertBackground(intro, 20, 20);

@@ -15,8 +15,8 @@ namespace Velmora;
 /// </summary>
 public static class ConsentScene
 {
-    public const string SceneName = "Consent";
-    public const int BuildIndex = ConsentInitialization.ConsentSceneBuildIndex;
+    public const string SceneName = "ConsentScene";
+    public const int BuildIndex = SaveInitialization.ConsentSceneIndex;
     public const string SplashSceneName = "Splash";
 
     public const string TitleKey = "consent_age_title";

@@ -10,17 +10,11 @@ namespace Velmora;
 public static class GameScenes
 {
     public const string StartScene = "StartScene";
-    public const string ConsentScene = "ConsentScene";
+    public const string ConsentScene = Velmora.ConsentScene.SceneName;
     public const string Splash = "Splash";
-
-    /// <summary>Builds build scene 1: the age gate and consent start-up, which load "Splash" once the answer is known.</summary>
-    private static readonly Action<Scene> ConsentSceneBuilder = ConsentPassThroughScene.Build;
 
     /// <summary>Builds "MetaScene 3D", the scene that hosts the main board.</summary>
     private static readonly Action<Scene> MetaSceneBuilder = scene => MergeBoardScene.Build(scene);
-
-    /// <summary>Migrates a save of an older version into the held record at boot; true when there was one.</summary>
-    private static readonly Func<bool> SaveMigrationCheck = OlderSaveCheck.CheckOldSaves;
 
     /// <summary>The project-wide loader: the project context's when it binds one, else the one "Splash" made; null before "Splash".</summary>
     public static SceneLoader? Loader =>
@@ -33,8 +27,8 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(authentication);
         ArgumentNullException.ThrowIfNull(cloudSaveManager);
-        SceneManager.Register(StartScene, 0, scene => Velmora.StartScene.Build(scene, SaveMigrationCheck, authentication, cloudSaveManager));
-        SceneManager.Register(ConsentScene, SaveInitialization.ConsentSceneIndex, ConsentSceneBuilder);
+        SceneManager.Register(StartScene, 0, scene => Velmora.StartScene.Build(scene, authentication, cloudSaveManager));
+        Velmora.ConsentScene.Register();
         SceneManager.Register(Splash, 2, SplashScene.Build);
         SceneManager.Register(SceneLoader.Intro, 3, PlaceholderPageScene.BuildIntro);
         SceneManager.Register(SceneLoader.Meta, 4, MetaSceneBuilder);

@@ -5,6 +5,16 @@ namespace Velmora;
 /// <summary>Builds the start scene (build index 0): the boot's choice of save, and nothing project-wide.</summary>
 public static class StartScene
 {
+    /// <summary>The start scene with the shipped save migration beside the boot.</summary>
+    public static void Build(Scene scene, IGamesServiceAuthentication authentication, ICloudSaveManager cloudSaveManager)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var node = new SceneObject("SaveMigration");
+        var migration = SaveMigration.CreateDefault(node);
+        Build(scene, migration.CheckOldSaves, authentication, cloudSaveManager);
+    }
+
+    /// <summary>The start scene with <paramref name="saveMigration"/> as the boot's migration step.</summary>
     public static void Build(Scene scene, Func<bool> saveMigration, IGamesServiceAuthentication authentication, ICloudSaveManager cloudSaveManager)
     {
         ArgumentNullException.ThrowIfNull(scene);

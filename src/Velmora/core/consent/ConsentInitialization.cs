@@ -20,7 +20,6 @@ public sealed class ConsentInitialization : Behaviour
     public const int Disagreed = -1;
 
     /// <summary>The build index of the consent scene; going on happens only while it is the active scene.</summary>
-    public const int ConsentSceneBuildIndex = 1;
 
     public AgeGateWindow _ageGateWindow = null!;
     public ConsentSettings _settings = new();
@@ -174,7 +173,7 @@ public sealed class ConsentInitialization : Behaviour
     // Only from the consent scene: a choice made later from the preferences screen only stores the answer.
     private void LoadSplash()
     {
-        if (_isSplashRequested || SceneManager.ActiveScene.BuildIndex != ConsentSceneBuildIndex)
+        if (_isSplashRequested || SceneManager.ActiveScene.BuildIndex != SaveInitialization.ConsentSceneIndex)
             return;
         _isSplashRequested = true;
         Log.Info("Consent: going on to the splash scene");

@@ -72,7 +72,7 @@ public sealed class BootFlowTests
     public void MigratedOlderSave_IsKept_WhetherOrNotTheSignInSucceeds(bool signsIn)
     {
         var service = new FakeGamesService { SignsIn = signsIn };
-        var uploads = new List<string>();
+        Cloud.FakeGamesService? cloud = null;
         bool Migrate()
         {
             Saver.Save.PlayerName = "Migrated";
@@ -83,7 +83,7 @@ public sealed class BootFlowTests
             Setup = _ =>
             {
                 Preferences.SetString(Saver.SaveKey, StoredSave("Stored"));
-                CloudSaveManager.Upload = uploads.Add;
+                cloud = Cloud.FakeGamesService.Install();
                 GameScenes.Register(service, service);
             },
         });
@@ -92,7 +92,7 @@ public sealed class BootFlowTests
 
         Assert.Equal("Migrated", Saver.Save.PlayerName);
         Assert.NotNull(Saver.Save.FieldData![Saver.DefaultSaveFieldKey]);
-        Assert.Empty(uploads);
+        Assert.Empty(cloud!.Commits);
         Assert.Equal(0, service.CloudLoads);
     }
 

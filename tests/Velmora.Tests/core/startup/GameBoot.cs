@@ -1,5 +1,5 @@
 using Velmora.Engine;
-using Velmora.Tests.UI;
+using Velmora.Tests.Ui.Sounds;
 
 namespace Velmora.Tests.Core.Startup;
 
@@ -24,7 +24,7 @@ internal sealed class GameBoot : IDisposable
     /// <summary>The scenes loaded since launch, in order.</summary>
     public List<string> LoadedScenes { get; }
 
-    /// <summary>The save texts sent to the cloud.</summary>
+    /// <summary>The save texts committed to the cloud slot.</summary>
     public List<string> Uploads { get; }
 
     public RecordingAudioBackend Audio { get; }
@@ -35,21 +35,24 @@ internal sealed class GameBoot : IDisposable
     public static GameBoot Start(FakeGamesService service, Action? seed = null)
     {
         var loaded = new List<string>();
-        var uploads = new List<string>();
+        Cloud.FakeGamesService? cloud = null;
         var audio = new RecordingAudioBackend();
         var host = TestHost.Start(GameScenes.StartScene, new TestHostOptions
         {
             Setup = _ =>
             {
                 Velmora.Engine.Audio.Use(audio);
+                // A player who already passed the age gate and answered the consent notice.
+                Preferences.SetInt(Meta.AgeGateWindow.AgeGateSubmitedKey, 1);
+                Preferences.SetInt(ConsentInitialization.ConsentKey, 1);
                 seed?.Invoke();
                 GameBootstrap.Initialize();
                 SceneManager.OnSceneLoaded += scene => loaded.Add(scene.Name);
-                CloudSaveManager.Upload = uploads.Add;
+                cloud = Cloud.FakeGamesService.Install();
                 GameScenes.Register(service, service);
             },
         });
-        return new GameBoot(host, service, loaded, uploads, audio);
+        return new GameBoot(host, service, loaded, cloud!.Commits, audio);
     }
 
     /// <summary>Steps frames until <paramref name="scene"/> is loaded and its objects have started.</summary>

@@ -2,7 +2,7 @@ using Velmora.Engine;
 using Velmora.Meta;
 using Velmora.Tests.Core.Startup;
 
-namespace Velmora.Tests.UI;
+namespace Velmora.Tests.Ui.Curtain;
 
 public sealed class CurtainSwitchTests
 {
