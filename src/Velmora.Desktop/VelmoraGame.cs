@@ -127,8 +127,8 @@ public sealed class VelmoraGame : Game
             Fonts.Metrics = _font;
         EngineRuntime.Install();
         GameBootstrap.Initialize();
-        MergeBoardScene.Register(0);
-        SceneManager.LoadSceneNow(MergeBoardScene.SceneName);
+        SceneManager.Register(MetaScene.SceneName, 0, scene => MetaScene.Build(scene));
+        SceneManager.LoadSceneNow(MetaScene.SceneName);
     }
 
     private CanvasViewport CurrentViewport()
