@@ -57,6 +57,7 @@ public static class HospitalScreenTemplate
         var metaUI = root.AddComponent<MetaUI>();
         metaUI.ToMergeButton = toMerge.AddComponent<Button>();
         metaUI.ToMergeButton.OnClick.AddListener(host.WindowsController.OpenMerge);
+        metaUI.ToMergeButton.OnClick.AddListener(toMerge.AddComponent<AnalyticsEventsOnButtons>().OpenMerge);
 
         host.WindowsController.MetaUICanvas = canvas;
         // The scene opens on the board until the hospital's tutorial unlocks the hospital screen.
@@ -77,6 +78,7 @@ public static class HospitalScreenTemplate
         Localized(label, ToMetaKey);
         var button = node.AddComponent<Button>();
         button.OnClick.AddListener(windows.OpenMeta);
+        button.OnClick.AddListener(node.AddComponent<AnalyticsEventsOnButtons>().OpenMeta);
         return button;
     }
 
