@@ -43,7 +43,7 @@ public static class HospitalScreenTemplate
         var panel = Panel(root, "Panel", "ui/panel_window", new Vector2(0f, 120f), new Vector2(880f, 620f));
         Picture(panel, "Icon", "ui/icon_home", new Vector2(0f, 190f), new Vector2(150f, 150f), preserveAspect: true);
         Localized(Label(panel, "Title", new Vector2(0f, 60f), new Vector2(760f, 90f), 56f), TitleKey);
-        var message = Label(panel, "Message", new Vector2(0f, -140f), new Vector2(760f, 260f), 36f);
+        var message = Label(panel, "Message", new Vector2(0f, -110f), new Vector2(760f, 240f), 36f);
         message.Wrap = true;
         message.AutoSize = true;
         message.FontSizeMin = 24f;
