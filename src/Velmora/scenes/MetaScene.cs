@@ -20,6 +20,7 @@ public static class MetaScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(layout);
+        // The project context first: its bank then starts before the scene's objects, and reads the first-run flag before it is cleared.
         var project = GameContexts.Project;
         var services = SceneServices.Create();
         services.Root.AddComponent<MetaSceneStartup>();
