@@ -2,7 +2,6 @@ using System.Numerics;
 using Velmora.Ads;
 using Velmora.Engine;
 using Velmora.Merge;
-using Velmora.Localization;
 using Velmora.Meta;
 
 namespace Velmora;
