@@ -11,6 +11,16 @@ namespace Velmora.Engine;
 /// </summary>
 public static class RichTextTokenizer
 {
+    /// <summary>
+    /// <paramref name="text"/> made safe to show as it is inside rich text: a NUL follows every "&lt;", so no tag can
+    /// form, and the NUL itself is skipped when drawn. Returns the same string when it holds no "&lt;".
+    /// </summary>
+    public static string Escape(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        return text.Contains('<') ? text.Replace("<", "<\0", StringComparison.Ordinal) : text;
+    }
+
     public static void Tokenize(string text, List<RichTextToken> output)
     {
         ArgumentNullException.ThrowIfNull(text);

@@ -14,7 +14,7 @@ public static class GameScenes
     public const string Splash = "Splash";
 
     /// <summary>Builds "MetaScene 3D", the scene that hosts the main board.</summary>
-    private static readonly Action<Scene> MetaSceneBuilder = scene => MergeBoardScene.Build(scene);
+    private static readonly Action<Scene> MetaSceneBuilder = scene => MetaScene.Build(scene);
 
     /// <summary>The project-wide loader: the project context's when it binds one, else the one "Splash" made; null before "Splash".</summary>
     public static SceneLoader? Loader =>

@@ -4,7 +4,7 @@ using Velmora.Meta;
 
 namespace Velmora;
 
-/// <summary>What <see cref="MergeBoardScene.Build(Scene)"/> made: the board's main components and its scene context.</summary>
+/// <summary>The board a scene hosts (<see cref="MergeBoardScene.Build(Scene)"/>): its main components and the hosting scene's context.</summary>
 public sealed record MergeBoard(
     Grid Grid,
     GridSaver GridSaver,

@@ -2,23 +2,19 @@ using System.Numerics;
 using Velmora.Ads;
 using Velmora.Engine;
 using Velmora.Merge;
-using Velmora.Localization;
 using Velmora.Meta;
 
 namespace Velmora;
 
 /// <summary>
-/// Builds the main merge board as a scene of its own: the grid (its size from data/config) on a portrait canvas with the energy and
-/// golden-hearts counters at the top, the order cards under them and the reward stack below the board; generators,
-/// energy bottles, orders and the board's save holder and start sequence (the saved board, else the start layout of
-/// data/config), the energy shop window the energy counter opens, the save registry and the global tick.
+/// Builds the main merge board as content of the scene that hosts it, on the host's services: the grid (its size from
+/// data/config) on a portrait canvas with the energy and golden-hearts counters at the top, the order cards under them
+/// and the reward stack below the board; generators, energy bottles, orders and the board's save holder and start
+/// sequence (the saved board, else the start layout of data/config), and the energy shop window the energy counter opens.
 /// </summary>
 public static class MergeBoardScene
 {
-    public const string SceneName = "MergeBoard";
-
-    /// <summary>Seconds of real time between global ticks.</summary>
-    public const float TickIntervalSeconds = 1f;
+    public const string CanvasName = "MergeCanvas";
 
     /// <summary>Edge of a cell in canvas units, from data/config; the board is centred on the canvas.</summary>
     public static float CellSize => BoardLayoutConfig.Load().CellSize;
@@ -28,41 +24,31 @@ public static class MergeBoardScene
     /// <summary>Offset of the board's centre from the canvas centre, in canvas units.</summary>
     public static readonly Vector2 BoardOffset = new(0f, -62f);
 
-    /// <summary>Registers the scene under <see cref="SceneName"/>.</summary>
-    public static void Register(int buildIndex = -1) => SceneManager.Register(SceneName, buildIndex, scene => Build(scene));
+    /// <summary>Builds the scene "MetaScene 3D" into <paramref name="scene"/>, with the shipped start layout, and returns its board.</summary>
+    public static MergeBoard Build(Scene scene) => MetaScene.Build(scene).Board;
 
-    /// <summary>Builds the board into <paramref name="scene"/>; the project context is built from the shipped data when there is none yet.</summary>
-    public static MergeBoard Build(Scene scene) => Build(scene, StartFieldObjects.Load());
-
+    /// <summary>Builds the scene "MetaScene 3D" into <paramref name="scene"/> and returns its board.</summary>
     /// <param name="saveKey">The key of the board's record in the save.</param>
     /// <param name="generators">The generator tiers of this board; the shipped ones when null.</param>
     public static MergeBoard Build(Scene scene, StartFieldObjects layout, IItemSounds? sounds = null, string saveKey = FieldSaveKey.DefaultSaveKey,
+        AllGeneratorsConfigs? generators = null) =>
+        MetaScene.Build(scene, layout, sounds, saveKey, generators).Board;
+
+    /// <summary>
+    /// Builds the board's objects in the scene being built, on <paramref name="host"/>'s services; the host makes the
+    /// scene's context from its own installers and the content's <see cref="MergeBoardContent.Installers"/>.
+    /// </summary>
+    /// <param name="saveKey">The key of the board's record in the save.</param>
+    /// <param name="generators">The generator tiers of this board; the shipped ones when null.</param>
+    public static MergeBoardContent BuildContent(SceneServices host, StartFieldObjects layout, IItemSounds? sounds = null, string saveKey = FieldSaveKey.DefaultSaveKey,
         AllGeneratorsConfigs? generators = null)
     {
-        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(layout);
         var project = GameContexts.Project;
         var items = project.Resolve<AllItemsConfig>();
 
-        var services = new SceneObject("SceneServices");
-        services.AddComponent<LocalizationLanguageSetter>();
-        services.AddComponent<GlobalSaver>().ChangeSaveDelaySeconds = SaveCadenceConfig.Load().ChangeSaveDelaySeconds;
-        var timer = services.AddComponent<GlobalTimer>();
-        timer.IntervalSeconds = TickIntervalSeconds;
-        services.AddComponent<BoardHostSceneStartup>();
-        services.AddComponent<BoardMusic>();
-        var windows = new SceneObject("WindowsController").AddComponent<WindowsController>();
-
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
-        var canvas = new SceneObject("MergeCanvas");
-        canvas.AddComponent<RectTransform>();
-        canvas.AddComponent<Canvas>();
-        var scaler = canvas.AddComponent<CanvasScaler>();
-        var canvasAdjustment = services.AddComponent<CanvasAdjustment>();
-        canvasAdjustment._adjustableCanvases.Add(scaler);
-        // Fitted before the board lays out its cells; the regular check follows screen changes.
-        canvasAdjustment.ForceCheck();
-
+        var canvas = host.AddCanvas(CanvasName).SceneObject;
         var boardSize = new Vector2(Cols * CellSize, Rows * CellSize);
         MergeBoardHud.AddBackground(canvas);
         var energyCounter = MergeBoardHud.AddEnergyCounter(canvas);
@@ -74,8 +60,9 @@ public static class MergeBoardScene
         var highlights = AddCellHighlights(canvas, boardSize);
         var board = UiObject("Board", canvas, boardSize);
         board.RectTransform!.AnchoredPosition = BoardOffset;
+        board.AddComponent<BoardResizeFollower>();
         var grid = board.AddComponent<Grid>();
-        windows.Grid = grid;
+        host.WindowsController.Grid = grid;
         grid._cols = Cols;
         grid._rows = Rows;
         var fieldSaveKey = board.AddComponent<FieldSaveKey>();
@@ -102,7 +89,7 @@ public static class MergeBoardScene
         boxObserver._config = BoxSpawnConfig.Load();
         startup._boxObserver = boxObserver;
         // Last on the canvas, so it is drawn over the board and takes the pointer first.
-        var energyShop = EnergyShopWindowTemplate.Create(canvas, new RewardedAdProvider());
+        var energyShop = EnergyShopWindowTemplate.Create(canvas, project.Resolve<RewardedAdProvider>());
         energyCounter._energyShop = energyShop;
         // Made after the board, so it starts after the board's items are placed.
         var taskGenerator = new SceneObject("TaskGenerator").AddComponent<TaskGenerator>();
@@ -114,15 +101,15 @@ public static class MergeBoardScene
 
         // Last on the canvas, so the floating texts draw over the board and the cards.
         var popups = PopupPools.AddPopupSystem(canvas, project.Resolve<ItemVisualSettings>().PopupSettings);
-        popups._windowsController = () => windows.IsOpenedWindows;
+        popups._windowsController = () => host.WindowsController.IsOpenedWindows;
         var currencyPopups = PopupPools.AddPopupSystemResources(canvas, project.Resolve<ItemVisualSettings>().PopupSettings);
         // Last of all, so the notices about saved progress draw over everything and take the pointer first.
-        NoticeWindowTemplate.Create(canvas);
-        var context = project.CreateSceneContext(scene,
+        var noticeWindow = NoticeWindowTemplate.Create(canvas);
+        Installer[] installers =
+        [
             new UIGameManagerInstaller(),
             new BoardRoadInstaller(items, generators),
             new MergeItemTrackerInstaller(),
-            new PopupPoolsInstaller(popups, currencyPopups),
             new MergeSceneInstaller
             {
                 _saveKey = fieldSaveKey,
@@ -135,14 +122,34 @@ public static class MergeBoardScene
                 _taskGenerator = taskGenerator,
                 _selector = SelectorTemplate(),
                 _mergeSceneStartup = startup,
+                _canvasAdjustment = host.CanvasAdjustment,
                 _gridHighlightSystem = highlights,
                 _dustSpawner = dust,
+                _popupResources = currencyPopups,
                 _storageManager = storage,
                 _combinatorsController = new CombinatorsController(),
             },
-            new BoardSceneBindings(board.GetComponent<GameField>()!, templates, sounds ?? ProjectItemSounds(project), timer, canvasAdjustment, windows, storageButton, progress));
-        return new MergeBoard(grid, gridSaver, factory, startup, timer, context) { Cards = cards, Stack = stack, TaskGenerator = taskGenerator, BoxObserver = boxObserver,
-            EnergyCounter = energyCounter, EnergyShop = energyShop, PlayerProgress = progress };
+            new BoardBindings(board.GetComponent<GameField>()!, templates, sounds ?? ProjectItemSounds(project), storageButton),
+        ];
+        return new MergeBoardContent(installers)
+        {
+            Canvas = canvas.GetComponent<Canvas>()!,
+            Grid = grid,
+            GridSaver = gridSaver,
+            Factory = factory,
+            Startup = startup,
+            Timer = host.GlobalTimer,
+            Cards = cards,
+            Stack = stack,
+            TaskGenerator = taskGenerator,
+            BoxObserver = boxObserver,
+            EnergyCounter = energyCounter,
+            EnergyShop = energyShop,
+            PlayerProgress = progress,
+            PopupSystem = popups,
+            NoticeWindow = noticeWindow,
+            StorageWindow = storageButton._storageWindow,
+        };
     }
 
     private static void AddCellBackgrounds(SceneObject canvas, Vector2 boardSize)
@@ -217,19 +224,15 @@ public static class MergeBoardScene
         return node;
     }
 
-    private sealed class BoardSceneBindings(GameField gameField, ItemTemplates templates, IItemSounds sounds, GlobalTimer timer,
-        CanvasAdjustment canvasAdjustment, WindowsController windows, OpenStorageButton storageButton, PlayerProgress progress) : Installer
+    // The board's own helpers that its items and views are given.
+    private sealed class BoardBindings(GameField gameField, ItemTemplates templates, IItemSounds sounds, OpenStorageButton storageButton) : Installer
     {
         public override void InstallBindings(ContainerBuilder builder)
         {
             builder.BindInstance(gameField);
             builder.BindInstance(templates);
             builder.BindInstance(sounds);
-            builder.BindInstance(timer);
-            builder.BindInstance(canvasAdjustment);
-            builder.BindInstance(windows);
             builder.BindInstance(storageButton);
-            builder.BindInstance(progress);
         }
     }
 }

@@ -1,3 +1,5 @@
+using Velmora.Engine;
+
 namespace Velmora.Localization;
 
 /// <summary>Puts the player's name into texts that address the player as "Dr. Player".</summary>
@@ -11,14 +13,17 @@ public static class PlayerStringFormatter
     /// </summary>
     public static Func<string> GetPlayerName { get; set; } = DefaultPlayerName;
 
-    static PlayerStringFormatter() => Engine.StaticState.Register(() => GetPlayerName = DefaultPlayerName);
+    static PlayerStringFormatter() => StaticState.Register(() => GetPlayerName = DefaultPlayerName);
 
-    /// <summary>When <paramref name="text"/> holds "Dr. Player", every "Player" in it becomes the player's name.</summary>
+    /// <summary>
+    /// When <paramref name="text"/> holds "Dr. Player", every "Player" in it becomes the player's name, shown as plain
+    /// text: markup the player typed into the name is not read as rich-text tags.
+    /// </summary>
     public static string InsertPlayerName(string text)
     {
         if (!text.Contains(PlayerString, StringComparison.Ordinal))
             return text;
-        return text.Replace(ReplaceablePlayerString, GetPlayerName(), StringComparison.Ordinal);
+        return text.Replace(ReplaceablePlayerString, RichTextTokenizer.Escape(GetPlayerName()), StringComparison.Ordinal);
     }
 
     private static string DefaultPlayerName() => ReplaceablePlayerString;

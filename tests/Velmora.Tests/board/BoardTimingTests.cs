@@ -116,7 +116,7 @@ public sealed class BoardTimingTests
     [Fact]
     public void ShippedMergeBoard_StartsAndShowsItsItems_WithoutErrors()
     {
-        using var host = TestHost.Start(MergeBoardScene.SceneName, new TestHostOptions { Setup = _ => MergeBoardScene.Register() });
+        using var host = TestHost.Start(MetaScene.SceneName, new TestHostOptions { Setup = _ => SceneManager.Register(MetaScene.SceneName, -1, s => MetaScene.Build(s)) });
         host.StepFrames(120);
 
         var items = host.Scene.FindComponent<Grid>()!.Items.Cast<DraggableObject?>().Where(i => i != null).ToList();

@@ -137,4 +137,23 @@ public sealed class LocalizatorTests
         Assert.Equal(expected, PlayerStringFormatter.InsertPlayerName(text));
         StaticState.ResetAll();
     }
+
+    [Theory]
+    [InlineData("<color=#FF0000>Bob</color>")]
+    [InlineData("<size=300%>Al")]
+    [InlineData("Al<br>Bo")]
+    [InlineData("<sprite=0><b>")]
+    public void InsertPlayerName_MarkupInTheName_IsShownAsPlainText(string name)
+    {
+        StaticState.ResetAll();
+        PlayerStringFormatter.GetPlayerName = () => name;
+        var tokens = new List<RichTextToken>();
+
+        string text = PlayerStringFormatter.InsertPlayerName("Dr. Player");
+        RichTextTokenizer.Tokenize(text, tokens);
+
+        Assert.All(tokens, t => Assert.Equal(RichTextTokenKind.Text, t.Kind));
+        Assert.Equal("Dr. " + name, string.Concat(tokens.Select(t => text.Substring(t.Start, t.Length))));
+        StaticState.ResetAll();
+    }
 }

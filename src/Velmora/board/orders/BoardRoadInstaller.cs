@@ -4,8 +4,8 @@ using Velmora.Meta;
 namespace Velmora.Merge;
 
 /// <summary>
-/// Binds the designer data of generators, orders, energy bottles and order portraits as single instances, and the
-/// staff seam that picks portraits. Run in the project context (or a board scene's) before the board's objects are injected.
+/// Binds the designer data of generators, orders, energy bottles and order portraits as single instances; the staff
+/// that picks portraits is the hosting scene's. Run in the project context (or a board scene's) before the board's objects are injected.
 /// </summary>
 public sealed class BoardRoadInstaller : Installer
 {
@@ -32,6 +32,5 @@ public sealed class BoardRoadInstaller : Installer
         builder.BindInstance(StopwatchConfig.Load());
         builder.BindInstance(CurrencyItemsConfig.Load());
         builder.BindInstance(CharactersList.Load());
-        builder.BindSingle<HRManager>();
     }
 }

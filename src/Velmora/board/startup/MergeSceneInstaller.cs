@@ -30,8 +30,10 @@ public sealed class MergeSceneInstaller : Installer
     public Selector _selector = null!;
 
     public MergeSceneStartup _mergeSceneStartup = null!;
+    public CanvasAdjustment _canvasAdjustment = null!;
     public GridHighlightSystem _gridHighlightSystem = null!;
     public DustSpawner _dustSpawner = null!;
+    public PopupSystemResources _popupResources = null!;
     public StorageManager _storageManager = null!;
     public CombinatorsController _combinatorsController = null!;
 
@@ -47,8 +49,10 @@ public sealed class MergeSceneInstaller : Installer
         if (_itemsStack != null)
             builder.BindInstance(_itemsStack).NonLazy();
         builder.BindInstance(_mergeSceneStartup).NonLazy();
+        builder.BindInstance(_canvasAdjustment).NonLazy();
         builder.BindInstance(_gridHighlightSystem).NonLazy();
         builder.BindInstance(_dustSpawner).NonLazy();
+        builder.BindInstance(_popupResources).NonLazy();
         builder.BindInstance(_storageManager).NonLazy();
         var makeInfoView = _itemInfoView;
         builder.BindFactory(context => makeInfoView(context.Resolve<Selector>())).NonLazy();

@@ -1,6 +1,7 @@
 using Velmora.Engine;
 using Velmora.Merge;
 using Velmora.Meta;
+using Velmora.Meta.Tasks;
 
 namespace Velmora;
 
@@ -15,7 +16,11 @@ public sealed class GlobalSaver : Behaviour
 {
     private static List<ISaveable>? _saveables;
 
+    private readonly Action _onSceneStartLoad;
+    private readonly Action _onCloseAppWindowShow;
+    private readonly Action _onProductProcessed;
     private readonly Action _onSaveTime;
+    private readonly Action _onMainTaskCompleted;
     private readonly Action _onChange;
     private readonly Action<CurrencyType> _onCurrencyChange;
     private readonly Action<DraggableObject> _onItemChange;
@@ -33,7 +38,11 @@ public sealed class GlobalSaver : Behaviour
 
     public GlobalSaver()
     {
+        _onSceneStartLoad = OnSceneStartLoad;
+        _onCloseAppWindowShow = OnCloseAppWindowShow;
+        _onProductProcessed = OnProductProcessed;
         _onSaveTime = OnSaveTime;
+        _onMainTaskCompleted = OnMainTaskCompleted;
         _onChange = MarkChanged;
         _onCurrencyChange = _ => MarkChanged();
         _onItemChange = _ => MarkChanged();
@@ -60,10 +69,15 @@ public sealed class GlobalSaver : Behaviour
     /// <summary>Removes the first registration of <paramref name="saveable"/>, if any.</summary>
     public static void Remove(ISaveable saveable) => _saveables?.Remove(saveable);
 
+    // Awake: the triggers are live before any object of the scene starts.
     protected override void Awake()
     {
+        SceneLoader.OnSceneStartLoad += _onSceneStartLoad;
+        WindowsController.OnCloseAppWindowShow += _onCloseAppWindowShow;
         _saveables ??= new List<ISaveable>();
+        PurchaseProcessor.OnProductProcessed += _onProductProcessed;
         GlobalTimer.OnSaveTimeReached += _onSaveTime;
+        MainTaskManager.OnTaskCompleted += _onMainTaskCompleted;
     }
 
     // Start: the scene's objects are injected by now.
@@ -88,7 +102,11 @@ public sealed class GlobalSaver : Behaviour
 
     protected override void OnDestroy()
     {
+        SceneLoader.OnSceneStartLoad -= _onSceneStartLoad;
+        WindowsController.OnCloseAppWindowShow -= _onCloseAppWindowShow;
+        PurchaseProcessor.OnProductProcessed -= _onProductProcessed;
         GlobalTimer.OnSaveTimeReached -= _onSaveTime;
+        MainTaskManager.OnTaskCompleted -= _onMainTaskCompleted;
         if (!_isSubscribed)
             return;
         _isSubscribed = false;

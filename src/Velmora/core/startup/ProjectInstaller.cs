@@ -1,3 +1,4 @@
+using Velmora.Ads;
 using Velmora.Engine;
 using Velmora.Merge;
 using Velmora.Sound;
@@ -5,17 +6,25 @@ using Velmora.Sound;
 namespace Velmora;
 
 /// <summary>
-/// The project-wide bindings, made once for the whole run: the sound switches, music and effects, the energy, the bank
-/// and the game clock when the project context is built, the board feedback settings on first use.
+/// The project-wide bindings, made once for the whole run, in this order: the sound switches, music and effects, the
+/// energy, the bonus points, the bank, the store, the game clock, the rewarded and interstitial ads and the sessions
+/// when the project context is built, the board feedback settings on first use. The project object also carries the
+/// start-up of the analytics, crash-reporting and attribution services, so they start once per run.
 /// </summary>
 public sealed class ProjectInstaller : Installer
 {
     /// <summary>Name of the object that holds the project-wide components; it is kept across scene loads.</summary>
     public const string ObjectName = "ProjectContext";
 
+    public const string ServicesStartupName = "ServicesStartup";
+
     public SoundObjects _sound = null!;
     public Bank _bank = null!;
+    public Store _store = null!;
     public FakeTime _fakeTime = null!;
+    public RewardedAdProvider _rewardedAdProvider = null!;
+    public InterstitialAd _interstitialAd = null!;
+    public SessionManager _sessionManager = null!;
     public EnergyConfig _energyConfig = null!;
     public BankConfig _bankConfig = null!;
     public AllItemsConfig _allItemsConfig = null!;
@@ -24,9 +33,9 @@ public sealed class ProjectInstaller : Installer
     public Func<ItemVisualSettings> _itemVisualSettings = ItemVisualSettings.Load;
 
     /// <summary>
-    /// Makes the project-wide object (kept across scene loads) with its <see cref="Bank"/> and <see cref="FakeTime"/>
-    /// and an installer holding them and the shipped configuration assets. The object is inactive until
-    /// <see cref="GameContexts"/> has injected it.
+    /// Makes the project-wide object (kept across scene loads) with its <see cref="Bank"/>, <see cref="FakeTime"/> and
+    /// the services' start-up, and an installer holding them and the shipped configuration assets. The object is
+    /// inactive until <see cref="GameContexts"/> has injected it.
     /// </summary>
     public static ProjectInstaller CreateDefault()
     {
@@ -35,11 +44,16 @@ public sealed class ProjectInstaller : Installer
         EngineObject.DontDestroyOnLoad(root);
         var fakeTime = root.AddComponent<FakeTime>();
         fakeTime.Config = Assets.LoadConfigOrDefaults<FakeTimeConfig>(FakeTimeConfig.Address);
+        AddServicesStartup(root);
         return new ProjectInstaller
         {
             _sound = SoundObjects.Create(),
             _bank = root.AddComponent<Bank>(),
+            _store = new Store(),
             _fakeTime = fakeTime,
+            _rewardedAdProvider = new RewardedAdProvider(),
+            _interstitialAd = new InterstitialAd(),
+            _sessionManager = new SessionManager(),
             _energyConfig = EnergyConfig.Load(),
             _bankConfig = Assets.LoadConfigOrDefaults<BankConfig>(BankConfig.Address),
             _allItemsConfig = AllItemsConfig.Load(),
@@ -52,12 +66,27 @@ public sealed class ProjectInstaller : Installer
         builder.BindInstance(_sound.MusicController).NonLazy();
         builder.BindInstance(_sound.SoundsController).AndInterfaces().NonLazy();
         builder.BindSingle<Energy>().AndInterfaces().WithArguments(_energyConfig).NonLazy();
+        builder.BindSingle<BonusPoints>().AndInterfaces().NonLazy();
         builder.BindInstance(_bank).NonLazy();
+        builder.BindInstance(_store).NonLazy();
         builder.BindInstance(_fakeTime).NonLazy();
+        builder.BindInstance(_rewardedAdProvider).NonLazy();
+        builder.BindInstance(_interstitialAd).NonLazy();
+        builder.BindInstance(_sessionManager).NonLazy();
         var load = _itemVisualSettings;
         builder.BindFactory(_ => load());
         // Configuration assets the project-wide and board objects read.
         builder.BindInstance(_bankConfig);
         builder.BindInstance(_allItemsConfig);
+    }
+
+    // The attribution start removes its own object once it has sent, so it has one of its own.
+    private static void AddServicesStartup(SceneObject root)
+    {
+        var services = new SceneObject(ServicesStartupName, root.Transform);
+        services.AddComponent<CrashReportingDependencyCheck>();
+        services.AddComponent<CrashReportingInit>();
+        services.AddComponent<AnalyticsServiceStarter>();
+        new SceneObject(nameof(AttributionSessionStart), root.Transform).AddComponent<AttributionSessionStart>();
     }
 }

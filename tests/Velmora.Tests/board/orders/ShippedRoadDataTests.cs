@@ -127,7 +127,7 @@ public sealed class ShippedRoadDataTests : IDisposable
     }
 
     [Fact]
-    public void Installer_BindsTheShippedDataAndThePortraitSeam()
+    public void Installer_BindsTheShippedDataThePortraitsDrawFrom()
     {
         using var context = ProjectContext.Build(new BoardRoadInstaller(_items));
 
@@ -135,7 +135,7 @@ public sealed class ShippedRoadDataTests : IDisposable
         Assert.NotEmpty(context.Resolve<GeneratorsInfo>().GeneratorItems);
         Assert.NotEmpty(context.Resolve<AllTaskGeneratorConfigs>().Configs);
         Assert.NotEmpty(context.Resolve<EnergyItemConfig>().EnergyOnUse);
-        Assert.NotEqual("", context.Resolve<HRManager>().GetRandomCharacterId(Array.Empty<string>()));
+        Assert.NotEqual("", new HRManager(context.Resolve<CharactersList>()).GetRandomCharacterId(Array.Empty<string>()));
     }
 
     [Fact]

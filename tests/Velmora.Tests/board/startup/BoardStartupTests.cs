@@ -103,10 +103,10 @@ public sealed class BoardStartupTests
     [Fact]
     public void RegisteredScene_StartsFromTheShippedLayout_AndComesBackAsItWasAfterARestart()
     {
-        var options = new TestHostOptions { Setup = _ => MergeBoardScene.Register() };
+        var options = new TestHostOptions { Setup = _ => SceneManager.Register(MetaScene.SceneName, -1, s => MetaScene.Build(s)) };
         string stored;
         List<(Vector2Int, GridItem, bool)> before;
-        using (var host = TestHost.Start(MergeBoardScene.SceneName, options))
+        using (var host = TestHost.Start(MetaScene.SceneName, options))
         {
             host.StepFrames(2);
             before = Snapshot(host.Scene.FindComponent<Grid>()!);
@@ -118,12 +118,12 @@ public sealed class BoardStartupTests
         Assert.Contains(before, i => i.Item3);
         Assert.InRange(before.Count, 10, 40);
 
-        using var restarted = TestHost.Start(MergeBoardScene.SceneName, new TestHostOptions
+        using var restarted = TestHost.Start(MetaScene.SceneName, new TestHostOptions
         {
             Setup = _ =>
             {
                 Preferences.SetString(Saver.SaveKey, stored);
-                MergeBoardScene.Register();
+                SceneManager.Register(MetaScene.SceneName, -1, s => MetaScene.Build(s));
             },
         });
         restarted.StepFrames(2);

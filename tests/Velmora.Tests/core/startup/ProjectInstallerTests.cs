@@ -46,4 +46,24 @@ public sealed class ProjectInstallerTests : HostFixture
         Assert.False(project.Resolve<Bank>().IsDestroyed);
         Assert.NotNull(Host.TryFind(ProjectInstaller.ObjectName));
     }
+
+    [Fact]
+    public void Project_StartsAnalyticsCrashReportingAndAttributionOncePerRun()
+    {
+        var project = GameContexts.Project;
+        SceneManager.Register("Next", 1, _ => { });
+
+        // The attribution session starts after one second of game time.
+        Host.StepFrames(70);
+        SceneManager.LoadSceneNow("Next");
+        Host.StepFrames(70);
+
+        Assert.Single(LogLines, l => l.Line.StartsWith("GameAnalytics: initialized", StringComparison.Ordinal));
+        Assert.Single(LogLines, l => l.Line == "CrashReporting: service available");
+        Assert.True(CrashReporting.Service.ReportUncaughtExceptionsAsFatal);
+        Assert.True(Directory.Exists(Path.Combine(TempDirectory, "crashes")));
+        Assert.Single(File.ReadAllLines(Path.Combine(TempDirectory, "analytics", "attribution.jsonl")));
+        Assert.Null(Host.TryFind(nameof(AttributionSessionStart)));
+        Assert.False(project.Resolve<Bank>().IsDestroyed);
+    }
 }

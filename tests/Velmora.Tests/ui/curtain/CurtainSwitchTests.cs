@@ -24,6 +24,9 @@ public sealed class CurtainSwitchTests
     {
         var (boot, curtain, windows) = Start();
         using var _ = boot;
+        windows.OpenMeta();
+        boot.Host.StepFrames(1);
+        Assert.Equal(WindowsController.SceneMode.Meta, windows.Mode);
 
         curtain.OpenMerge();
         boot.Host.StepFrames(28);

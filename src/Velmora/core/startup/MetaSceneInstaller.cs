@@ -1,0 +1,33 @@
+using Velmora.Engine;
+using Velmora.Merge;
+using Velmora.Meta;
+
+namespace Velmora;
+
+/// <summary>
+/// Binds the scene objects of "MetaScene 3D" as single instances, each made when the scene's context is built, in the
+/// scene's binding order. The hospital's rooms, staff, cards, story tasks, shops and their windows join that order as
+/// they come into the game.
+/// </summary>
+public sealed class MetaSceneInstaller : Installer
+{
+    public PlayerProgress _playerProgress = null!;
+    public HRManager _hRManager = null!;
+    public PopupSystem _popupSystem = null!;
+    public StorageWindow? _storageWindow;
+    public MetaUI _metaUI = null!;
+    public WindowsController _windowsController = null!;
+    public ErrorWindow _errorWindow = null!;
+
+    public override void InstallBindings(ContainerBuilder builder)
+    {
+        builder.BindInstance(_playerProgress).NonLazy();
+        builder.BindInstance(_hRManager).NonLazy();
+        builder.BindInstance(_popupSystem).NonLazy();
+        if (_storageWindow != null)
+            builder.BindInstance(_storageWindow).NonLazy();
+        builder.BindInstance(_metaUI).NonLazy();
+        builder.BindInstance(_windowsController).NonLazy();
+        builder.BindInstance(_errorWindow).NonLazy();
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Velmora.Engine;
+using Velmora.Localization;
+using Velmora.Meta;
+using static Velmora.SceneUi;
+
+namespace Velmora;
+
+/// <summary>
+/// The quit confirmation on a canvas over both screens of the scene: a dimmed backdrop, the question, a button that
+/// quits (saving as closing the window does) and one that stays. It starts closed.
+/// </summary>
+public static class CloseAppWindowTemplate
+{
+    public const string CanvasName = "WindowsCanvas";
+    public const string ObjectName = "CloseAppWindow";
+    public const string QuitButtonName = "QuitButton";
+    public const string StayButtonName = "StayButton";
+    public const string TitleKey = "ui_close_app_title";
+    public const string MessageKey = "ui_close_app_message";
+    public const string QuitKey = "ui_close_app_quit";
+    public const string StayKey = "ui_close_app_stay";
+
+    /// <summary>Above the board's and the hospital's canvases, below the curtain.</summary>
+    public const int SortOrder = 100;
+
+    public static readonly Vector2 FrameSize = new(860f, 560f);
+    public static readonly Vector2 ButtonSize = new(320f, 120f);
+
+    /// <summary>Builds the window and makes it the quit window of the host's window stack.</summary>
+    public static CloseAppWindow Create(SceneServices host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var canvas = host.AddCanvas(CanvasName, SortOrder);
+        var root = new SceneObject(ObjectName, canvas.Transform);
+        var rootRect = root.AddComponent<RectTransform>();
+        rootRect.AnchorMin = Vector2.Zero;
+        rootRect.AnchorMax = Vector2.One;
+        rootRect.SizeDelta = Vector2.Zero;
+        var blackout = root.AddComponent<Image>();
+        blackout.Sprite = Sprites.Get("ui/white");
+        blackout.Color = new Color(0f, 0f, 0f, 0f);
+        var window = root.AddComponent<CloseAppWindow>();
+        window.UseAnimation = true;
+        window.BlackoutImage = blackout;
+
+        var frame = Panel(root, "Frame", "ui/panel_window", Vector2.Zero, FrameSize);
+        window.Frame = frame.RectTransform;
+        Localized(Label(frame, "Title", new Vector2(0f, 190f), new Vector2(720f, 90f), 56f), TitleKey);
+        var message = Label(frame, "Message", new Vector2(0f, 40f), new Vector2(720f, 160f), 36f);
+        message.Wrap = true;
+        message.AutoSize = true;
+        message.FontSizeMin = 24f;
+        message.FontSizeMax = 36f;
+        Localized(message, MessageKey);
+        AddButton(frame, QuitButtonName, "ui/button_red", new Vector2(-190f, -170f), QuitKey).OnClick.AddListener(window.CloseApp);
+        AddButton(frame, StayButtonName, "ui/button_green", new Vector2(190f, -170f), StayKey).OnClick.AddListener(window.Close);
+        root.SetActive(false);
+
+        host.WindowsController.CloseAppWindow = window;
+        return window;
+    }
+
+    private static Button AddButton(SceneObject frame, string name, string sprite, Vector2 at, string key)
+    {
+        var node = Panel(frame, name, sprite, at, ButtonSize);
+        var label = Label(node, "Text", Vector2.Zero, ButtonSize - new Vector2(20f, 10f), 44f);
+        label.Color = Color.White;
+        Localized(label, key);
+        return node.AddComponent<Button>();
+    }
+
+    private static void Localized(Text text, string key) => text.SceneObject.AddComponent<LocalizedTextMesh>().Key = key;
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Velmora.Engine;
+using Velmora.Localization;
+using Velmora.Meta;
+using static Velmora.SceneUi;
+
+namespace Velmora;
+
+/// <summary>
+/// The hospital screen of "MetaScene 3D" while the hospital has no rooms: its own canvas, hidden at start, that says
+/// so plainly, with the button to the main board; and the button on the board that comes back here.
+/// </summary>
+public static class HospitalScreenTemplate
+{
+    public const string CanvasName = "MetaCanvas";
+    public const string ToMergeButtonName = "ToMergeButton";
+    public const string ToMetaButtonName = "ToMetaButton";
+    public const string TitleKey = "ui_hospital_soon_title";
+    public const string MessageKey = "ui_hospital_soon_message";
+    public const string ToMergeKey = "ui_to_merge";
+    public const string ToMetaKey = "ui_to_hospital";
+
+    /// <summary>The hospital screen's background: a pale clinical green.</summary>
+    public static readonly Color BackgroundColor = new(0.86f, 0.94f, 0.9f);
+
+    public static readonly Vector2 ToMergeButtonSize = new(520f, 140f);
+    public static readonly Vector2 ToMetaButtonAt = new(-300f, MergeBoardHud.StackY);
+    public static readonly Vector2 ToMetaButtonSize = new(150f, 150f);
+
+    /// <summary>Builds the hospital screen on a canvas of its own, switched off until the scene shows the hospital.</summary>
+    public static MetaUI Create(SceneServices host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var canvas = host.AddCanvas(CanvasName);
+        var root = canvas.SceneObject;
+        var background = UiObject(root, "Background", Vector2.Zero, Vector2.Zero);
+        background.RectTransform!.AnchorMin = Vector2.Zero;
+        background.RectTransform.AnchorMax = Vector2.One;
+        var image = background.AddComponent<Image>();
+        image.Sprite = Sprites.Get("ui/white");
+        image.Color = BackgroundColor;
+
+        var panel = Panel(root, "Panel", "ui/panel_window", new Vector2(0f, 120f), new Vector2(880f, 620f));
+        Picture(panel, "Icon", "ui/icon_home", new Vector2(0f, 190f), new Vector2(150f, 150f), preserveAspect: true);
+        Localized(Label(panel, "Title", new Vector2(0f, 60f), new Vector2(760f, 90f), 56f), TitleKey);
+        var message = Label(panel, "Message", new Vector2(0f, -110f), new Vector2(760f, 240f), 36f);
+        message.Wrap = true;
+        message.AutoSize = true;
+        message.FontSizeMin = 24f;
+        message.FontSizeMax = 36f;
+        Localized(message, MessageKey);
+
+        var toMerge = Panel(root, ToMergeButtonName, "ui/button_green", new Vector2(0f, -420f), ToMergeButtonSize);
+        var label = Label(toMerge, "Text", Vector2.Zero, ToMergeButtonSize - new Vector2(30f, 20f), 48f);
+        label.Color = Color.White;
+        Localized(label, ToMergeKey);
+        var metaUI = root.AddComponent<MetaUI>();
+        metaUI.ToMergeButton = toMerge.AddComponent<Button>();
+        metaUI.ToMergeButton.OnClick.AddListener(host.WindowsController.OpenMerge);
+        metaUI.ToMergeButton.OnClick.AddListener(toMerge.AddComponent<AnalyticsEventsOnButtons>().OpenMerge);
+
+        host.WindowsController.MetaUICanvas = canvas;
+        // The scene opens on the board until the hospital's tutorial unlocks the hospital screen.
+        canvas.Enabled = false;
+        return metaUI;
+    }
+
+    /// <summary>The button beside the reward stack that shows the hospital screen.</summary>
+    public static Button AddToMetaButton(SceneObject boardCanvas, WindowsController windows)
+    {
+        ArgumentNullException.ThrowIfNull(boardCanvas);
+        ArgumentNullException.ThrowIfNull(windows);
+        var node = UiObject(boardCanvas, ToMetaButtonName, ToMetaButtonAt, ToMetaButtonSize);
+        var image = node.AddComponent<Image>();
+        image.Sprite = Sprites.Get("ui/icon_home");
+        image.PreserveAspect = true;
+        var label = Label(node, "Text", new Vector2(0f, -ToMetaButtonSize.Y / 2f - 4f), new Vector2(220f, 44f), 30f);
+        Localized(label, ToMetaKey);
+        var button = node.AddComponent<Button>();
+        button.OnClick.AddListener(windows.OpenMeta);
+        button.OnClick.AddListener(node.AddComponent<AnalyticsEventsOnButtons>().OpenMeta);
+        return button;
+    }
+
+    private static void Localized(Text text, string key) => text.SceneObject.AddComponent<LocalizedTextMesh>().Key = key;
+}

@@ -1,0 +1,57 @@
+using Velmora.Engine;
+using Velmora.Merge;
+using Velmora.Meta;
+
+namespace Velmora;
+
+/// <summary>
+/// Builds the scene "MetaScene 3D": the scene's services, the hospital screen, the main board as content on those
+/// services, the quit window, then the scene's start-up and the first run, last, so they start after the board.
+/// </summary>
+public static class MetaScene
+{
+    public const string SceneName = "MetaScene 3D";
+
+    /// <summary>Builds the scene with the shipped start layout; the project context is built from the shipped data when there is none yet.</summary>
+    public static MetaSceneObjects Build(Scene scene) => Build(scene, StartFieldObjects.Load());
+
+    /// <param name="saveKey">The key of the main board's record in the save.</param>
+    /// <param name="generators">The board's generator tiers; the shipped ones when null.</param>
+    public static MetaSceneObjects Build(Scene scene, StartFieldObjects layout, IItemSounds? sounds = null, string saveKey = FieldSaveKey.DefaultSaveKey,
+        AllGeneratorsConfigs? generators = null)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(layout);
+        // The project context first: its bank then starts before the scene's objects, and reads the first-run flag before it is cleared.
+        var project = GameContexts.Project;
+        var services = SceneServices.Create();
+        services.Root.AddComponent<MetaSceneStartup>();
+        var metaUI = HospitalScreenTemplate.Create(services);
+        var board = MergeBoardScene.BuildContent(services, layout, sounds, saveKey, generators);
+        var windows = services.WindowsController;
+        windows.MergeCanvases.Add(board.Canvas);
+        HospitalScreenTemplate.AddToMetaButton(board.Canvas.SceneObject, windows);
+        var closeAppWindow = CloseAppWindowTemplate.Create(services);
+        windows.SceneObject.AddComponent<BackButtonActionMain>().Controller = windows;
+        var firstRun = new SceneObject(nameof(FirstRunController)).AddComponent<FirstRunController>();
+        firstRun.GlobalSaver = services.GlobalSaver;
+
+        var installers = new List<Installer>
+        {
+            new SceneServicesInstaller(services),
+            new MetaSceneInstaller
+            {
+                _playerProgress = board.PlayerProgress,
+                _hRManager = new HRManager(CharactersList.Load()),
+                _popupSystem = board.PopupSystem,
+                _storageWindow = board.StorageWindow,
+                _metaUI = metaUI,
+                _windowsController = windows,
+                _errorWindow = board.NoticeWindow,
+            },
+        };
+        installers.AddRange(board.Installers);
+        var context = project.CreateSceneContext(scene, installers.ToArray());
+        return new MetaSceneObjects(board.ToBoard(context), services, metaUI, closeAppWindow, firstRun);
+    }
+}

@@ -1,0 +1,11 @@
+using Velmora.Meta;
+
+namespace Velmora;
+
+/// <summary>What <see cref="MetaScene.Build(Engine.Scene)"/> made: the main board, the scene's services and its own objects.</summary>
+public sealed record MetaSceneObjects(
+    MergeBoard Board,
+    SceneServices Services,
+    MetaUI MetaUI,
+    CloseAppWindow CloseAppWindow,
+    FirstRunController FirstRun);
