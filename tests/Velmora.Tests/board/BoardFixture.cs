@@ -18,15 +18,19 @@ internal sealed class BoardFixture : IDisposable
     // Test code acts between frames: its awaits must resume on the frame loop, as the game's do.
     private readonly FrameSynchronizationContext.Scope _frameContext;
 
-    private BoardFixture(TestHost host, MergeBoard board, RecordingSounds sounds, FrameSynchronizationContext.Scope frameContext)
+    private BoardFixture(TestHost host, MetaSceneObjects scene, RecordingSounds sounds, FrameSynchronizationContext.Scope frameContext)
     {
         Host = host;
-        Board = board;
+        Scene = scene;
+        Board = scene.Board;
         Sounds = sounds;
         _frameContext = frameContext;
     }
 
     public TestHost Host { get; }
+
+    /// <summary>The whole scene "MetaScene 3D" the board lives in.</summary>
+    public MetaSceneObjects Scene { get; }
 
     public MergeBoard Board { get; }
 
@@ -76,13 +80,18 @@ internal sealed class BoardFixture : IDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         var frameContext = FrameSynchronizationContext.Enter();
-        MergeBoard? board = null;
+        MetaSceneObjects? scene = null;
         var sounds = new RecordingSounds();
         var hostOptions = new TestHostOptions
         {
             ClockStart = options.ClockStart,
-            Setup = _ =>
+            Setup = launched =>
             {
+                if (options.StoredPreferences != null)
+                {
+                    launched.PreferenceStore.Store(options.StoredPreferences);
+                    Preferences.Use(launched.PreferenceStore);
+                }
                 if (options.StoredSave != null)
                     Preferences.SetString(Saver.SaveKey, options.StoredSave);
                 options.Setup?.Invoke();
@@ -91,12 +100,12 @@ internal sealed class BoardFixture : IDisposable
         TestHost host;
         try
         {
-            host = TestHost.Start(scene =>
+            host = TestHost.Start(built =>
             {
                 // Built where the game builds it, on the first scene that asks, so the project's objects wake at the same point.
                 if (options.Energy != null || options.Bank != null || options.VisualSettings != null)
                     GameContexts.Build(Project(options));
-                board = MergeBoardScene.Build(scene, options.Layout ?? Layout(options.Items), options.RecordSounds ? sounds : null, options.SaveKey,
+                scene = MetaScene.Build(built, options.Layout ?? Layout(options.Items), options.RecordSounds ? sounds : null, options.SaveKey,
                     options.Generators);
             }, hostOptions);
         }
@@ -105,11 +114,12 @@ internal sealed class BoardFixture : IDisposable
             frameContext.Dispose();
             throw;
         }
+        var board = scene!.Board;
         if (options.OrderLevels != null)
-            board!.TaskGenerator._tasksConfigs = options.OrderLevels.ToList();
-        options.BeforeStart?.Invoke(board!);
+            board.TaskGenerator._tasksConfigs = options.OrderLevels.ToList();
+        options.BeforeStart?.Invoke(board);
         host.StepFrames(options.StartFrames);
-        var fixture = new BoardFixture(host, board!, sounds, frameContext);
+        var fixture = new BoardFixture(host, scene, sounds, frameContext);
         try
         {
             if (options.WaitForItemsShown)
@@ -189,6 +199,10 @@ internal sealed class BoardFixture : IDisposable
                     return false;
         return true;
     }
+
+    /// <summary>The stored save record, or null when none was written.</summary>
+    public static GameSave? StoredSave() =>
+        Preferences.HasKey(Saver.SaveKey) ? SaveJson.Deserialize<GameSave>(Preferences.GetString(Saver.SaveKey)) : null;
 
     public DraggableObject Item(int x, int y) =>
         Grid.GetItem(new Vector2Int(x, y)) ?? throw new InvalidOperationException($"No item at ({x}, {y}).");

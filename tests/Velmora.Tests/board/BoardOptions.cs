@@ -18,6 +18,9 @@ internal sealed record BoardOptions
     /// <summary>A save text stored before the board starts.</summary>
     public string? StoredSave { get; init; }
 
+    /// <summary>The preference store an earlier launch left, loaded before the scene is built; none when null.</summary>
+    public IReadOnlyDictionary<string, PreferenceValue>? StoredPreferences { get; init; }
+
     public string SaveKey { get; init; } = FieldSaveKey.DefaultSaveKey;
 
     public DateTime ClockStart { get; init; } = new(2026, 3, 2, 12, 0, 0, DateTimeKind.Local);

@@ -1,4 +1,6 @@
 using Velmora.Engine;
+using Velmora.Merge;
+using Velmora.Tests.Board;
 using Velmora.Meta;
 using Velmora.Utils;
 
@@ -6,12 +8,27 @@ namespace Velmora.Tests.Scenes;
 
 public sealed class MetaSceneTests
 {
+    // A food and a drink pair of tier 1 on the top row, so a merge by pointer changes the board.
+    private static readonly StartFieldObjects PairsLayout = BoardFixture.Layout(9, (0, 0, ItemType.Item_Food, 1, false),
+        (0, 1, ItemType.Item_Food, 1, false), (0, 3, ItemType.Item_Drink, 1, false), (0, 4, ItemType.Item_Drink, 1, false));
+
+    /// <summary>A launch of "MetaScene 3D", optionally over the preference store a previous launch left; built and woken, no frame run.</summary>
+    private static BoardFixture Launch(IReadOnlyDictionary<string, PreferenceValue>? preferences = null, Action? setup = null) =>
+        BoardFixture.Start(new BoardOptions
+        {
+            Layout = PairsLayout,
+            StoredPreferences = preferences,
+            RecordSounds = false,
+            StartFrames = 0,
+            Setup = setup,
+        });
+
     [Fact]
     public void Relaunch_KeepsCurrenciesBoardOrdersAndProgress()
     {
         IReadOnlyDictionary<string, PreferenceValue> stored;
         Snapshot played;
-        using (var first = MetaSceneHost.Launch())
+        using (var first = Launch())
         {
             first.Host.StepFrames(2);
             var started = Snapshot.Of(first);
@@ -28,7 +45,7 @@ public sealed class MetaSceneTests
             stored = first.Host.PreferenceStore.Load();
         }
 
-        using var second = MetaSceneHost.Launch(stored);
+        using var second = Launch(stored);
         second.Host.StepFrames(2);
 
         Assert.Equal(played, Snapshot.Of(second));
@@ -39,13 +56,13 @@ public sealed class MetaSceneTests
     {
         IReadOnlyDictionary<string, PreferenceValue> stored;
         int startHearts;
-        using (var first = MetaSceneHost.Launch())
+        using (var first = Launch())
         {
-            Assert.Null(MetaSceneHost.Stored());
+            Assert.Null(BoardFixture.StoredSave());
 
             first.Host.StepFrames(1);
 
-            var record = MetaSceneHost.Stored();
+            var record = BoardFixture.StoredSave();
             Assert.NotNull(record);
             Assert.False(record.IsFirstRun);
             startHearts = first.Bank.Currency[(int)CurrencyType.GoldenHearts];
@@ -58,7 +75,7 @@ public sealed class MetaSceneTests
             stored = first.Host.PreferenceStore.Load();
         }
 
-        using var second = MetaSceneHost.Launch(stored);
+        using var second = Launch(stored);
         second.Host.StepFrames(2);
 
         Assert.Equal(startHearts, second.Bank.Currency[(int)CurrencyType.GoldenHearts]);
@@ -69,26 +86,26 @@ public sealed class MetaSceneTests
     [Fact]
     public void FirstRun_OfAMigratedSave_IsNoFirstRun_ButTheClearedFlagIsWritten()
     {
-        using var scene = MetaSceneHost.Launch(setup: _ => Preferences.SetInt(FirstRunController.Key, 1));
+        using var scene = Launch(setup: () => Preferences.SetInt(FirstRunController.Key, 1));
 
         scene.Host.StepFrames(1);
 
-        Assert.False(MetaSceneHost.Stored()!.IsFirstRun);
+        Assert.False(BoardFixture.StoredSave()!.IsFirstRun);
         Assert.Equal(WindowsController.SceneMode.Unknown, scene.Scene.Services.WindowsController.Mode);
     }
 
     [Fact]
     public void BackKey_WithNoWindowOpen_AsksToQuit_AndTheQuitWindowsOpeningWritesTheSave()
     {
-        using var scene = MetaSceneHost.Launch();
+        using var scene = Launch();
         scene.Host.StepFrames(2);
         scene.Bank.AddCurrency(CurrencyType.GoldenHearts, 11);
         int hearts = scene.Bank.Currency[(int)CurrencyType.GoldenHearts];
-        Assert.NotEqual(hearts, MetaSceneHost.Stored()!.Currency[(int)CurrencyType.GoldenHearts]);
+        Assert.NotEqual(hearts, BoardFixture.StoredSave()!.Currency[(int)CurrencyType.GoldenHearts]);
 
         scene.Host.PressKey(InputKeys.Escape);
 
-        Assert.Equal(hearts, MetaSceneHost.Stored()!.Currency[(int)CurrencyType.GoldenHearts]);
+        Assert.Equal(hearts, BoardFixture.StoredSave()!.Currency[(int)CurrencyType.GoldenHearts]);
         var window = scene.Scene.CloseAppWindow;
         scene.Host.StepUntil(() => window.IsOpen, 120, "the quit window never opened");
         Assert.Same(window, scene.Scene.Services.WindowsController.LastWindow);
@@ -102,7 +119,7 @@ public sealed class MetaSceneTests
     [Fact]
     public void QuitWindow_StayButtonAndBackKey_CloseItWithoutQuitting()
     {
-        using var scene = MetaSceneHost.Launch();
+        using var scene = Launch();
         scene.Host.StepFrames(2);
         var window = scene.Scene.CloseAppWindow;
         int quits = 0;
@@ -127,9 +144,9 @@ public sealed class MetaSceneTests
         // Three seconds before the host clock's start.
         var savedTime = new DateTime(2026, 3, 2, 11, 59, 57, DateTimeKind.Local);
         var ticks = new List<(bool HasLetters, bool BoardStarted)>();
-        MetaSceneHost? scene = null;
+        BoardFixture? scene = null;
         var tickable = new Recorder(() => ticks.Add((TimeFormatter.DayChar != '\0', scene?.Scene.Board.Startup.IsStarted ?? false)));
-        using (scene = MetaSceneHost.Launch(setup: _ =>
+        using (scene = Launch(setup: () =>
         {
             Preferences.SetString(Saver.SaveKey, "{\"IsFirstRun\":false,\"GlobalTimerData\":{\"LastTime\":\"" + savedTime.ToString("o") + "\"}}");
             ((ITickable)tickable).InitializeTickable();
@@ -143,7 +160,7 @@ public sealed class MetaSceneTests
     [Fact]
     public void HospitalScreen_IsReachedFromTheBoardAndLeadsBack()
     {
-        using var scene = MetaSceneHost.Launch();
+        using var scene = Launch();
         scene.Host.StepFrames(2);
         var windows = scene.Scene.Services.WindowsController;
         var metaCanvas = scene.Host.Find(HospitalScreenTemplate.CanvasName).GetComponent<Canvas>()!;
@@ -161,7 +178,7 @@ public sealed class MetaSceneTests
 
     private sealed record Snapshot(int Hearts, int Gems, int Level, string Items, string Orders)
     {
-        public static Snapshot Of(MetaSceneHost host)
+        public static Snapshot Of(BoardFixture host)
         {
             var board = host.Scene.Board;
             var items = board.Grid.Items.Cast<DraggableObject?>().Where(i => i != null)
