@@ -32,20 +32,7 @@ public static class CloseAppWindowTemplate
     {
         ArgumentNullException.ThrowIfNull(host);
         var canvas = host.AddCanvas(CanvasName, SortOrder);
-        var root = new SceneObject(ObjectName, canvas.Transform);
-        var rootRect = root.AddComponent<RectTransform>();
-        rootRect.AnchorMin = Vector2.Zero;
-        rootRect.AnchorMax = Vector2.One;
-        rootRect.SizeDelta = Vector2.Zero;
-        var blackout = root.AddComponent<Image>();
-        blackout.Sprite = Sprites.Get("ui/white");
-        blackout.Color = new Color(0f, 0f, 0f, 0f);
-        var window = root.AddComponent<CloseAppWindow>();
-        window.UseAnimation = true;
-        window.BlackoutImage = blackout;
-
-        var frame = Panel(root, "Frame", "ui/panel_window", Vector2.Zero, FrameSize);
-        window.Frame = frame.RectTransform;
+        var window = ModalWindow<CloseAppWindow>(canvas.SceneObject, ObjectName, FrameSize, out var frame);
         Localized(Label(frame, "Title", new Vector2(0f, 190f), new Vector2(720f, 90f), 56f), TitleKey);
         var message = Label(frame, "Message", new Vector2(0f, 40f), new Vector2(720f, 160f), 36f);
         message.Wrap = true;
@@ -55,7 +42,7 @@ public static class CloseAppWindowTemplate
         Localized(message, MessageKey);
         AddButton(frame, QuitButtonName, "ui/button_red", new Vector2(-190f, -170f), QuitKey).OnClick.AddListener(window.CloseApp);
         AddButton(frame, StayButtonName, "ui/button_green", new Vector2(190f, -170f), StayKey).OnClick.AddListener(window.Close);
-        root.SetActive(false);
+        window.SceneObject.SetActive(false);
 
         host.WindowsController.CloseAppWindow = window;
         return window;

@@ -120,17 +120,9 @@ public static class ConsentWindowTemplates
     /// <summary>A closed modal window: a full-screen backdrop that takes the pointer and a centred frame that slides in.</summary>
     internal static (T Window, SceneObject Frame) Window<T>(SceneObject canvas, string name, Vector2 size, UIVisualSettings uiSettings) where T : BaseWindow
     {
-        var root = Stretched(canvas, name);
-        var blackout = root.AddComponent<Image>();
-        blackout.Sprite = Sprites.Get("ui/white");
-        blackout.Color = new Color(0f, 0f, 0f, 0f);
-        var window = root.AddComponent<T>();
+        var window = ModalWindow<T>(canvas, name, size, out var frame);
         window.Construct(uiSettings);
-        window.UseAnimation = true;
-        window.BlackoutImage = blackout;
-        var frame = Panel(root, "Frame", "ui/panel_window", Vector2.Zero, size);
-        window.Frame = frame.RectTransform;
-        root.SetActive(false);
+        window.SceneObject.SetActive(false);
         return (window, frame);
     }
 
