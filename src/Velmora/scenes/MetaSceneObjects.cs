@@ -6,6 +6,7 @@ namespace Velmora;
 public sealed record MetaSceneObjects(
     MergeBoard Board,
     SceneServices Services,
+    CurtainAnimation Curtain,
     MetaUI MetaUI,
     CloseAppWindow CloseAppWindow,
     FirstRunController FirstRun);

@@ -57,6 +57,9 @@ internal sealed class BoardFixture : IDisposable
 
     public TaskContainer Cards => Board.Cards;
 
+    /// <summary>The scene's curtain, which keeps the pointer off the board while it opens.</summary>
+    public CurtainAnimation Curtain => Host.Scene.FindComponent<CurtainAnimation>()!;
+
     /// <summary>A board with only the given items, default feedback settings and recorded sounds.</summary>
     public static BoardFixture Start(params BoardLayoutEntry[] items) =>
         Start(new BoardOptions { Items = items, VisualSettings = new ItemVisualSettings() });
@@ -112,6 +115,8 @@ internal sealed class BoardFixture : IDisposable
         var fixture = new BoardFixture(host, board!, sounds, frameContext);
         try
         {
+            if (options.WaitForCurtain)
+                host.StepUntil(() => !fixture.Curtain.IsPlaying, 120, "the curtain's opening did not end");
             if (options.WaitForItemsShown)
                 host.StepUntil(fixture.AreItemsShown, 600, "the board's opening animation shows every item");
         }

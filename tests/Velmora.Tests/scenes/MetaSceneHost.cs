@@ -44,6 +44,13 @@ internal sealed class MetaSceneHost : IDisposable
         return new MetaSceneHost(testHost, scene!);
     }
 
+    /// <summary>Steps a frame (the scene's objects start in the first), then until the curtain is idle, so the pointer reaches the scene.</summary>
+    public void WaitForCurtain()
+    {
+        Host.StepFrames(1);
+        Host.StepUntil(() => !Scene.Curtain.IsPlaying, 120, "the curtain did not end");
+    }
+
     public DraggableObject Item(int x, int y) =>
         Scene.Board.Grid.GetItem(new Vector2Int(x, y)) ?? throw new InvalidOperationException($"No item at ({x}, {y}).");
 
