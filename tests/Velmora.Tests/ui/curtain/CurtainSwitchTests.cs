@@ -13,7 +13,6 @@ public sealed class CurtainSwitchTests
         boot.StepUntilLoaded(SceneLoader.Meta);
         var windows = boot.Host.Scene.FindComponent<WindowsController>()!;
         var curtain = boot.Host.Scene.FindComponent<CurtainAnimation>()!;
-        curtain._sceneLoader = boot.Loader;
         return (boot, curtain, windows);
     }
 
