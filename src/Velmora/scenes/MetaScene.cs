@@ -6,8 +6,8 @@ namespace Velmora;
 
 /// <summary>
 /// Builds the scene "MetaScene 3D": the scene's services, the screen curtain, the hospital screen, the main board as
-/// content on those services, the quit window, then the scene's start-up and the first run, last, so they start after
-/// the board. The switches between the hospital screen and the board run behind the curtain.
+/// content on those services, the quit and delete-progress windows, then the scene's start-up and the first run,
+/// last, so they start after the board. The switches between the hospital screen and the board run behind the curtain.
 /// </summary>
 public static class MetaScene
 {
@@ -35,6 +35,8 @@ public static class MetaScene
         windows.MergeCanvases.Add(board.Canvas);
         HospitalScreenTemplate.AddToMetaButton(board.Canvas.SceneObject, curtain);
         var closeAppWindow = CloseAppWindowTemplate.Create(services);
+        // Opened from the settings window.
+        var deleteProgressWindow = DeleteProgressWindowTemplate.Create(closeAppWindow.Transform.Parent!.SceneObject);
         windows.SceneObject.AddComponent<BackButtonActionMain>().Controller = windows;
         var firstRun = new SceneObject(nameof(FirstRunController)).AddComponent<FirstRunController>();
         firstRun.GlobalSaver = services.GlobalSaver;
@@ -55,6 +57,6 @@ public static class MetaScene
         };
         installers.AddRange(board.Installers);
         var context = project.CreateSceneContext(scene, installers.ToArray());
-        return new MetaSceneObjects(board.ToBoard(context), services, curtain, metaUI, closeAppWindow, firstRun);
+        return new MetaSceneObjects(board.ToBoard(context), services, curtain, metaUI, closeAppWindow, deleteProgressWindow, firstRun);
     }
 }

@@ -9,4 +9,5 @@ public sealed record MetaSceneObjects(
     CurtainAnimation Curtain,
     MetaUI MetaUI,
     CloseAppWindow CloseAppWindow,
+    DeleteProgressWindow DeleteProgressWindow,
     FirstRunController FirstRun);
