@@ -6,8 +6,8 @@ namespace Velmora;
 
 /// <summary>
 /// The project-wide scene switcher, alive from "Splash" to the end of the run: when it starts in "Splash" it loads the
-/// intro on the very first run and the hospital scene on every later one; afterwards it loads scenes on request, each with the
-/// loading music and the loader camera. A request while a load runs is ignored, so a double tap loads once.
+/// intro on the very first run and the hospital scene on every later one; afterwards it loads scenes on request, each
+/// with the loading music and the loader camera. A request while a load runs is ignored, so a double tap loads once.
 /// </summary>
 public sealed class SceneLoader : Behaviour
 {
