@@ -25,7 +25,8 @@ public class ScreenshotTests : IDisposable
             CanvasViewport.ReferenceHeight / 2 + ScenePage.ButtonAt.Y);
         Assert.Contains($"Scenes: loaded scene={SceneLoader.Intro}", File.ReadAllText(Path.Combine(_dir, "velmora.log")));
 
-        var image = Run(display, "board.png");
+        // Past the curtain's opening at the scene start.
+        var image = Run(display, "board.png", frames: 150);
         // The warm background shows between the two counters of the top bar and in the bottom corner.
         AssertBackground(image, CanvasViewport.ReferenceWidth / 2, CanvasViewport.ReferenceHeight / 2 + MergeBoardHud.TopBarY);
         AssertBackground(image, 20, 20);
@@ -40,11 +41,11 @@ public class ScreenshotTests : IDisposable
         Assert.Contains($"Scenes: loaded scene={SceneLoader.Meta}", File.ReadAllText(Path.Combine(_dir, "velmora.log")));
     }
 
-    // One run of 30 frames on the test's data directory; its preferences carry over to the next run.
-    private ImageResult Run(VirtualDisplay display, string fileName)
+    // One run of some frames on the test's data directory; its preferences carry over to the next run.
+    private ImageResult Run(VirtualDisplay display, string fileName, int frames = 30)
     {
         string shot = Path.Combine(_dir, fileName);
-        using var game = GameProcess.Start(new[] { "--data-dir", _dir, "--screenshot", shot, "--frames", "30" }, display.Name);
+        using var game = GameProcess.Start(new[] { "--data-dir", _dir, "--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture) }, display.Name);
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(120)), "the game did not exit within 120 s:\n" + game.Output);
         Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}:\n{game.Output}");

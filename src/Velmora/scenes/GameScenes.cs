@@ -16,11 +16,9 @@ public static class GameScenes
     /// <summary>Builds "MetaScene 3D", the scene that hosts the main board.</summary>
     private static readonly Action<Scene> MetaSceneBuilder = scene => MetaScene.Build(scene);
 
-    /// <summary>The project-wide loader: the project context's when it binds one, else the one "Splash" made; null before "Splash".</summary>
+    /// <summary>The project-wide loader; null before "Splash" made the project context.</summary>
     public static SceneLoader? Loader =>
-        GameContexts.HasProject && GameContexts.Project.TryResolve<SceneLoader>(out var bound)
-            ? bound
-            : SceneManager.DontDestroyScene.FindComponent<SceneLoader>();
+        GameContexts.HasProject && GameContexts.Project.TryResolve<SceneLoader>(out var loader) ? loader : null;
 
     /// <summary>Registers every scene; sign-in and the saved-games slot go through the given games service.</summary>
     public static void Register(IGamesServiceAuthentication authentication, ICloudSaveManager cloudSaveManager)

@@ -27,10 +27,14 @@ public static class HospitalScreenTemplate
     public static readonly Vector2 ToMetaButtonAt = new(-300f, MergeBoardHud.StackY);
     public static readonly Vector2 ToMetaButtonSize = new(150f, 150f);
 
-    /// <summary>Builds the hospital screen on a canvas of its own, switched off until the scene shows the hospital.</summary>
-    public static MetaUI Create(SceneServices host)
+    /// <summary>
+    /// Builds the hospital screen on a canvas of its own, switched off until the scene shows the hospital; its button
+    /// to the board switches behind <paramref name="curtain"/>.
+    /// </summary>
+    public static MetaUI Create(SceneServices host, CurtainAnimation curtain)
     {
         ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(curtain);
         var canvas = host.AddCanvas(CanvasName);
         var root = canvas.SceneObject;
         var background = UiObject(root, "Background", Vector2.Zero, Vector2.Zero);
@@ -56,7 +60,7 @@ public static class HospitalScreenTemplate
         Localized(label, ToMergeKey);
         var metaUI = root.AddComponent<MetaUI>();
         metaUI.ToMergeButton = toMerge.AddComponent<Button>();
-        metaUI.ToMergeButton.OnClick.AddListener(host.WindowsController.OpenMerge);
+        metaUI.ToMergeButton.OnClick.AddListener(curtain.OpenMerge);
         metaUI.ToMergeButton.OnClick.AddListener(toMerge.AddComponent<AnalyticsEventsOnButtons>().OpenMerge);
 
         host.WindowsController.MetaUICanvas = canvas;
@@ -65,11 +69,11 @@ public static class HospitalScreenTemplate
         return metaUI;
     }
 
-    /// <summary>The button beside the reward stack that shows the hospital screen.</summary>
-    public static Button AddToMetaButton(SceneObject boardCanvas, WindowsController windows)
+    /// <summary>The button beside the reward stack that shows the hospital screen behind <paramref name="curtain"/>.</summary>
+    public static Button AddToMetaButton(SceneObject boardCanvas, CurtainAnimation curtain)
     {
         ArgumentNullException.ThrowIfNull(boardCanvas);
-        ArgumentNullException.ThrowIfNull(windows);
+        ArgumentNullException.ThrowIfNull(curtain);
         var node = UiObject(boardCanvas, ToMetaButtonName, ToMetaButtonAt, ToMetaButtonSize);
         var image = node.AddComponent<Image>();
         image.Sprite = Sprites.Get("ui/icon_home");
@@ -77,7 +81,7 @@ public static class HospitalScreenTemplate
         var label = Label(node, "Text", new Vector2(0f, -ToMetaButtonSize.Y / 2f - 4f), new Vector2(220f, 44f), 30f);
         Localized(label, ToMetaKey);
         var button = node.AddComponent<Button>();
-        button.OnClick.AddListener(windows.OpenMeta);
+        button.OnClick.AddListener(curtain.OpenMeta);
         button.OnClick.AddListener(node.AddComponent<AnalyticsEventsOnButtons>().OpenMeta);
         return button;
     }

@@ -5,8 +5,9 @@ using Velmora.Meta;
 namespace Velmora;
 
 /// <summary>
-/// Builds the scene "MetaScene 3D": the scene's services, the hospital screen, the main board as content on those
-/// services, the quit window, then the scene's start-up and the first run, last, so they start after the board.
+/// Builds the scene "MetaScene 3D": the scene's services, the screen curtain, the hospital screen, the main board as
+/// content on those services, the quit and delete-progress windows, then the scene's start-up and the first run,
+/// last, so they start after the board. The switches between the hospital screen and the board run behind the curtain.
 /// </summary>
 public static class MetaScene
 {
@@ -26,12 +27,16 @@ public static class MetaScene
         var project = GameContexts.Project;
         var services = SceneServices.Create();
         services.Root.AddComponent<MetaSceneStartup>();
-        var metaUI = HospitalScreenTemplate.Create(services);
+        var curtain = ScreenCurtain.Add(CurtainSettings.Load());
+        services.CanvasAdjustment._adjustableCanvases.Add(curtain.GetComponent<CanvasScaler>()!);
+        var metaUI = HospitalScreenTemplate.Create(services, curtain);
         var board = MergeBoardScene.BuildContent(services, layout, sounds, saveKey, generators);
         var windows = services.WindowsController;
         windows.MergeCanvases.Add(board.Canvas);
-        HospitalScreenTemplate.AddToMetaButton(board.Canvas.SceneObject, windows);
+        HospitalScreenTemplate.AddToMetaButton(board.Canvas.SceneObject, curtain);
         var closeAppWindow = CloseAppWindowTemplate.Create(services);
+        // Opened from the settings window.
+        var deleteProgressWindow = DeleteProgressWindowTemplate.Create(closeAppWindow.Transform.Parent!.SceneObject);
         windows.SceneObject.AddComponent<BackButtonActionMain>().Controller = windows;
         var firstRun = new SceneObject(nameof(FirstRunController)).AddComponent<FirstRunController>();
         firstRun.GlobalSaver = services.GlobalSaver;
@@ -52,6 +57,6 @@ public static class MetaScene
         };
         installers.AddRange(board.Installers);
         var context = project.CreateSceneContext(scene, installers.ToArray());
-        return new MetaSceneObjects(board.ToBoard(context), services, metaUI, closeAppWindow, firstRun);
+        return new MetaSceneObjects(board.ToBoard(context), services, curtain, metaUI, closeAppWindow, deleteProgressWindow, firstRun);
     }
 }

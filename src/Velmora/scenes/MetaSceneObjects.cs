@@ -6,6 +6,8 @@ namespace Velmora;
 public sealed record MetaSceneObjects(
     MergeBoard Board,
     SceneServices Services,
+    CurtainAnimation Curtain,
     MetaUI MetaUI,
     CloseAppWindow CloseAppWindow,
+    DeleteProgressWindow DeleteProgressWindow,
     FirstRunController FirstRun);

@@ -14,7 +14,7 @@ public static class ResetProgressScene
         ScenePage.Message(canvas, MessageKey);
         var project = GameContexts.Project;
         var resetter = new SceneObject("Resetter").AddComponent<Resetter>();
-        resetter._loader = GameScenes.Loader ?? throw new InvalidOperationException("ResetProgressScene: no scene loader; the scene loads after Splash");
+        resetter._loader = project.Resolve<SceneLoader>();
         resetter._bank = project.Resolve<Bank>();
         resetter._energy = project.Resolve<Energy>();
         resetter._authentication = authentication;

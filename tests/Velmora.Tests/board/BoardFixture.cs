@@ -61,6 +61,9 @@ internal sealed class BoardFixture : IDisposable
 
     public TaskContainer Cards => Board.Cards;
 
+    /// <summary>The scene's curtain, which keeps the pointer off the board while it opens.</summary>
+    public CurtainAnimation Curtain => Host.Scene.FindComponent<CurtainAnimation>()!;
+
     /// <summary>A board with only the given items, default feedback settings and recorded sounds.</summary>
     public static BoardFixture Start(params BoardLayoutEntry[] items) =>
         Start(new BoardOptions { Items = items, VisualSettings = new ItemVisualSettings() });
@@ -122,6 +125,8 @@ internal sealed class BoardFixture : IDisposable
         var fixture = new BoardFixture(host, scene, sounds, frameContext);
         try
         {
+            if (options.WaitForCurtain)
+                fixture.StepUntilCurtainIdle();
             if (options.WaitForItemsShown)
                 host.StepUntil(fixture.AreItemsShown, 600, "the board's opening animation shows every item");
         }
@@ -199,6 +204,15 @@ internal sealed class BoardFixture : IDisposable
                     return false;
         return true;
     }
+
+    /// <summary>Steps a frame (the scene's objects start in the first), then until the curtain's opening ends, so the pointer reaches the scene.</summary>
+    public void WaitForCurtain()
+    {
+        Host.StepFrames(1);
+        StepUntilCurtainIdle();
+    }
+
+    private void StepUntilCurtainIdle() => Host.StepUntil(() => !Curtain.IsPlaying, 120, "the curtain's opening did not end");
 
     /// <summary>The stored save record, or null when none was written.</summary>
     public static GameSave? StoredSave() =>

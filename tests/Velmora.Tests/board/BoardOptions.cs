@@ -49,6 +49,12 @@ internal sealed record BoardOptions
     /// <summary>Frames stepped before the fixture is handed out.</summary>
     public int StartFrames { get; init; } = 1;
 
+    /// <summary>
+    /// Steps on after <see cref="StartFrames"/> until the scene's curtain has opened, so the pointer reaches the board;
+    /// off for tests that count frames from the scene start.
+    /// </summary>
+    public bool WaitForCurtain { get; init; } = true;
+
     /// <summary>Steps on after <see cref="StartFrames"/> until the board's opening animation has shown every item.</summary>
     public bool WaitForItemsShown { get; init; }
 }

@@ -18,6 +18,8 @@ public sealed class BoardSoundTests : IDisposable
         _board = BoardFixture.Start(new BoardOptions { Layout = layout, RecordSounds = false, Setup = () => Audio.Use(_backend), StartFrames = 30 });
         _host = _board.Host;
         _grid = _board.Grid;
+        // The curtain's opening sound belongs to the scene start, not to the board.
+        _backend.OneShots.Clear();
     }
 
     public void Dispose() => _board.Dispose();

@@ -45,7 +45,12 @@ public sealed class BoardTimingTests
     [Fact]
     public void SpawnAnimation_HidesAll_ThenShowsTopRowFirst_OnlyOnce()
     {
-        using var board = BoardFixture.Start(At(ItemType.Item_Food, 1, 0, 0), At(ItemType.Item_Food, 1, 0, 8));
+        using var board = BoardFixture.Start(new BoardOptions
+        {
+            Items = [At(ItemType.Item_Food, 1, 0, 0), At(ItemType.Item_Food, 1, 0, 8)],
+            VisualSettings = new ItemVisualSettings(),
+            WaitForCurtain = false,
+        });
         var bottom = board.Item(0, 0);
         var top = board.Item(0, 8);
 

@@ -20,6 +20,7 @@ public sealed class MetaSceneTests
             StoredPreferences = preferences,
             RecordSounds = false,
             StartFrames = 0,
+            WaitForCurtain = false,
             Setup = setup,
         });
 
@@ -30,7 +31,7 @@ public sealed class MetaSceneTests
         Snapshot played;
         using (var first = Launch())
         {
-            first.Host.StepFrames(2);
+            first.WaitForCurtain();
             var started = Snapshot.Of(first);
             first.Host.DragAndDrop(first.Item(0, 8).SceneObject, first.Item(1, 8).SceneObject);
             first.Host.StepFrames(60);
@@ -98,7 +99,7 @@ public sealed class MetaSceneTests
     public void BackKey_WithNoWindowOpen_AsksToQuit_AndTheQuitWindowsOpeningWritesTheSave()
     {
         using var scene = Launch();
-        scene.Host.StepFrames(2);
+        scene.WaitForCurtain();
         scene.Bank.AddCurrency(CurrencyType.GoldenHearts, 11);
         int hearts = scene.Bank.Currency[(int)CurrencyType.GoldenHearts];
         Assert.NotEqual(hearts, BoardFixture.StoredSave()!.Currency[(int)CurrencyType.GoldenHearts]);
@@ -120,7 +121,7 @@ public sealed class MetaSceneTests
     public void QuitWindow_StayButtonAndBackKey_CloseItWithoutQuitting()
     {
         using var scene = Launch();
-        scene.Host.StepFrames(2);
+        scene.WaitForCurtain();
         var window = scene.Scene.CloseAppWindow;
         int quits = 0;
         Application.OnQuitRequested += () => quits++;
@@ -158,20 +159,22 @@ public sealed class MetaSceneTests
     }
 
     [Fact]
-    public void HospitalScreen_IsReachedFromTheBoardAndLeadsBack()
+    public void HospitalScreen_IsReachedFromTheBoardAndLeadsBack_BehindTheCurtain()
     {
         using var scene = Launch();
-        scene.Host.StepFrames(2);
+        scene.WaitForCurtain();
         var windows = scene.Scene.Services.WindowsController;
         var metaCanvas = scene.Host.Find(HospitalScreenTemplate.CanvasName).GetComponent<Canvas>()!;
 
         scene.Host.Tap(scene.Host.Find(HospitalScreenTemplate.ToMetaButtonName));
-        Assert.Equal(WindowsController.SceneMode.Meta, windows.Mode);
+        Assert.Equal(WindowsController.SceneMode.Merge, windows.Mode);
+        scene.Host.StepUntil(() => windows.Mode == WindowsController.SceneMode.Meta, 60, "the hospital screen did not show");
         Assert.True(metaCanvas.Enabled);
         Assert.False(scene.Host.Find(MergeBoardScene.CanvasName).GetComponent<Canvas>()!.Enabled);
 
+        scene.WaitForCurtain();
         scene.Host.Tap(scene.Scene.MetaUI.ToMergeButton!.SceneObject);
-        Assert.Equal(WindowsController.SceneMode.Merge, windows.Mode);
+        scene.Host.StepUntil(() => windows.Mode == WindowsController.SceneMode.Merge, 60, "the board did not show");
         Assert.False(metaCanvas.Enabled);
         Assert.Contains(File.ReadAllLines(Path.Combine(scene.Host.DataDirectory, "analytics", "events.jsonl")), l => l.Contains("hospital_screen:opened"));
     }

@@ -29,6 +29,17 @@ public sealed class ShippedLocalizationTests : IDisposable
     }
 
     [Theory]
+    [InlineData("scenes")]
+    [InlineData("meta")]
+    public void MergeSceneTexts_EveryLocaleHoldsExactlyTheEnglishKeys(string file)
+    {
+        string folder = Path.Combine(Application.DataPath, "localization", "Merge");
+        var english = Keys(Path.Combine(folder, $"{file}.en.json"));
+        foreach (string code in Localizator.LanguagePairs.Keys)
+            Assert.Equal(english, Keys(Path.Combine(folder, $"{file}.{code}.json")));
+    }
+
+    [Theory]
     [InlineData(LocalizationTableType.Merge)]
     [InlineData(LocalizationTableType.Dialogues)]
     [InlineData(LocalizationTableType.Comics)]

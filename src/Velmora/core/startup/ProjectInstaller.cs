@@ -6,10 +6,10 @@ using Velmora.Sound;
 namespace Velmora;
 
 /// <summary>
-/// The project-wide bindings, made once for the whole run, in this order: the sound switches, music and effects, the
-/// energy, the bonus points, the bank, the store, the game clock, the rewarded and interstitial ads and the sessions
-/// when the project context is built, the board feedback settings on first use. The project object also carries the
-/// start-up of the analytics, crash-reporting and attribution services, so they start once per run.
+/// The project-wide bindings, made once for the whole run, in this order: the scene loader, the sound switches, music
+/// and effects, the energy, the bonus points, the bank, the store, the game clock, the rewarded and interstitial ads and
+/// the sessions when the project context is built, the board feedback settings on first use. The project object also
+/// carries the start-up of the analytics, crash-reporting and attribution services, so they start once per run.
 /// </summary>
 public sealed class ProjectInstaller : Installer
 {
@@ -17,7 +17,9 @@ public sealed class ProjectInstaller : Installer
     public const string ObjectName = "ProjectContext";
 
     public const string ServicesStartupName = "ServicesStartup";
+    public const string SceneLoaderName = "SceneLoader";
 
+    public SceneLoader _sceneLoader = null!;
     public SoundObjects _sound = null!;
     public Bank _bank = null!;
     public Store _store = null!;
@@ -33,9 +35,9 @@ public sealed class ProjectInstaller : Installer
     public Func<ItemVisualSettings> _itemVisualSettings = ItemVisualSettings.Load;
 
     /// <summary>
-    /// Makes the project-wide object (kept across scene loads) with its <see cref="Bank"/>, <see cref="FakeTime"/> and
-    /// the services' start-up, and an installer holding them and the shipped configuration assets. The object is
-    /// inactive until <see cref="GameContexts"/> has injected it.
+    /// Makes the project-wide object (kept across scene loads) with its <see cref="SceneLoader"/>, <see cref="Bank"/>,
+    /// <see cref="FakeTime"/> and the services' start-up, and an installer holding them and the shipped configuration
+    /// assets. The object is inactive until <see cref="GameContexts"/> has injected it.
     /// </summary>
     public static ProjectInstaller CreateDefault()
     {
@@ -47,6 +49,7 @@ public sealed class ProjectInstaller : Installer
         AddServicesStartup(root);
         return new ProjectInstaller
         {
+            _sceneLoader = CreateSceneLoader(root),
             _sound = SoundObjects.Create(),
             _bank = root.AddComponent<Bank>(),
             _store = new Store(),
@@ -62,6 +65,7 @@ public sealed class ProjectInstaller : Installer
 
     public override void InstallBindings(ContainerBuilder builder)
     {
+        builder.BindInstance(_sceneLoader).NonLazy();
         builder.BindInstance(_sound.Volume).NonLazy();
         builder.BindInstance(_sound.MusicController).NonLazy();
         builder.BindInstance(_sound.SoundsController).AndInterfaces().NonLazy();
@@ -78,6 +82,17 @@ public sealed class ProjectInstaller : Installer
         // Configuration assets the project-wide and board objects read.
         builder.BindInstance(_bankConfig);
         builder.BindInstance(_allItemsConfig);
+    }
+
+    private static SceneLoader CreateSceneLoader(SceneObject root)
+    {
+        var node = new SceneObject(SceneLoaderName, root.Transform);
+        var camera = new SceneObject("LoaderCamera", node.Transform);
+        camera.AddComponent<Camera>();
+        camera.SetActive(false);
+        var loader = node.AddComponent<SceneLoader>();
+        loader._camera = camera;
+        return loader;
     }
 
     // The attribution start removes its own object once it has sent, so it has one of its own.

@@ -5,9 +5,9 @@ using Velmora.Sound;
 namespace Velmora;
 
 /// <summary>
-/// The project-wide scene switcher, alive from "Splash" to the end of the run: when it starts it loads the intro on
-/// the very first run and the hospital scene on every later one; afterwards it loads scenes on request, each with the
-/// loading music and the loader camera. A request while a load runs is ignored, so a double tap loads once.
+/// The project-wide scene switcher, alive from "Splash" to the end of the run: when it starts in "Splash" it loads the
+/// intro on the very first run and the hospital scene on every later one; afterwards it loads scenes on request, each
+/// with the loading music and the loader camera. A request while a load runs is ignored, so a double tap loads once.
 /// </summary>
 public sealed class SceneLoader : Behaviour
 {
@@ -62,6 +62,14 @@ public sealed class SceneLoader : Behaviour
 
     protected override void Start()
     {
+        // The run's first load follows "Splash"; a project context made by a scene loaded on its own (a test host's
+        // scene) leaves that scene in place.
+        string scene = SceneManager.ActiveScene.Name;
+        if (scene != GameScenes.Splash)
+        {
+            Log.Info($"SceneLoader: came alive outside Splash, no first load scene={scene}");
+            return;
+        }
         if (Preferences.HasKey(FirstRunKey))
             LoadMetaScene();
         else

@@ -94,8 +94,16 @@ public sealed class BoardStartupTests
         var tickable = new Recorder(ticks);
         string stored = "{\"GlobalTimerData\":{\"LastTime\":\"" + savedTime.ToString("o") + "\"}}";
 
-        using var board = Start(Layout(9), stored, clockStart: savedTime.AddSeconds(2.5), setup: () => ((ITickable)tickable).InitializeTickable(),
-            beforeStart: b => Assert.Equal(3, ticks.Count));
+        using var board = Start(new BoardOptions
+        {
+            Layout = Layout(9),
+            StoredSave = stored,
+            ClockStart = savedTime.AddSeconds(2.5),
+            Setup = () => ((ITickable)tickable).InitializeTickable(),
+            BeforeStart = b => Assert.Equal(3, ticks.Count),
+            // A live tick would follow a second later.
+            WaitForCurtain = false,
+        });
 
         Assert.Equal(new[] { (savedTime, true), (savedTime.AddSeconds(1), true), (savedTime.AddSeconds(2), true) }, ticks);
     }

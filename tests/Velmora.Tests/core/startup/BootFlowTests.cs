@@ -26,6 +26,20 @@ public sealed class BootFlowTests
         Assert.NotNull(boot.Host.Scene.FindComponent<Velmora.Merge.Grid>());
     }
 
+    // The loader starts the next load in its first frame: made in a boot scene, it would cut the boot short.
+    [Fact]
+    public void ProjectContext_ComesAliveWithSplash_WithTheSceneLoaderThatMovesOn()
+    {
+        var projectAt = new List<(string Scene, bool HasProject)>();
+        using var boot = GameBoot.Start(new FakeGamesService(), () => SceneManager.OnSceneLoaded += s => projectAt.Add((s.Name, GameContexts.HasProject)));
+
+        boot.StepUntilLoaded(SceneLoader.Intro);
+
+        Assert.Equal(new[] { (GameScenes.StartScene, false), (GameScenes.ConsentScene, false), (GameScenes.Splash, true), (SceneLoader.Intro, true) }, projectAt);
+        Assert.Same(boot.Host.Find(ProjectInstaller.ObjectName).Transform, boot.Loader.Transform.Parent);
+        Assert.Single(SceneManager.DontDestroyScene.GetRootObjects().SelectMany(o => o.GetComponentsInChildren<SceneLoader>(includeInactive: true)));
+    }
+
     [Fact]
     public void LaterRun_GoesStraightToTheMetaScene()
     {

@@ -34,6 +34,20 @@ public sealed class ProjectInstallerTests : HostFixture
     }
 
     [Fact]
+    public void Project_MadeOutsideSplash_ItsLoaderLeavesTheSceneInPlace()
+    {
+        SceneManager.Register(SceneLoader.Intro, 1, _ => { });
+        var project = GameContexts.Project;
+
+        Host.StepFrames(2);
+
+        Assert.Equal("Test", Host.Scene.Name);
+        Assert.False(project.Resolve<SceneLoader>().IsLoading);
+        Assert.False(Preferences.HasKey(SceneLoader.FirstRunKey));
+        Assert.Contains(LogLines, l => l.Line == "SceneLoader: came alive outside Splash, no first load scene=Test");
+    }
+
+    [Fact]
     public void Project_KeepsItsObjectsAcrossSceneLoads()
     {
         var project = GameContexts.Project;
