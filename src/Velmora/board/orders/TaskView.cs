@@ -35,6 +35,9 @@ public class TaskView : Behaviour, ITickable
 
     public MergeTaskBumbSettings _bumpSettings = new();
 
+    /// <summary>Where the reward line of a collected card rises from, clear of the collect button; the card's centre when null.</summary>
+    public Transform? _rewardPopupPoint;
+
     [Inject] protected AllItemsConfig _allItemsConfig = null!;
 
     /// <summary>Given by <see cref="Show"/>; the card's sounds follow the player's sound switch through it.</summary>
@@ -71,6 +74,8 @@ public class TaskView : Behaviour, ITickable
     public CollectItemsTask? Task => _task;
 
     public Image? BackImage => _backImage;
+
+    public Transform RewardPopupPoint => _rewardPopupPoint ?? Transform;
 
     public float readyAnimationCD => _bumpSettings.AnimationCD;
 
