@@ -123,11 +123,21 @@ public sealed class Popup : Behaviour
         if (RectTransform is not { } rect || Canvas.FindFor(SceneObject) is not { } canvas)
             return start;
         var area = canvas.PixelRect;
-        var half = rect.SizeDelta * (0.5f * scale) + new Vector2(_edgeMargin * scale);
+        var half = rect.SizeDelta * (0.5f * scale * LargestScale()) + new Vector2(_edgeMargin * scale);
         float rise = _settings.MovementDistanceY * scale;
         float x = Clamp(start.X, area.XMin + half.X, area.XMax - half.X);
         float y = Clamp(start.Y, area.YMin + half.Y - MathF.Min(0f, rise), area.YMax - half.Y - MathF.Max(0f, rise));
         return new Vector3(x, y, start.Z);
+    }
+
+    // The scale curve's highest key: a popup that grows past its size still fits.
+    private float LargestScale()
+    {
+        float largest = 1f;
+        var keys = _settings.ScaleCurve.Keys;
+        for (int i = 0; i < keys.Count; i++)
+            largest = MathF.Max(largest, keys[i].Value);
+        return largest;
     }
 
     // A popup larger than the canvas sits in the middle of it.
