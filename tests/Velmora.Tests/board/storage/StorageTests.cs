@@ -200,6 +200,26 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void TakingOut_OnAFullBoard_SaysSoAndKeepsTheItem()
+    {
+        var full = new List<(int, int, ItemType, int, bool)>();
+        for (int row = 0; row < 9; row++)
+            for (int x = 0; x < 7; x++)
+                full.Add((row, x, ItemType.Item_Drink, 1, false));
+        using var board = Start(Layout(9, full.ToArray()));
+        var storage = Storage(board);
+        storage.AddItem(ItemType.Item_Medicament, 1);
+
+        board.Host.Tap(board.Host.Find("OpenStorageButton"));
+        board.Host.StepUntil(() => Window(board).IsOpen, 120, "the storage window slides open");
+        board.Host.Tap(Window(board).FirstCell!);
+
+        Assert.True(board.PopupShown(PopupSystem.NoSpaceKey));
+        Assert.Single(storage.Items);
+        Assert.Single(Window(board).Items);
+    }
+
+    [Fact]
     public void UnlockExtraSlots_Twice_AddsSixCellsOnce()
     {
         using var board = Start(Layout(9));
