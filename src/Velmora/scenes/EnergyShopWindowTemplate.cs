@@ -7,9 +7,9 @@ using Velmora.Localization;
 namespace Velmora;
 
 /// <summary>
-/// The board's energy shop window: a dimmed backdrop and a centred panel with the title, the gem refill (amount and
-/// price button), the ad refill (amount and a button with the free label or the wait) and a close button. It starts
-/// closed and slides in with the window animation.
+/// The board's energy shop window: a dimmed backdrop and a centred panel with the title, the player's gems, the gem
+/// refill (amount and price button), the ad refill (amount and a button with the free label or the wait) and a close
+/// button. It starts closed and slides in with the window animation.
 /// </summary>
 public static class EnergyShopWindowTemplate
 {
@@ -20,20 +20,24 @@ public static class EnergyShopWindowTemplate
     public const string AdLocation = "merge";
     public const string AdSource = "energy_shop";
 
-    public static readonly Vector2 FrameSize = new(860f, 680f);
+    public const string GemsCounterName = "GemsCounter";
+
+    public static readonly Vector2 FrameSize = new(860f, 800f);
     public static readonly Vector2 ButtonSize = new(300f, 110f);
 
     /// <summary>Builds the window, closed, as the last child of <paramref name="canvas"/>.</summary>
-    public static EnergyShopWindow Create(SceneObject canvas, RewardedAdProvider adProvider)
+    public static EnergyShopWindow Create(SceneObject canvas, RewardedAdProvider adProvider, CurrencyViewAnimationSettings animationSettings)
     {
         ArgumentNullException.ThrowIfNull(adProvider);
         var window = ModalWindow<EnergyShopWindow>(canvas, ObjectName, FrameSize, out var frame);
-        LocalizedLabel(frame, "Title", TitleKey, new Vector2(0f, 255f), new Vector2(640f, 90f), 56f);
+        LocalizedLabel(frame, "Title", TitleKey, new Vector2(0f, 315f), new Vector2(640f, 90f), 56f);
+        // The gems the refill is paid with; it bumps when they are short.
+        MergeBoardHud.AddCurrencyCounter(frame, GemsCounterName, CurrencyType.Gems, new Vector2(0f, 220f), 0.75f, animationSettings);
         var close = Panel(frame, "Close", "ui/close", new Vector2(FrameSize.X / 2f - 60f, FrameSize.Y / 2f - 60f), new Vector2(90f, 90f));
         close.GetComponent<Image>()!.Type = ImageType.Simple;
         close.AddComponent<Button>().OnClick.AddListener(window.Close);
 
-        var refill = Panel(frame, "Refill", "ui/panel_inner", new Vector2(0f, 70f), new Vector2(760f, 220f));
+        var refill = Panel(frame, "Refill", "ui/panel_inner", new Vector2(0f, 40f), new Vector2(760f, 220f));
         refill.GetComponent<Image>()!.RaycastTarget = false;
         Picture(refill, "Icon", "currency/Energy", new Vector2(-290f, 0f), new Vector2(120f, 120f), preserveAspect: true);
         window._rewardCount = Label(refill, "Amount", new Vector2(-160f, 30f), new Vector2(140f, 70f), 52f);
@@ -43,7 +47,7 @@ public static class EnergyShopWindowTemplate
         window._priceText = Label(buy, "Price", Vector2.Zero, ButtonSize - new Vector2(20f, 10f), 44f);
         window._priceText.Color = Color.White;
 
-        var ad = Panel(frame, "AdRefill", "ui/panel_inner", new Vector2(0f, -180f), new Vector2(760f, 220f));
+        var ad = Panel(frame, "AdRefill", "ui/panel_inner", new Vector2(0f, -210f), new Vector2(760f, 220f));
         ad.GetComponent<Image>()!.RaycastTarget = false;
         Picture(ad, "Icon", "currency/Energy", new Vector2(-290f, 0f), new Vector2(100f, 100f), preserveAspect: true);
         window._rewardedEnergyValue = Label(ad, "Amount", new Vector2(-160f, 30f), new Vector2(140f, 70f), 52f);

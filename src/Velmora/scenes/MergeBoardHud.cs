@@ -66,19 +66,28 @@ public static class MergeBoardHud
     }
 
     /// <summary>The golden-hearts counter, the order currency; the whole panel bumps when hearts are short.</summary>
-    public static CurrencyView AddHeartsCounter(SceneObject canvas, CurrencyViewAnimationSettings animationSettings)
+    public static CurrencyView AddHeartsCounter(SceneObject canvas, CurrencyViewAnimationSettings animationSettings) =>
+        AddCurrencyCounter(canvas, "HeartsCounter", CurrencyType.GoldenHearts, HeartsCounterAt, 1f, animationSettings);
+
+    /// <summary>
+    /// A balance counter as on the top bar: the currency's icon and its amount on a light panel, the top bar's size
+    /// times <paramref name="scale"/>; the whole panel bumps when the currency is short.
+    /// </summary>
+    public static CurrencyView AddCurrencyCounter(SceneObject parent, string name, CurrencyType currency, Vector2 at, float scale,
+        CurrencyViewAnimationSettings animationSettings)
     {
         ArgumentNullException.ThrowIfNull(animationSettings);
-        var panel = Panel(canvas, "HeartsCounter", "ui/panel_inner", HeartsCounterAt, CounterSize);
+        var size = CounterSize * scale;
+        var panel = Panel(parent, name, "ui/panel_inner", at, size);
         panel.GetComponent<Image>()!.RaycastTarget = false;
-        Picture(panel, "Icon", "currency/GoldenHearts", new Vector2(-CounterSize.X / 2f + 44f, 0f), new Vector2(96f, 96f));
-        var text = Label(panel, "Value", new Vector2(40f, 0f), new Vector2(280f, 70f), 44f);
+        Picture(panel, "Icon", "currency/" + currency, new Vector2(-size.X / 2f + 44f * scale, 0f), new Vector2(96f, 96f) * scale);
+        var text = Label(panel, "Value", new Vector2(40f, 0f) * scale, new Vector2(280f, 70f) * scale, 44f * scale);
         var animation = panel.AddComponent<CurrencyViewAnimation>();
         animation._settings = animationSettings;
         animation._textField = text;
         animation._scalableTransform = panel.Transform;
         var view = text.SceneObject.AddComponent<CurrencyView>();
-        view._currency = CurrencyType.GoldenHearts;
+        view._currency = currency;
         view._animation = animation;
         return view;
     }

@@ -89,7 +89,8 @@ public static class MergeBoardScene
         boxObserver._config = BoxSpawnConfig.Load();
         startup._boxObserver = boxObserver;
         // Last on the canvas, so it is drawn over the board and takes the pointer first.
-        var energyShop = EnergyShopWindowTemplate.Create(canvas, project.Resolve<RewardedAdProvider>());
+        var energyShop = EnergyShopWindowTemplate.Create(canvas, project.Resolve<RewardedAdProvider>(),
+            project.Resolve<ItemVisualSettings>().CurrencyViewAnimationSettings);
         energyCounter._energyShop = energyShop;
         // Made after the board, so it starts after the board's items are placed.
         var taskGenerator = new SceneObject("TaskGenerator").AddComponent<TaskGenerator>();
@@ -99,9 +100,10 @@ public static class MergeBoardScene
             if (kind != ItemType.NoItem)
                 templates.Add(items.ItemPrefabs.GetValue(kind) ?? kind.ToString(), BoardItemTemplates.Create(kind, items, CellSize));
 
-        // Last on the canvas, so the floating texts draw over the board and the cards.
+        // The floating texts draw on a canvas of their own, over the board, the cards and the windows.
         var popups = PopupPools.AddPopupSystem(canvas, project.Resolve<ItemVisualSettings>().PopupSettings);
         popups._windowsController = () => host.WindowsController.IsOpenedWindows;
+        popups.SceneObject.AddComponent<CurrencyShortagePopup>();
         var currencyPopups = PopupPools.AddPopupSystemResources(canvas, project.Resolve<ItemVisualSettings>().PopupSettings);
         // Last of all, so the notices about saved progress draw over everything and take the pointer first.
         var noticeWindow = NoticeWindowTemplate.Create(canvas);

@@ -33,18 +33,10 @@ public static class MergeStorageHud
 
     private static StorageWindow AddWindow(SceneObject canvas, StorageManager manager)
     {
-        var root = UiObject(canvas, "StorageWindow", Vector2.Zero, WindowSize);
-        var frame = root.AddComponent<Image>();
-        frame.Sprite = Sprites.Get("ui/panel_window");
-        frame.Type = ImageType.Sliced;
-        var window = root.AddComponent<StorageWindow>();
-        window.Frame = root.RectTransform;
+        var window = ModalWindow<StorageWindow>(canvas, "StorageWindow", WindowSize, out var root);
         window._storageManager = manager;
 
-        var title = UiObject(root, "Title", new Vector2(0f, WindowSize.Y / 2f - 60f), new Vector2(600f, 80f)).AddComponent<Text>();
-        title.FontSize = 52f;
-        title.Alignment = TextAnchor.MiddleCenter;
-        title.RaycastTarget = false;
+        var title = Label(root, "Title", new Vector2(0f, WindowSize.Y / 2f - 60f), new Vector2(600f, 80f), 52f);
         title.Value = Localizator.GetText("ui_storage_title");
 
         var close = UiObject(root, "CloseStorageButton", new Vector2(WindowSize.X / 2f - 60f, WindowSize.Y / 2f - 60f), new Vector2(90f, 90f));
@@ -67,18 +59,15 @@ public static class MergeStorageHud
         var buyButton = buy.AddComponent<StorageBuyCellButton>();
         buyButton._button = buy.AddComponent<Button>();
         buyButton._storageManager = manager;
-        var label = UiObject(buy, "Label", new Vector2(-60f, 0f), new Vector2(220f, 80f)).AddComponent<Text>();
-        label.FontSize = 36f;
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.RaycastTarget = false;
+        // White on the green button, as on every buy button; the price carries the gem icon.
+        var label = Label(buy, "Label", new Vector2(-75f, 0f), new Vector2(190f, 80f), 36f);
+        label.Color = Color.White;
         label.Value = Localizator.GetText("ui_storage_buy_cell");
-        var price = UiObject(buy, "Price", new Vector2(110f, 0f), new Vector2(120f, 80f)).AddComponent<Text>();
-        price.FontSize = 36f;
-        price.Alignment = TextAnchor.MiddleCenter;
-        price.RaycastTarget = false;
+        var price = Label(buy, "Price", new Vector2(95f, 0f), new Vector2(150f, 80f), 36f);
+        price.Color = Color.White;
         buyButton._priceText = price;
 
-        root.SetActive(false);
+        window.SceneObject.SetActive(false);
         return window;
     }
 

@@ -1,9 +1,13 @@
 using Velmora.Ads;
 using Velmora.Engine;
+using Velmora.Merge;
 
 namespace Velmora;
 
-/// <summary>The energy shop's ad button: asks for a rewarded ad and, when it pays out, gives the shop's ad refill.</summary>
+/// <summary>
+/// The energy shop's ad button: asks for a rewarded ad and, when it pays out, gives the shop's ad refill; with no ad
+/// ready the player is told so.
+/// </summary>
 public sealed class EnergyForRewardedAd : Behaviour
 {
     public EnergyShopWindow? _energyShop;
@@ -14,6 +18,8 @@ public sealed class EnergyForRewardedAd : Behaviour
     public string _source = "";
 
     public RewardedAdProvider? _interstitialProvider;
+
+    [Inject(Optional = true)] private PopupSystem? _popupSystem;
 
     private Button? _button;
     // Made once, so repeated clicks hand the provider the same delegate.
@@ -34,6 +40,8 @@ public sealed class EnergyForRewardedAd : Behaviour
             Log.Warning($"EnergyShop: the ad button has no ad provider object={SceneObject.Name}");
             return;
         }
+        if (!_interstitialProvider.IsRewardedAdReady())
+            _popupSystem?.ShowPopupAtPointer(PopupSystem.NoAdKey, Transform, true);
         _interstitialProvider.ShowRewardedAd(_rewardHandler ??= RewardedHandler);
         Analytics.LogRewardedAdClick(_location, _source);
     }

@@ -15,7 +15,7 @@ public class ItemInfoView
     public void Show(DraggableObject draggableObject)
     {
         Selected = draggableObject;
-        _selector?.SetSelectorToItemPosition(draggableObject.Position, draggableObject.IsPositionChanged);
+        _selector?.Frame(draggableObject);
     }
 
     public void Hide() => Selected = null;

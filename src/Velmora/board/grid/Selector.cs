@@ -3,13 +3,18 @@ using Velmora.Engine;
 
 namespace Velmora.Merge;
 
-/// <summary>The frame that marks the selected item; it fades out and in when it moves to another place.</summary>
+/// <summary>
+/// The frame that marks the selected item; it fades out and in when it moves to another place, and hides when its
+/// item leaves its cell, is destroyed, or any item is dragged.
+/// </summary>
 public class Selector : Behaviour
 {
     public event Action? OnItemSelect;
 
     [Inject] private ItemVisualSettings _visualSettings = null!;
     private Tween? _fade;
+    private DraggableObject? _item;
+    private Vector2 _itemPosition;
 
     /// <summary>The frame image's colour.</summary>
     public Color FrameColor { get; private set; }
@@ -19,11 +24,40 @@ public class Selector : Behaviour
 
     public RectTransform rectTransform => RectTransform!;
 
+    /// <summary>The item the frame marks, or null while it is hidden.</summary>
+    public DraggableObject? Item => _item;
+
+    protected override void OnEnable() => DraggableObject.onBeginDrag += BeginDragHandler;
+
+    protected override void OnDisable() => DraggableObject.onBeginDrag -= BeginDragHandler;
+
     protected override void Start() => Hide();
+
+    // LateUpdate: the moves, destroys and drags of this frame have happened.
+    protected override void LateUpdate()
+    {
+        if (_item == null)
+            return;
+        if (!_item.Exists || _item.IsBeingDestroyed || _item.Position != _itemPosition)
+            Hide();
+    }
 
     public void Show() => FadeTo(_visualSettings.selectorColor.OriginColor);
 
-    public void Hide() => FadeTo(_visualSettings.selectorColor.ClearColor);
+    public void Hide()
+    {
+        _item = null;
+        FadeTo(_visualSettings.selectorColor.ClearColor);
+    }
+
+    /// <summary>Places the frame over <paramref name="item"/> and follows it until it leaves its cell.</summary>
+    public void Frame(DraggableObject item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        SetSelectorToItemPosition(item.Position, item.IsPositionChanged);
+        _item = item;
+        _itemPosition = item.Position;
+    }
 
     /// <summary>
     /// Moves the frame to <paramref name="position"/> (the item's resting position): at once when it is already
@@ -46,6 +80,12 @@ public class Selector : Behaviour
             Show();
         }
         OnItemSelect?.Invoke();
+    }
+
+    private void BeginDragHandler(DraggableObject dragged)
+    {
+        if (_item != null)
+            Hide();
     }
 
     private Tweener<Color> FadeTo(Color target)

@@ -54,6 +54,7 @@ public static class OrderCardTemplates
         card._characterImage = Image(root, "Portrait", new Vector2(0f, CardSize.Y / 2f + 70f), new Vector2(120f, 120f));
         // Hidden slots leave the row, so one or two wanted items sit in the middle.
         var slots = Child(root, "Items", new Vector2(0f, SlotsY), new Vector2(CardSize.X - 10f, SlotSize));
+        card._rewardPopupPoint = slots.Transform;
         var row = slots.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 2f;
         row.ChildAlignment = TextAnchor.MiddleCenter;

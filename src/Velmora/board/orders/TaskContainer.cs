@@ -191,7 +191,7 @@ public class TaskContainer : Behaviour
             clone.Transform.Position = card.Transform.Position;
             clone.SetActive(true);
         }
-        _popupSystemResources?.ShowPopupForCurrency(_taskGenerator.TaskRewardCurrency, order.MoneyReward, card.Transform, false);
+        _popupSystemResources?.ShowPopupForCurrency(_taskGenerator.TaskRewardCurrency, order.MoneyReward, card.RewardPopupPoint, false);
     }
 
     /// <summary>After the completion animation: the items leave the board, the reward is paid and stacked, the row refills.</summary>

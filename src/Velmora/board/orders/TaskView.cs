@@ -35,6 +35,9 @@ public class TaskView : Behaviour, ITickable
 
     public MergeTaskBumbSettings _bumpSettings = new();
 
+    /// <summary>Where the reward line of a collected card rises from, clear of the collect button; the card's centre when null.</summary>
+    public Transform? _rewardPopupPoint;
+
     [Inject] protected AllItemsConfig _allItemsConfig = null!;
 
     /// <summary>Given by <see cref="Show"/>; the card's sounds follow the player's sound switch through it.</summary>
@@ -47,6 +50,9 @@ public class TaskView : Behaviour, ITickable
     private float _animationTimer;
     private bool _isTicking;
     private bool _isLeaving;
+    private bool _isShowing;
+    private bool _isBumpPending;
+    private Action? _showEnded;
 
     static TaskView() => StaticState.Register(static () =>
     {
@@ -68,6 +74,8 @@ public class TaskView : Behaviour, ITickable
     public CollectItemsTask? Task => _task;
 
     public Image? BackImage => _backImage;
+
+    public Transform RewardPopupPoint => _rewardPopupPoint ?? Transform;
 
     public float readyAnimationCD => _bumpSettings.AnimationCD;
 
@@ -124,8 +132,14 @@ public class TaskView : Behaviour, ITickable
         if (_characterImage != null)
             _characterImage.Sprite = portraitSprite;
         SceneObject.SetActive(true);
+        _bump?.Kill();
+        _isBumpPending = false;
+        _isShowing = true;
         Transform.LocalScale = SmallScale;
-        _sequence = Tweens.Sequence().Append(ItemTweens.Scale(Transform, Vector3.One, ShowSeconds)).SetLink(this);
+        _sequence = Tweens.Sequence()
+            .Append(ItemTweens.Scale(Transform, Vector3.One, ShowSeconds))
+            .AppendCallback(_showEnded ??= ShowEnded)
+            .SetLink(this);
         _button?.OnClick.AddListener(OnClick);
     }
 
@@ -227,7 +241,10 @@ public class TaskView : Behaviour, ITickable
         _isTicking = false;
         _canCollect = false;
         _isLeaving = true;
+        _isShowing = false;
+        _isBumpPending = false;
         _sequence?.Kill();
+        _bump?.Kill(true);
         _sequence = Tweens.Sequence()
             .AppendInterval(CompletionDelay)
             .Append(ItemTweens.Scale(Transform, SmallScale, ShrinkSeconds))
@@ -235,11 +252,28 @@ public class TaskView : Behaviour, ITickable
             .SetLink(this);
     }
 
+    // A bump chains after the show: a punch started mid-growth would rest at the growing scale.
     private void Bump()
     {
+        if (_isLeaving)
+            return;
+        if (_isShowing)
+        {
+            _isBumpPending = true;
+            return;
+        }
         BumpCount++;
         _bump?.Kill(true);
         _bump = ItemTweens.PunchScale(Transform, new Vector3(0.1f), _bumpSettings.Duration, 1, 0f).SetLink(this);
+    }
+
+    private void ShowEnded()
+    {
+        _isShowing = false;
+        if (!_isBumpPending)
+            return;
+        _isBumpPending = false;
+        Bump();
     }
 
     private void SetBack(List<string> sprites)

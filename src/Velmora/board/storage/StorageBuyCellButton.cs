@@ -1,9 +1,12 @@
-using System.Globalization;
 using Velmora.Engine;
+using Velmora.Utils;
 
 namespace Velmora.Merge;
 
-/// <summary>The window's button that buys the next storage cell; hidden once the bought cells reach the maximum.</summary>
+/// <summary>
+/// The window's button that buys the next storage cell, its price written with the gem icon; hidden once the bought
+/// cells reach the maximum. A refusal for want of gems takes the bank's shortage path.
+/// </summary>
 public sealed class StorageBuyCellButton : Behaviour
 {
     public Button? _button;
@@ -52,6 +55,6 @@ public sealed class StorageBuyCellButton : Behaviour
     {
         _price = _storageManager!.Price;
         if (_priceText != null)
-            _priceText.Value = _price.ToString(CultureInfo.InvariantCulture);
+            _priceText.Value = PriceFormatter.GetPriceStringWithStartSprite(CurrencyType.Gems, _price);
     }
 }

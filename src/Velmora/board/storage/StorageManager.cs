@@ -28,6 +28,7 @@ public class StorageManager : Behaviour, ISaveable
     [Inject] private ItemFactory _factory = null!;
     [Inject(Optional = true)] private FieldSaveKey? _fieldSaveKey;
     [Inject(Optional = true)] private Bank? _bank;
+    [Inject(Optional = true)] private PopupSystem? _popupSystem;
 
     private bool _isLoaded;
     private string? _saveKey;
@@ -93,12 +94,20 @@ public class StorageManager : Behaviour, ISaveable
     /// <summary>Stores a generator with its clicks and cooldown.</summary>
     public virtual void AddItem(ItemType itemType, int level, GeneratorData generatorData) => Store(itemType, level, null, generatorData);
 
-    /// <summary>Puts stored item <paramref name="index"/> back on the board; nothing when the board is full or there is no such item.</summary>
+    /// <summary>
+    /// Puts stored item <paramref name="index"/> back on the board; nothing when there is no such item, and the
+    /// board-full notice at the pointer when the board has no free cell.
+    /// </summary>
     public void RemoveItem(int index)
     {
         Load();
-        if (!_grid.HasFreeCells(1) || index < 0 || index >= Items.Count)
+        if (index < 0 || index >= Items.Count)
             return;
+        if (!_grid.HasFreeCells(1))
+        {
+            _popupSystem?.ShowPopupAtPointer(PopupSystem.NoSpaceKey, Transform, true);
+            return;
+        }
         var stored = Items[index];
         var startPoint = _storageWindow != null ? _storageWindow.Transform : Transform;
         var item = _factory.SpawnFromItemsStack(new GridItem(stored.ItemType, stored.Level), startPoint);

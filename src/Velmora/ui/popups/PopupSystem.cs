@@ -18,6 +18,7 @@ public class PopupSystem : PopupPool
     public const string CombinatorWrongItemTypeKey = "ui_popup_wrong_item_type";
     public const string CombinatorLowLevelItemTypeKey = "ui_popup_need_max_level";
     public const string CombinatorSampleReadyKey = "ui_popup_sample_ready";
+    public const string NoAdKey = "ui_popup_no_ad";
 
     /// <summary>Answers whether a window is open; the scene's window stack sets it. None counts as no window.</summary>
     public Func<bool>? _windowsController;

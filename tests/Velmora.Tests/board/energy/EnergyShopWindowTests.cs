@@ -72,9 +72,11 @@ public sealed class EnergyShopWindowTests
         EnergyShopWindow.RefillEnergyHandler += () => told++;
 
         OpenShop(board, isFree: false);
+        Assert.Equal("9", shop.SceneObject.GetComponentInChildren<CurrencyView>()!.Shown);
         shop.OnButtonClicked();
         board.Host.StepFrames(30);
 
+        Assert.True(board.PopupShown(Merge.CurrencyShortagePopup.GetKey(CurrencyType.Gems)));
         Assert.Equal(new[] { CurrencyType.Gems }, asked);
         Assert.Equal(9, Bank(board).Currency[(int)CurrencyType.Gems]);
         Assert.Equal(100, Energy(board).Value);
@@ -161,6 +163,7 @@ public sealed class EnergyShopWindowTests
         board.Host.StepFrames(1);
 
         Assert.Contains(board.Host.LogLines, l => l.Contains("RewardedAd Not Ready"));
+        Assert.True(board.PopupShown(Merge.PopupSystem.NoAdKey));
         Assert.Equal(10, Energy(board).Value);
     }
 

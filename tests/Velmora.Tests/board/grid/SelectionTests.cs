@@ -86,4 +86,64 @@ public sealed class SelectionTests
         Assert.Equal(origin, selector.FrameColor);
         Assert.Equal(board.Item(5, 5).Position, selector.rectTransform.AnchoredPosition);
     }
+
+    [Theory]
+    [InlineData("collect")] // the framed item is taken by an order
+    [InlineData("use")]     // a second tap pays out a heart, which is used up
+    [InlineData("store")]
+    [InlineData("move")]    // the frame goes along to the new cell
+    [InlineData("drag")]    // another item is dragged: hidden until it lands, then on it
+    public void Selector_FollowsItsItem_HiddenOnceItLeavesItsCell(string action)
+    {
+        var wanted = new[] { (ItemType.Item_Medicament, 2, 1f), (ItemType.Item_MedicalEquip, 2, 1f) };
+        using var board = BoardFixture.Start(Road(null, At(ItemType.Item_Medicament, 2, 0, 0), At(ItemType.Item_MedicalEquip, 2, 1, 0),
+            At(ItemType.SpecItem_Heart, 1, 2, 0), At(ItemType.Item_Food, 1, 3, 0), At(ItemType.Gen_FirstAidKit, 1, 3, 4)) with { OrderLevels = [OrderLevel(1, 1f, 0f, wanted)] });
+        var selector = board.Selector;
+        var framed = action == "use" ? board.Item(2, 0) : board.Item(0, 0);
+        board.Host.Tap(framed.SceneObject);
+        board.Settle();
+        Assert.Same(framed, selector.Item);
+
+        DraggableObject? expected = null;
+        switch (action)
+        {
+            case "collect":
+                board.Cards.TaskViews[0].OnClick();
+                break;
+            case "use":
+                board.Host.Tap(framed.SceneObject);
+                break;
+            case "store":
+                board.Host.DragAndDrop(framed.SceneObject, board.Host.Find("OpenStorageButton"));
+                break;
+            case "move":
+                board.Host.DragAndDrop(framed.SceneObject, board.CellPoint(4, 4));
+                expected = framed;
+                break;
+            case "drag":
+                var food = board.Item(3, 0);
+                board.Host.PointerDown(ScreenCenter(food));
+                board.Host.PointerMove(board.CellPoint(3, 2));
+                board.Host.PointerMove(board.CellPoint(3, 3));
+                board.Host.StepFrames(30);
+                Assert.Null(selector.Item);
+                Assert.Equal(board.Settings.selectorColor.ClearColor, selector.FrameColor);
+                board.Host.PointerUp(board.CellPoint(3, 3));
+                expected = food;
+                break;
+        }
+        board.Settle();
+
+        Assert.Same(expected, selector.Item);
+        if (expected == null)
+        {
+            Assert.Equal(board.Settings.selectorColor.ClearColor, selector.FrameColor);
+            return;
+        }
+        Assert.Equal(board.Settings.selectorColor.OriginColor, selector.FrameColor);
+        Assert.Equal(expected.Position, selector.rectTransform.AnchoredPosition);
+        Assert.Same(expected, board.Grid.GetItem(expected.GridPosition));
+    }
+
+    private static System.Numerics.Vector2 ScreenCenter(DraggableObject item) => TestHostPointer.CenterOf(item.SceneObject);
 }

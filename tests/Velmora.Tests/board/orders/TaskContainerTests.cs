@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velmora.Engine;
 using Velmora.Merge;
 using static Velmora.Tests.Board.BoardFixture;
@@ -105,7 +106,8 @@ public sealed class TaskContainerTests
     public void CollectableCard_BumpsAtOnce_ThenEverySeventhTick()
     {
         using var road = TwoItemOrder(CurrencyType.GoldenHearts);
-        road.Host.StepFrames(1);
+        // Past the card's show, which a bump waits for.
+        road.Host.StepFrames(30);
         road.Board.Factory.SpawnFromSave(ItemType.Item_MedicalEquip, 2, false, new Vector2Int(1, 0));
         var card = road.Cards.TaskViews[0];
         int first = card.BumpCount;
@@ -117,6 +119,32 @@ public sealed class TaskContainerTests
         road.AdvanceAndTick(TimeSpan.FromSeconds(1));
 
         Assert.Equal(first + 1, card.BumpCount);
+    }
+
+    [Fact]
+    public void CardThatArrivesComplete_ComesToRestAtFullScale()
+    {
+        // Two of each wanted item stay on the board after the first order, so the next card arrives complete.
+        var items = new List<BoardLayoutEntry> { At(ItemType.Gen_FirstAidKit, 1, 3, 4) };
+        for (int x = 0; x < 4; x++)
+        {
+            items.Add(At(ItemType.Item_Medicament, 2, x, 0));
+            items.Add(At(ItemType.Item_MedicalEquip, 2, x, 1));
+        }
+        using var road = BoardFixture.Start(Road(null, items.ToArray()) with { OrderLevels = [OrderLevel(1, 1f, 0f, MedicineTwos)] });
+        var first = Assert.Single(road.Cards.TaskViews);
+
+        first.OnClick();
+        road.Host.StepUntil(() => road.Cards.TaskViews.Count == 1 && road.Cards.TaskViews[0] != first, 300, "the next card arrives");
+        var next = road.Cards.TaskViews[0];
+        // A global tick while the card still grows in plays its bump.
+        road.Host.StepFrames(2);
+        road.AdvanceAndTick(TimeSpan.FromSeconds(1));
+        road.Host.StepFrames(120);
+
+        Assert.True(next.CanCollect);
+        Assert.True(next.BumpCount >= 1);
+        Assert.Equal(Vector3.One, next.Transform.LocalScale);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velmora.Engine;
 using Velmora.Merge;
 using static Velmora.Tests.Board.BoardFixture;
@@ -100,6 +101,29 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(bought ? 300 : 150, storage.Price);
     }
 
+    [Fact]
+    public void Window_IsModal_WithTheKitsTitleAndGemPrice_AndABuyWithoutGemsSaysSo()
+    {
+        using var board = Start(Layout(9));
+        SetGems(GameContexts.Project.Resolve<Bank>(), 140);
+        var window = Window(board);
+
+        board.Host.Tap(board.Host.Find("OpenStorageButton"));
+        board.Host.StepUntil(() => window.IsOpen, 120, "the storage window slides open");
+
+        Assert.NotNull(window.BlackoutImage);
+        Assert.True(window.BlackoutImage!.Color.A > 0f, "the board behind is darkened");
+        Assert.Equal(new Vector2(Screen.Width, Screen.Height), RectTransformUtility.GetScreenRect(window.RectTransform!).Size);
+        Assert.Equal(SceneUi.Ink, board.Host.Find("StorageWindow").Transform.Find("Frame")!.Find("Title")!.SceneObject.GetComponent<Text>()!.Color);
+        var buy = board.Host.Find("StorageBuyCellButton");
+        Assert.Equal(Utils.PriceFormatter.GetPriceStringWithStartSprite(CurrencyType.Gems, 150), buy.Transform.Find("Price")!.SceneObject.GetComponent<Text>()!.Value);
+
+        board.Host.Tap(buy);
+
+        Assert.Equal(0, Storage(board).BoughtCells);
+        Assert.True(board.PopupShown(CurrencyShortagePopup.GetKey(CurrencyType.Gems)));
+    }
+
     [Theory]
     [InlineData("({0} + 1) * 150", 0, 150)]
     [InlineData("({0} + 1) * 150", 5, 900)]
@@ -122,8 +146,7 @@ public sealed class StorageTests : IDisposable
         Assert.NotNull(Storage(board).GetGeneratorData(0));
 
         board.Host.Tap(board.Host.Find("OpenStorageButton"));
-        board.Host.StepFrames(2);
-        Assert.True(Window(board).IsOpen);
+        board.Host.StepUntil(() => Window(board).IsOpen, 120, "the storage window slides open");
         board.Host.Tap(Window(board).FirstCell!);
         board.Host.StepFrames(SettleFrames);
 
@@ -174,6 +197,26 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(1, reloaded.BoughtCells);
         Assert.Equal(7, Window(second).Cells.Count);
         Assert.Equal(2, Window(second).Items.Count);
+    }
+
+    [Fact]
+    public void TakingOut_OnAFullBoard_SaysSoAndKeepsTheItem()
+    {
+        var full = new List<(int, int, ItemType, int, bool)>();
+        for (int row = 0; row < 9; row++)
+            for (int x = 0; x < 7; x++)
+                full.Add((row, x, ItemType.Item_Drink, 1, false));
+        using var board = Start(Layout(9, full.ToArray()));
+        var storage = Storage(board);
+        storage.AddItem(ItemType.Item_Medicament, 1);
+
+        board.Host.Tap(board.Host.Find("OpenStorageButton"));
+        board.Host.StepUntil(() => Window(board).IsOpen, 120, "the storage window slides open");
+        board.Host.Tap(Window(board).FirstCell!);
+
+        Assert.True(board.PopupShown(PopupSystem.NoSpaceKey));
+        Assert.Single(storage.Items);
+        Assert.Single(Window(board).Items);
     }
 
     [Fact]

@@ -119,6 +119,32 @@ public sealed class PopupSystemTests
         Assert.Single(InFlight(scene.Popups));
     }
 
+    [Theory]
+    [InlineData(0f, 500f)]
+    [InlineData(1080f, 500f)]
+    [InlineData(540f, 0f)]
+    [InlineData(1080f, 1920f)]   // the top corner: the rise must stay inside too
+    public void ShowPopup_SourceAtTheCanvasEdge_TheWholeRiseStaysInsideTheCanvas(float x, float y)
+    {
+        using var data = Tables();
+        using var host = Start(out var scene);
+        scene.A.Position = new Vector3(x, y, 0f);
+        var canvas = new Rect(0f, 0f, Screen.Width, Screen.Height);
+
+        scene.Popups.ShowPopup(PopupSystem.RechargingKey, scene.A, Vector3.Zero, false);
+
+        var popup = Assert.Single(InFlight(scene.Popups));
+        var text = popup._textField!;
+        Assert.InRange(RectTransformUtility.GetScreenRect(popup._back!.RectTransform!).Width, text.PreferredWidth, canvas.Width);
+        for (int frame = 0; frame < 90; frame += 15)
+        {
+            var bounds = RectTransformUtility.GetScreenRect(popup.RectTransform!);
+            Assert.True(bounds.XMin >= canvas.XMin && bounds.XMax <= canvas.XMax && bounds.YMin >= canvas.YMin && bounds.YMax <= canvas.YMax,
+                $"frame {frame}: {bounds} lies outside {canvas}");
+            host.StepFrames(15);
+        }
+    }
+
     [Fact]
     public void ShowPopupIfNoWindows_WindowOpen_ShowsNothingAndLeavesTheGuard()
     {
