@@ -6,7 +6,7 @@ namespace Velmora.Desktop;
 
 /// <summary>
 /// The MonoGame host: a resizable 540×960 window with the canvas letterboxed in it, one engine frame per fixed
-/// 1/60 s step, input read once per step, the lifecycle mapped to the engine (deactivated → pause, activated → resume,
+/// 1/60 s step, input latched as the window reports it and handed to the engine once per step, the lifecycle mapped to the engine (deactivated → pause, activated → resume,
 /// close → quit, preferences saved on each; a quit signal closes it like the window's close), and the screenshot run
 /// of the end-to-end tests. The engine sees a 1080×1920 screen; the renderer scales its draw list into the
 /// letterboxed area of the window.
@@ -20,6 +20,7 @@ public sealed class VelmoraGame : Game
     private readonly DesktopOptions _options;
     private readonly DesktopInput _input = new();
     private readonly QuitSignals? _quitSignals;
+    private SdlButtonWatch? _buttonWatch;
     private DrawListRenderer? _renderer;
     private GameFont? _font;
     private int _framesDrawn;
@@ -52,6 +53,9 @@ public sealed class VelmoraGame : Game
         Exiting += ExitingHandler;
         Window.ClientSizeChanged += ClientSizeChangedHandler;
         Window.TextInput += (_, e) => _input.AddTypedCharacter(e.Character);
+        Window.KeyDown += (_, e) => _input.KeyChanged(PolledInput.ToFlag(e.Key), true);
+        Window.KeyUp += (_, e) => _input.KeyChanged(PolledInput.ToFlag(e.Key), false);
+        _buttonWatch = SdlButtonWatch.TryStart(_input);
     }
 
     /// <summary>0 after a normal run, 1 when the screenshot could not be written.</summary>
@@ -81,7 +85,7 @@ public sealed class VelmoraGame : Game
             Exit();
         }
         var viewport = CurrentViewport();
-        Input = _input.Read(viewport, IsActive, Window.ClientBounds);
+        Input = _input.Read(PolledInput.Read(Window.ClientBounds), viewport, IsActive);
         // A minimised window has no screen: layout and drawing are skipped, the game itself goes on.
         if (viewport.IsEmpty)
             Screen.SetSize(0, 0);
@@ -115,6 +119,8 @@ public sealed class VelmoraGame : Game
     {
         _renderer?.Dispose();
         _font?.Dispose();
+        _buttonWatch?.Dispose();
+        _buttonWatch = null;
         base.UnloadContent();
     }
 
