@@ -35,15 +35,15 @@ internal sealed class SdlButtonWatch : IDisposable
     /// <summary>Starts the watch; null (and the button stays polled) when SDL or its calls cannot be found.</summary>
     public static SdlButtonWatch? TryStart(DesktopInput input)
     {
-        if (!TryLoadSdl(out var library) ||
-            !NativeLibrary.TryGetExport(library, "SDL_AddEventWatch", out var add) ||
-            !NativeLibrary.TryGetExport(library, "SDL_DelEventWatch", out var remove))
+        var add = SdlLibrary.TryGetCall<WatchCall>("SDL_AddEventWatch");
+        var remove = SdlLibrary.TryGetCall<WatchCall>("SDL_DelEventWatch");
+        if (add == null || remove == null)
         {
             Log.Warning("Desktop: SDL event watch unavailable, the mouse button is polled once a frame");
             return null;
         }
-        var watch = new SdlButtonWatch(input, Marshal.GetDelegateForFunctionPointer<WatchCall>(remove));
-        Marshal.GetDelegateForFunctionPointer<WatchCall>(add)(watch._filter, IntPtr.Zero);
+        var watch = new SdlButtonWatch(input, remove);
+        add(watch._filter, IntPtr.Zero);
         input.HasButtonEvents = true;
         return watch;
     }
@@ -52,15 +52,6 @@ internal sealed class SdlButtonWatch : IDisposable
     {
         _remove(_filter, IntPtr.Zero);
         _input.HasButtonEvents = false;
-    }
-
-    // The same library MonoGame loaded: its copy beside the game first, then the system's.
-    private static bool TryLoadSdl(out IntPtr library)
-    {
-        string name = OperatingSystem.IsWindows() ? "SDL2.dll" : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib" : "libSDL2-2.0.so.0";
-        string rid = OperatingSystem.IsWindows() ? "win-x64" : OperatingSystem.IsMacOS() ? "osx" : "linux-x64";
-        return NativeLibrary.TryLoad(Path.Combine(AppContext.BaseDirectory, "runtimes", rid, "native", name), out library) ||
-               NativeLibrary.TryLoad(name, out library);
     }
 
     // SDL_MouseButtonEvent: type at 0, button at 16, x and y (window pixels) at 20 and 24.

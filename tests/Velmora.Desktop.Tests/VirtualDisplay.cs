@@ -10,12 +10,19 @@ internal sealed class VirtualDisplay : IDisposable
 
     private readonly int _number;
 
-    private VirtualDisplay(Process process, int number)
+    private VirtualDisplay(Process process, int number, int width, int height)
     {
         _process = process;
         _number = number;
         Name = $":{number}";
+        Width = width;
+        Height = height;
     }
+
+    /// <summary>The screen size in pixels; with no window manager all of it is usable.</summary>
+    public int Width { get; }
+
+    public int Height { get; }
 
     /// <summary>The DISPLAY value, such as ":93".</summary>
     public string Name { get; }
@@ -34,20 +41,20 @@ internal sealed class VirtualDisplay : IDisposable
         return null;
     }
 
-    /// <summary>Starts Xvfb on the first display from :90 whose lock and socket are free and waits for its socket.</summary>
-    public static VirtualDisplay Start(string xvfb)
+    /// <summary>Starts Xvfb with a screen of the given size on the first display from :90 whose lock and socket are free and waits for its socket.</summary>
+    public static VirtualDisplay Start(string xvfb, int width = 1280, int height = 1024)
     {
         for (int n = 90; n < 140; n++)
         {
             if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
                 continue;
             var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (string arg in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+            foreach (string arg in new[] { $":{n}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" })
                 info.ArgumentList.Add(arg);
             var process = Process.Start(info)!;
             process.BeginErrorReadLine();
             process.BeginOutputReadLine();
-            var display = new VirtualDisplay(process, n);
+            var display = new VirtualDisplay(process, n, width, height);
             for (int i = 0; i < 100 && !process.HasExited; i++)
             {
                 if (File.Exists($"/tmp/.X11-unix/X{n}"))

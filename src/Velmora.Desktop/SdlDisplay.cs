@@ -1,0 +1,34 @@
+using System.Runtime.InteropServices;
+
+namespace Velmora.Desktop;
+
+/// <summary>The usable area of the window's display (without panels and docks), which MonoGame does not report.</summary>
+internal static class SdlDisplay
+{
+    [StructLayout(LayoutKind.Sequential)]
+    private struct SdlRect
+    {
+        public int X, Y, W, H;
+    }
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int DisplayIndexCall(IntPtr window);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int UsableBoundsCall(int displayIndex, out SdlRect rect);
+
+    /// <summary>The usable area of the display showing <paramref name="window"/> (an SDL window), in desktop pixels; false when SDL cannot tell.</summary>
+    public static bool TryGetUsableBounds(IntPtr window, out int x, out int y, out int width, out int height)
+    {
+        x = y = width = height = 0;
+        var displayIndex = SdlLibrary.TryGetCall<DisplayIndexCall>("SDL_GetWindowDisplayIndex");
+        var usableBounds = SdlLibrary.TryGetCall<UsableBoundsCall>("SDL_GetDisplayUsableBounds");
+        if (displayIndex == null || usableBounds == null)
+            return false;
+        int index = Math.Max(0, displayIndex(window));
+        if (usableBounds(index, out var rect) != 0 || rect.W <= 0 || rect.H <= 0)
+            return false;
+        (x, y, width, height) = (rect.X, rect.Y, rect.W, rect.H);
+        return true;
+    }
+}
