@@ -28,13 +28,16 @@ internal sealed class VirtualDisplay : IDisposable
     public string Name { get; }
 
     /// <summary>The Xvfb executable on PATH, or null.</summary>
-    public static string? FindXvfb()
+    public static string? FindXvfb() => FindOnPath("Xvfb");
+
+    /// <summary>The executable <paramref name="name"/> on PATH, or null.</summary>
+    public static string? FindOnPath(string name)
     {
         foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {
             if (dir.Length == 0)
                 continue;
-            string candidate = Path.Combine(dir, "Xvfb");
+            string candidate = Path.Combine(dir, name);
             if (File.Exists(candidate))
                 return candidate;
         }
