@@ -27,6 +27,31 @@ public class DesktopInputTests
     }
 
     [Fact]
+    public void Read_ClickShorterThanAFrame_ClicksAnEngineButtonOnce()
+    {
+        using var host = TestHost.Start(_ =>
+        {
+            CanvasFixture.EventSystem();
+            var canvas = CanvasFixture.Canvas("Canvas");
+            CanvasFixture.Image("Button", canvas, 100, 100, 200, 100).SceneObject.AddComponent<Button>();
+        });
+        int clicks = 0;
+        host.Find("Button").GetComponent<Button>()!.OnClick.AddListener(() => clicks++);
+        var at = Window.CanvasToScreen(TestHostPointer.CenterOf(host.Find("Button")));
+        var input = new DesktopInput { HasButtonEvents = true };
+        input.ButtonChanged(true, at);
+        input.ButtonChanged(false, at);
+
+        for (int frame = 0; frame < 3; frame++)
+        {
+            Input.SetFrameState(input.Read(Polled(at), Window, isActive: true));
+            host.StepFrames(1);
+        }
+
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void Read_ReleaseAndPressBetweenTwoFrames_ReleasesFirstAndPressesInTheNextFrame()
     {
         var input = new DesktopInput { HasButtonEvents = true };
