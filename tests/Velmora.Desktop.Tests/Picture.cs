@@ -32,6 +32,9 @@ internal sealed record Picture(int Width, int Height, byte[] Rgb)
     /// <summary>The yellow of the selection frame.</summary>
     public static bool IsYellow(int r, int g, int b) => r > 200 && g > 150 && b < 90;
 
+    /// <summary>The light cell background.</summary>
+    public static bool IsLight(int r, int g, int b) => r > 180 && g > 170 && b > 150;
+
     /// <summary>The dark ink of counter numbers.</summary>
     public static bool IsInk(int r, int g, int b) => r + g + b < 300;
 }

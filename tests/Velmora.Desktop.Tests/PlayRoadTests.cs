@@ -89,7 +89,21 @@ public class PlayRoadTests : IDisposable
             $"the hearts counter did not change: ink {inkBefore} before, {inkAfter} after");
         string board = ReadCells(record).ToString();
 
-        // 4. Closed and started again, the counter and the board are as they were left.
+        // 4. A quick Escape asks whether to quit (the question saves first; its blackout and panel hide most cells); a second one closes it.
+        int lightBoard = window.LightBoard(window.Grab(screen));
+        int saves = Count(game.Output, "Write Save");
+        input.Key("Escape");
+        Assert.True(PollFor(() => window.LightBoard(window.Grab(screen)) < lightBoard / 2 && Count(game.Output, "Write Save") > saves, StepTimeout),
+            $"Escape did not open the quit question: light {window.LightBoard(window.Grab(screen))} of {lightBoard}, saves {Count(game.Output, "Write Save")} after {saves}");
+        // A window still opening does not close, so the second key waits for the picture to stand still.
+        int shown = -1, still = 0;
+        Assert.True(PollFor(() => (still = shown == (shown = window.LightBoard(window.Grab(screen))) ? still + 1 : 0) >= 8, StepTimeout),
+            "the quit question never stood still");
+        input.Key("Escape");
+        Assert.True(PollFor(() => window.LightBoard(window.Grab(screen)) > lightBoard * 4 / 5, StepTimeout),
+            $"Escape did not close the quit question: light {window.LightBoard(window.Grab(screen))} of {lightBoard}");
+
+        // 5. Closed and started again, the counter and the board are as they were left.
         game.Signal("TERM");
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not close:\n" + game.Output);
         var again = RunForScreenshot(display);
@@ -101,6 +115,14 @@ public class PlayRoadTests : IDisposable
         // The order took the merged item; the generator's item stays.
         Assert.Null(Cell(record, to));
         Assert.True(again.Count(shotWindow.CellLeft(made.X), shotWindow.CellTop(made.Y), window.Cell, window.Cell, Picture.IsVivid) > 20, "the made item is not drawn after the relaunch");
+    }
+
+    private static int Count(string text, string part)
+    {
+        int count = 0;
+        for (int at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + part.Length, StringComparison.Ordinal))
+            count++;
+        return count;
     }
 
     // The game window on the display, from the log line that reports it.
@@ -256,6 +278,10 @@ public class PlayRoadTests : IDisposable
         public float CellLeft(int column) => ToWindow(CellCentre(column, 0)).X - Cell / 2f;
 
         public float CellTop(int row) => ToWindow(CellCentre(0, row)).Y - Cell / 2f;
+
+        /// <summary>Light pixels over the board: its cells, unless a window's blackout covers them.</summary>
+        public int LightBoard(Picture picture) =>
+            picture.Count(CellLeft(0), CellTop(MergeBoardScene.Rows - 1), MergeBoardScene.Cols * Cell, MergeBoardScene.Rows * Cell, Picture.IsLight);
 
         /// <summary>Dark pixels in the number of the hearts counter.</summary>
         public int HeartsInk(Picture picture)

@@ -15,6 +15,9 @@ internal sealed class XInput(string display)
     /// <summary>A click as short as the tool makes it: press and release in the same instant.</summary>
     public void Tap(float x, float y) => Run("mousemove", X(x), X(y), "click", "1");
 
+    /// <summary>Presses and releases the key <paramref name="name"/> (an X key name such as "Escape") at once, to the window under the pointer.</summary>
+    public void Key(string name) => Run("key", name);
+
     /// <summary>
     /// Presses at <paramref name="fromX"/>, <paramref name="fromY"/>, moves to the target in steps and releases there.
     /// The pauses let the game see the pointer held while it moves, which is what makes a drag and not a tap.
