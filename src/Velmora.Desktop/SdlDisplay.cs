@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Velmora.Desktop;
 
-/// <summary>The usable area of the window's display (without panels and docks), which MonoGame does not report.</summary>
+/// <summary>What MonoGame does not offer about the window and its display: the display's usable area (without panels and docks) and a minimum window size.</summary>
 internal static class SdlDisplay
 {
     [StructLayout(LayoutKind.Sequential)]
@@ -16,6 +16,13 @@ internal static class SdlDisplay
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate int UsableBoundsCall(int displayIndex, out SdlRect rect);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void MinimumSizeCall(IntPtr window, int width, int height);
+
+    /// <summary>Keeps the player from resizing <paramref name="window"/> below the size; nothing when SDL cannot do it.</summary>
+    public static void SetMinimumSize(IntPtr window, int width, int height) =>
+        SdlLibrary.TryGetCall<MinimumSizeCall>("SDL_SetWindowMinimumSize")?.Invoke(window, width, height);
 
     /// <summary>The usable area of the display showing <paramref name="window"/> (an SDL window), in desktop pixels; false when SDL cannot tell.</summary>
     public static bool TryGetUsableBounds(IntPtr window, out int x, out int y, out int width, out int height)

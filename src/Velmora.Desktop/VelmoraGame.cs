@@ -155,7 +155,9 @@ public sealed class VelmoraGame : Game
             var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             (x, y, width, height) = (0, 0, mode.Width, mode.Height);
         }
-        var placement = WindowPlacement.Choose(x, y, width, height, WindowConfig.Load());
+        var config = WindowConfig.Load();
+        SdlDisplay.SetMinimumSize(Window.Handle, config.MinWidth, config.MinHeight);
+        var placement = WindowPlacement.Choose(x, y, width, height, config);
         Log.Info($"Desktop: window placed usable={width}x{height} size={placement.Width}x{placement.Height} remembered={placement.X != null}");
         return placement;
     }
