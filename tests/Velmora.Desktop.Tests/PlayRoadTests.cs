@@ -117,10 +117,10 @@ public class PlayRoadTests : IDisposable
         Assert.True(again.Count(shotWindow.CellLeft(made.X), shotWindow.CellTop(made.Y), window.Cell, window.Cell, Picture.IsVivid) > 20, "the made item is not drawn after the relaunch");
     }
 
-    private static int Count(string text, string part)
+    private static int Count(string text, string fragment)
     {
         int count = 0;
-        for (int at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + part.Length, StringComparison.Ordinal))
+        for (int at = text.IndexOf(fragment, StringComparison.Ordinal); at >= 0; at = text.IndexOf(fragment, at + fragment.Length, StringComparison.Ordinal))
             count++;
         return count;
     }
