@@ -5,8 +5,8 @@ using Velmora.Engine;
 namespace Velmora.Desktop;
 
 /// <summary>
-/// The MonoGame host: a resizable 540×960 window with the canvas letterboxed in it, one engine frame per fixed
-/// 1/60 s step, input read once per step, the lifecycle mapped to the engine (deactivated → pause, activated → resume,
+/// The MonoGame host: a resizable portrait window (sized by <see cref="WindowPlacement"/>) with the canvas letterboxed in it, one engine frame per fixed
+/// 1/60 s step, input latched as the window reports it and handed to the engine once per step, the lifecycle mapped to the engine (deactivated → pause, activated → resume,
 /// close → quit, preferences saved on each; a quit signal closes it like the window's close), and the screenshot run
 /// of the end-to-end tests. The engine sees a 1080×1920 screen; the renderer scales its draw list into the
 /// letterboxed area of the window.
@@ -20,6 +20,8 @@ public sealed class VelmoraGame : Game
     private readonly DesktopOptions _options;
     private readonly DesktopInput _input = new();
     private readonly QuitSignals? _quitSignals;
+    private readonly WindowPlacement _placement;
+    private SdlButtonWatch? _buttonWatch;
     private DrawListRenderer? _renderer;
     private GameFont? _font;
     private int _framesDrawn;
@@ -30,10 +32,11 @@ public sealed class VelmoraGame : Game
     {
         _options = options;
         _quitSignals = quitSignals;
+        _placement = ChoosePlacement();
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = 540,
-            PreferredBackBufferHeight = 960,
+            PreferredBackBufferWidth = _placement.Width,
+            PreferredBackBufferHeight = _placement.Height,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         Window.AllowUserResizing = true;
@@ -52,6 +55,9 @@ public sealed class VelmoraGame : Game
         Exiting += ExitingHandler;
         Window.ClientSizeChanged += ClientSizeChangedHandler;
         Window.TextInput += (_, e) => _input.AddTypedCharacter(e.Character);
+        Window.KeyDown += (_, e) => _input.KeyChanged(PolledInput.ToFlag(e.Key), true);
+        Window.KeyUp += (_, e) => _input.KeyChanged(PolledInput.ToFlag(e.Key), false);
+        _buttonWatch = SdlButtonWatch.TryStart(_input);
     }
 
     /// <summary>0 after a normal run, 1 when the screenshot could not be written.</summary>
@@ -63,13 +69,21 @@ public sealed class VelmoraGame : Game
     /// <summary>The input of the current step.</summary>
     public InputState Input { get; private set; }
 
+    protected override void Initialize()
+    {
+        base.Initialize();
+        // After the first size change, which centres the window.
+        if (_placement.X is int x && _placement.Y is int y)
+            Window.Position = new Point(x, y);
+    }
+
     protected override void LoadContent()
     {
         _font = GameFont.Load(Path.Combine(Application.DataPath, "fonts", "Comfortaa-Bold.ttf"));
         _renderer = new DrawListRenderer(GraphicsDevice, _font);
         Audio.Use(MonoGameAudioBackend.Create());
         StartEngine();
-        Log.Info($"Desktop: window ready size={Window.ClientBounds.Width}x{Window.ClientBounds.Height}");
+        Log.Info($"Desktop: window ready size={Window.ClientBounds.Width}x{Window.ClientBounds.Height} position={Window.Position.X},{Window.Position.Y}");
     }
 
     protected override void Update(GameTime gameTime)
@@ -81,7 +95,7 @@ public sealed class VelmoraGame : Game
             Exit();
         }
         var viewport = CurrentViewport();
-        Input = _input.Read(viewport, IsActive, Window.ClientBounds);
+        Input = _input.Read(PolledInput.Read(Window.ClientBounds), viewport, IsActive);
         // A minimised window has no screen: layout and drawing are skipped, the game itself goes on.
         if (viewport.IsEmpty)
             Screen.SetSize(0, 0);
@@ -115,6 +129,8 @@ public sealed class VelmoraGame : Game
     {
         _renderer?.Dispose();
         _font?.Dispose();
+        _buttonWatch?.Dispose();
+        _buttonWatch = null;
         base.UnloadContent();
     }
 
@@ -130,6 +146,26 @@ public sealed class VelmoraGame : Game
         var gamesService = new CloudBootServices();
         GameScenes.Register(gamesService, gamesService);
         SceneManager.LoadSceneNow(GameScenes.StartScene);
+    }
+
+    private WindowPlacement ChoosePlacement()
+    {
+        if (!SdlDisplay.TryGetUsableBounds(Window.Handle, out int x, out int y, out int width, out int height))
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            (x, y, width, height) = (0, 0, mode.Width, mode.Height);
+        }
+        var config = WindowConfig.Load();
+        SdlDisplay.SetMinimumSize(Window.Handle, config.MinWidth, config.MinHeight);
+        var placement = WindowPlacement.Choose(x, y, width, height, config);
+        Log.Info($"Desktop: window placed usable={width}x{height} size={placement.Width}x{placement.Height} remembered={placement.X != null}");
+        return placement;
+    }
+
+    private void RememberPlacement()
+    {
+        var bounds = Window.ClientBounds;
+        WindowPlacement.Remember(Window.Position.X, Window.Position.Y, bounds.Width, bounds.Height);
     }
 
     private CanvasViewport CurrentViewport()
@@ -173,12 +209,14 @@ public sealed class VelmoraGame : Game
     {
         Application.RaiseFocus(false);
         Application.RaisePause(true);
+        RememberPlacement();
         Preferences.Save();
     }
 
     private void ExitingHandler(object? sender, EventArgs e)
     {
         Application.RaiseQuit();
+        RememberPlacement();
         Preferences.Save();
         Log.Info("Desktop: quit");
     }

@@ -54,7 +54,7 @@ public class ScreenshotTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_dir, "preferences.json")), "preferences were not saved on quit");
 
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-        Assert.Equal((540, 960), (image.Width, image.Height));
+        Assert.Equal(WindowPlacement.StartSize(display.Width, display.Height, WindowConfig.Load()), (image.Width, image.Height));
         Assert.True(DistinctColours(image) > 50, "the picture is (nearly) one colour");
         return image;
     }

@@ -10,44 +10,54 @@ internal sealed class VirtualDisplay : IDisposable
 
     private readonly int _number;
 
-    private VirtualDisplay(Process process, int number)
+    private VirtualDisplay(Process process, int number, int width, int height)
     {
         _process = process;
         _number = number;
         Name = $":{number}";
+        Width = width;
+        Height = height;
     }
+
+    /// <summary>The screen size in pixels; with no window manager all of it is usable.</summary>
+    public int Width { get; }
+
+    public int Height { get; }
 
     /// <summary>The DISPLAY value, such as ":93".</summary>
     public string Name { get; }
 
     /// <summary>The Xvfb executable on PATH, or null.</summary>
-    public static string? FindXvfb()
+    public static string? FindXvfb() => FindOnPath("Xvfb");
+
+    /// <summary>The executable <paramref name="name"/> on PATH, or null.</summary>
+    public static string? FindOnPath(string name)
     {
         foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {
             if (dir.Length == 0)
                 continue;
-            string candidate = Path.Combine(dir, "Xvfb");
+            string candidate = Path.Combine(dir, name);
             if (File.Exists(candidate))
                 return candidate;
         }
         return null;
     }
 
-    /// <summary>Starts Xvfb on the first display from :90 whose lock and socket are free and waits for its socket.</summary>
-    public static VirtualDisplay Start(string xvfb)
+    /// <summary>Starts Xvfb with a screen of the given size on the first display from :90 whose lock and socket are free and waits for its socket.</summary>
+    public static VirtualDisplay Start(string xvfb, int width = 1280, int height = 1024)
     {
         for (int n = 90; n < 140; n++)
         {
             if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
                 continue;
             var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (string arg in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+            foreach (string arg in new[] { $":{n}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" })
                 info.ArgumentList.Add(arg);
             var process = Process.Start(info)!;
             process.BeginErrorReadLine();
             process.BeginOutputReadLine();
-            var display = new VirtualDisplay(process, n);
+            var display = new VirtualDisplay(process, n, width, height);
             for (int i = 0; i < 100 && !process.HasExited; i++)
             {
                 if (File.Exists($"/tmp/.X11-unix/X{n}"))

@@ -9,6 +9,9 @@ public sealed class ShippedConfigsTests : IDisposable
     // Read by the in-house saver library, which names its address constant its own way.
     private static readonly string[] _addressedElsewhere = ["GameSaverSettings"];
 
+    // Read by the desktop host (its window); its own tests load it.
+    private static readonly string[] _readByTheDesktop = ["WindowConfig"];
+
     public ShippedConfigsTests() => StaticState.ResetAll();
 
     public void Dispose() => StaticState.ResetAll();
@@ -23,6 +26,8 @@ public sealed class ShippedConfigsTests : IDisposable
 
         foreach (var address in addresses)
         {
+            if (_readByTheDesktop.Contains(address))
+                continue;
             var type = ConfigType(address);
             if (type == null)
             {
