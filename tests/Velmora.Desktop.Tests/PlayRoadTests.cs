@@ -139,7 +139,7 @@ public class PlayRoadTests : IDisposable
     private Picture RunForScreenshot(VirtualDisplay display)
     {
         string shot = Path.Combine(_dir, "shot.png");
-        using var game = GameProcess.Start(new[] { "--data-dir", _dir, "--screenshot", shot, "--frames", "60" }, display.Name);
+        using var game = GameProcess.Start(new[] { "--data-dir", _dir, "--screenshot", shot, "--frames", "150" }, display.Name);
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(120)), "the screenshot run did not exit:\n" + game.Output);
         Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}:\n{game.Output}");
         var image = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(shot), StbImageSharp.ColorComponents.RedGreenBlue);
