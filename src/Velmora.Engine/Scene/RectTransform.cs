@@ -16,35 +16,32 @@ public sealed class RectTransform : Transform
     private Vector2 _pivot = _half;
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100f, 100f);
+    private Rect _rect;
 
     internal RectTransform()
     {
     }
 
-    public Vector2 AnchorMin { get => _anchorMin; set => _anchorMin = value; }
+    public Vector2 AnchorMin { get => _anchorMin; set => Set(ref _anchorMin, value); }
 
-    public Vector2 AnchorMax { get => _anchorMax; set => _anchorMax = value; }
+    public Vector2 AnchorMax { get => _anchorMax; set => Set(ref _anchorMax, value); }
 
     /// <summary>The point the rectangle rotates and scales around, as a fraction of its size.</summary>
-    public Vector2 Pivot { get => _pivot; set => _pivot = value; }
+    public Vector2 Pivot { get => _pivot; set => Set(ref _pivot, value); }
 
-    public Vector2 AnchoredPosition { get => _anchoredPosition; set => _anchoredPosition = value; }
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set => Set(ref _anchoredPosition, value); }
 
     /// <summary>The size minus the size the anchors span on the parent.</summary>
-    public Vector2 SizeDelta { get => _sizeDelta; set => _sizeDelta = value; }
+    public Vector2 SizeDelta { get => _sizeDelta; set => Set(ref _sizeDelta, value); }
 
     /// <summary>x and y follow the anchored position and the parent's rectangle; z is stored.</summary>
     public override Vector3 LocalPosition
     {
-        get
-        {
-            var reference = AnchorReferencePoint();
-            return new Vector3(reference.X + _anchoredPosition.X, reference.Y + _anchoredPosition.Y, RawLocalPosition.Z);
-        }
+        get => ResolvedLocalPosition;
         set
         {
             var reference = AnchorReferencePoint();
-            _anchoredPosition = new Vector2(value.X - reference.X, value.Y - reference.Y);
+            AnchoredPosition = new Vector2(value.X - reference.X, value.Y - reference.Y);
             RawLocalPosition = new Vector3(0f, 0f, value.Z);
         }
     }
@@ -54,8 +51,8 @@ public sealed class RectTransform : Transform
     {
         get
         {
-            var size = ParentSize() * (_anchorMax - _anchorMin) + _sizeDelta;
-            return new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+            Resolve();
+            return _rect;
         }
     }
 
@@ -66,8 +63,8 @@ public sealed class RectTransform : Transform
         set
         {
             var change = value - OffsetMin;
-            _sizeDelta -= change;
-            _anchoredPosition += change * (Vector2.One - _pivot);
+            SizeDelta = _sizeDelta - change;
+            AnchoredPosition = _anchoredPosition + change * (Vector2.One - _pivot);
         }
     }
 
@@ -78,8 +75,8 @@ public sealed class RectTransform : Transform
         set
         {
             var change = value - OffsetMax;
-            _sizeDelta += change;
-            _anchoredPosition += change * _pivot;
+            SizeDelta = _sizeDelta + change;
+            AnchoredPosition = _anchoredPosition + change * _pivot;
         }
     }
 
@@ -87,10 +84,12 @@ public sealed class RectTransform : Transform
     public void SetSizeWithCurrentAnchors(RectTransformAxis axis, float size)
     {
         var span = ParentSize() * (_anchorMax - _anchorMin);
+        var sizeDelta = _sizeDelta;
         if (axis == RectTransformAxis.Horizontal)
-            _sizeDelta.X = size - span.X;
+            sizeDelta.X = size - span.X;
         else
-            _sizeDelta.Y = size - span.Y;
+            sizeDelta.Y = size - span.Y;
+        SizeDelta = sizeDelta;
     }
 
     /// <summary>Writes the world corners into <paramref name="corners"/>: bottom-left, top-left, top-right, bottom-right.</summary>
@@ -148,9 +147,30 @@ public sealed class RectTransform : Transform
             RawLocalPosition = rect.RawLocalPosition;
             LocalRotation = rect.LocalRotation;
             LocalScale = rect.LocalScale;
+            Invalidate();
             return;
         }
         base.CopyFrom(other);
+    }
+
+    // Runs inside the cache refresh with the parent already resolved, so the parent's rectangle is read directly.
+    private protected override Vector3 ResolveLocalPosition()
+    {
+        var parentRect = Parent is RectTransform parent ? parent._rect : Rect.Zero;
+        var size = parentRect.Size * (_anchorMax - _anchorMin) + _sizeDelta;
+        _rect = new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+        var reference = Parent is RectTransform
+            ? parentRect.Min + parentRect.Size * (_anchorMin + (_anchorMax - _anchorMin) * _pivot)
+            : Vector2.Zero;
+        return new Vector3(reference.X + _anchoredPosition.X, reference.Y + _anchoredPosition.Y, RawLocalPosition.Z);
+    }
+
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (value.Equals(field))
+            return;
+        field = value;
+        Invalidate();
     }
 
     private Vector2 ParentSize() => Parent is RectTransform parent ? parent.Rect.Size : Vector2.Zero;

@@ -278,6 +278,7 @@ public sealed class SceneObject : EngineObject
         }
         Unlink();
         _parent = parent;
+        _transform.Invalidate();
         if (parent != null)
         {
             parent._children.Add(this);
@@ -303,6 +304,7 @@ public sealed class SceneObject : EngineObject
         _transform.MarkDestroyed();
         _components[0] = replacement;
         _transform = replacement;
+        replacement.InvalidateChildren();
     }
 
     /// <summary>Copies the active flag of a template; used while cloning, before the clone is placed.</summary>
@@ -312,6 +314,7 @@ public sealed class SceneObject : EngineObject
     {
         child._parent = this;
         _children.Add(child);
+        child._transform.Invalidate();
     }
 
     internal void DestroyNow()
@@ -330,6 +333,7 @@ public sealed class SceneObject : EngineObject
                 _children.RemoveAt(0);
         }
         Unlink();
+        _transform.Invalidate();
         _components.Clear();
         _components.Add(_transform);
         MarkDestroyed();

@@ -3,14 +3,22 @@ using System.Numerics;
 namespace Velmora.Engine;
 
 /// <summary>
-/// Position, rotation and scale of a scene object relative to its parent, y up. World values are computed
-/// through the parents on every read.
+/// Position, rotation and scale of a scene object relative to its parent, y up. World values are cached and
+/// recomputed on the first read after a change of this transform or of any transform above it, so a read is
+/// constant time once the hierarchy is settled.
 /// </summary>
+/// <remarks>A dirty transform has only dirty descendants, so invalidation stops at the first dirty node.</remarks>
 public class Transform : Component
 {
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    private bool _isDirty = true;
+    private Vector3 _resolvedLocalPosition;
+    private Matrix4x4 _localMatrix;
+    private Matrix4x4 _localToWorld;
+    private Quaternion _rotation;
+    private Vector3 _lossyScale;
 
     internal Transform()
     {
@@ -22,26 +30,32 @@ public class Transform : Component
     public virtual Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set => RawLocalPosition = value;
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set => SetLocalRotation(Quaternion.Normalize(value));
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            if (value.Equals(_localScale))
+                return;
+            _localScale = value;
+            Invalidate();
+        }
     }
 
     /// <summary>The local rotation as Euler angles in degrees (z, then x, then y), each in [0, 360).</summary>
     public Vector3 LocalEulerAngles
     {
         get => Euler.FromQuaternion(_localRotation);
-        set => _localRotation = Euler.ToQuaternion(value);
+        set => SetLocalRotation(Euler.ToQuaternion(value));
     }
 
     public Vector3 Position
@@ -52,7 +66,11 @@ public class Transform : Component
 
     public Quaternion Rotation
     {
-        get => Parent is { } parent ? parent.Rotation * _localRotation : _localRotation;
+        get
+        {
+            Resolve();
+            return _rotation;
+        }
         set => LocalRotation = Parent is { } parent ? Quaternion.Inverse(parent.Rotation) * value : value;
     }
 
@@ -64,13 +82,33 @@ public class Transform : Component
     }
 
     /// <summary>The world scale, as the product of the local scales (exact without rotated non-uniform parents).</summary>
-    public Vector3 LossyScale => Parent is { } parent ? parent.LossyScale * _localScale : _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            Resolve();
+            return _lossyScale;
+        }
+    }
 
     /// <summary>Scale, then rotation, then translation, for row vectors (System.Numerics convention).</summary>
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            Resolve();
+            return _localMatrix;
+        }
+    }
 
-    public Matrix4x4 LocalToWorldMatrix => Parent is { } parent ? LocalMatrix * parent.LocalToWorldMatrix : LocalMatrix;
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            Resolve();
+            return _localToWorld;
+        }
+    }
 
     public Vector3 Right => TransformDirection(Vector3.UnitX);
 
@@ -150,13 +188,85 @@ public class Transform : Component
         LocalPosition = other.LocalPosition;
         _localRotation = other._localRotation;
         _localScale = other._localScale;
+        Invalidate();
+    }
+
+    /// <summary>
+    /// Marks this transform and its subtree for recomputation; called on every change of its local values,
+    /// its parent or a rectangle its own depends on.
+    /// </summary>
+    internal void Invalidate()
+    {
+        if (_isDirty)
+            return;
+        _isDirty = true;
+        InvalidateChildren();
+    }
+
+    /// <summary>Invalidates the children even when this transform is dirty already, for a transform that replaced another.</summary>
+    internal void InvalidateChildren()
+    {
+        var children = SceneObject.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            children[i].Transform.Invalidate();
     }
 
     /// <summary>The stored local position, which a rectangle keeps only the depth of.</summary>
     private protected Vector3 RawLocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            if (value.Equals(_localPosition))
+                return;
+            _localPosition = value;
+            Invalidate();
+        }
+    }
+
+    /// <summary>The local position the local matrix uses; a rectangle derives it from its parent's rectangle.</summary>
+    private protected virtual Vector3 ResolveLocalPosition() => _localPosition;
+
+    /// <summary>Brings the cached values up to date, parents first; constant time when nothing changed.</summary>
+    private protected void Resolve()
+    {
+        if (!_isDirty)
+            return;
+        var parent = Parent;
+        parent?.Resolve();
+        _resolvedLocalPosition = ResolveLocalPosition();
+        _localMatrix = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_resolvedLocalPosition);
+        if (parent == null)
+        {
+            _localToWorld = _localMatrix;
+            _rotation = _localRotation;
+            _lossyScale = _localScale;
+        }
+        else
+        {
+            _localToWorld = _localMatrix * parent._localToWorld;
+            _rotation = parent._rotation * _localRotation;
+            _lossyScale = parent._lossyScale * _localScale;
+        }
+        _isDirty = false;
+    }
+
+    /// <summary>The local position as resolved with the parent's current rectangle.</summary>
+    private protected Vector3 ResolvedLocalPosition
+    {
+        get
+        {
+            Resolve();
+            return _resolvedLocalPosition;
+        }
+    }
+
+    private void SetLocalRotation(Quaternion value)
+    {
+        if (value.Equals(_localRotation))
+            return;
+        _localRotation = value;
+        Invalidate();
     }
 
     private protected static Vector3 SafeDivide(Vector3 value, Vector3 divisor) => new(
