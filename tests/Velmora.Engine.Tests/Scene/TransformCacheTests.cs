@@ -26,7 +26,7 @@ public sealed class TransformCacheTests : IDisposable
 
     public static TheoryData<string> Changes => new()
     {
-        "root position", "root rotation", "root scale", "root size", "root anchors", "root pivot",
+        "root position", "root rotation", "root scale", "root size", "root pivot", "middle anchors",
         "middle anchored position", "middle size", "middle offsets", "middle size with anchors", "middle local position",
         "middle moved under other", "middle moved to the root", "leaf pivot",
     };
@@ -87,7 +87,7 @@ public sealed class TransformCacheTests : IDisposable
             case "root rotation": root.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f); break;
             case "root scale": root.LocalScale = new Vector3(0.5f, 0.5f, 0.5f); break;
             case "root size": root.SizeDelta = new Vector2(720f, 1280f); break;
-            case "root anchors": root.AnchorMax = Vector2.One; break;
+            case "middle anchors": middle.AnchorMax = Vector2.One; break;
             case "root pivot": root.Pivot = new Vector2(0.5f, 0.5f); break;
             case "middle anchored position": middle.AnchoredPosition = new Vector2(-40f, 60f); break;
             case "middle size": middle.SizeDelta = new Vector2(100f, 100f); break;
