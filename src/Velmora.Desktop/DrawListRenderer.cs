@@ -8,8 +8,8 @@ using XnaVector3 = Microsoft.Xna.Framework.Vector3;
 namespace Velmora.Desktop;
 
 /// <summary>
-/// Draws a <see cref="DrawList"/> into the current render target: images, icons and world quads as batched
-/// textured triangles through one BasicEffect (so 9-slice, radial fills and rotation share one path), text through
+/// Draws a <see cref="DrawList"/> into the current render target: images, icons and world quads as textured
+/// triangles through one BasicEffect, batched by the rule of <see cref="DrawBatches"/> over atlas pages (so 9-slice, radial fills and rotation share one path), text through
 /// FontStashSharp on a SpriteBatch, clips as scissor rectangles. The canvas is letterboxed by the viewport and flipped
 /// from y-up to the screen's y-down; nothing draws outside it. Runs in the draw phase.
 /// </summary>
@@ -92,7 +92,7 @@ internal sealed class DrawListRenderer : IDisposable
 
     private void AddScreenMesh(in DrawCommand c)
     {
-        var texture = _textures.Get(c.Sprite, c.Kind == DrawCommandKind.Image && c.Style.Greyscale);
+        var texture = _textures.Get(c.Sprite, c.Kind == DrawCommandKind.Image && c.Style.Greyscale, out var map);
         Begin(Mode.Screen, texture, -1);
         _mesh.Clear();
         SpriteMesh.Build(c, _mesh);
@@ -102,20 +102,20 @@ internal sealed class DrawListRenderer : IDisposable
         {
             var v = _mesh[i];
             var p = _viewport.CanvasToScreen(v.Position);
-            _vertices[_vertexCount++] = new VertexPositionColorTexture(new XnaVector3(p.X, p.Y, 0f), color, new XnaVector2(v.Uv.X, 1f - v.Uv.Y));
+            _vertices[_vertexCount++] = new VertexPositionColorTexture(new XnaVector3(p.X, p.Y, 0f), color, map.Apply(v.Uv.X, 1f - v.Uv.Y));
         }
     }
 
     private void AddWorldQuad(in DrawCommand c, in System.Numerics.Matrix4x4 camera)
     {
-        var texture = _textures.Get(c.Sprite, false);
+        var texture = _textures.Get(c.Sprite, false, out var map);
         Begin(Mode.World, texture, c.CameraIndex);
         var uv = SpriteMesh.UvRect(c.Sprite);
         var color = ToXna(c.Color);
-        var bl = Vertex(c.Corners.BottomLeft, color, uv.X, uv.Y);
-        var br = Vertex(c.Corners.BottomRight, color, uv.XMax, uv.Y);
-        var tr = Vertex(c.Corners.TopRight, color, uv.XMax, uv.YMax);
-        var tl = Vertex(c.Corners.TopLeft, color, uv.X, uv.YMax);
+        var bl = Vertex(c.Corners.BottomLeft, color, map.Apply(uv.X, 1f - uv.Y));
+        var br = Vertex(c.Corners.BottomRight, color, map.Apply(uv.XMax, 1f - uv.Y));
+        var tr = Vertex(c.Corners.TopRight, color, map.Apply(uv.XMax, 1f - uv.YMax));
+        var tl = Vertex(c.Corners.TopLeft, color, map.Apply(uv.X, 1f - uv.YMax));
         Reserve(6);
         _vertices[_vertexCount++] = bl;
         _vertices[_vertexCount++] = br;
@@ -208,8 +208,8 @@ internal sealed class DrawListRenderer : IDisposable
         return new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    private static VertexPositionColorTexture Vertex(System.Numerics.Vector3 p, XnaColor color, float u, float v) =>
-        new(new XnaVector3(p.X, p.Y, p.Z), color, new XnaVector2(u, 1f - v));
+    private static VertexPositionColorTexture Vertex(System.Numerics.Vector3 p, XnaColor color, XnaVector2 uv) =>
+        new(new XnaVector3(p.X, p.Y, p.Z), color, uv);
 
     private static XnaColor ToXna(Engine.Color c) => new(c.R, c.G, c.B, c.A);
 

@@ -1,8 +1,8 @@
 namespace Velmora.Engine;
 
 /// <summary>
-/// A picture the renderer can sample. Headless it holds only its size; the backend creates the GPU
-/// texture from <see cref="SourcePath"/> or <see cref="Pixels"/> on first draw and keeps it in <see cref="NativeHandle"/>.
+/// A picture the renderer can sample. Headless it holds only its size; the backend puts it on the GPU from
+/// <see cref="SourcePath"/> or <see cref="Pixels"/> on first draw, packed where <see cref="TextureAtlas"/> places it.
 /// </summary>
 public sealed class Texture
 {
@@ -30,9 +30,6 @@ public sealed class Texture
 
     /// <summary>RGBA bytes, rows from the top, for textures made in code; null for file textures.</summary>
     public byte[]? Pixels { get; }
-
-    /// <summary>The backend's texture object; null until the backend has created it.</summary>
-    public object? NativeHandle { get; set; }
 
     /// <summary>A texture of one colour, made in code.</summary>
     public static Texture Solid(string name, int width, int height, Color color)
