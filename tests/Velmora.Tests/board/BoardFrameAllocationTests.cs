@@ -33,6 +33,57 @@ public sealed class BoardFrameAllocationTests
         Assert.Equal(0, allocated);
     }
 
+    public enum SteadyState
+    {
+        EnergyRegenerating,
+        GeneratorCoolingDown,
+        FloatingTextInFlight,
+    }
+
+    [Theory]
+    [InlineData(SteadyState.EnergyRegenerating)]
+    [InlineData(SteadyState.GeneratorCoolingDown)]
+    [InlineData(SteadyState.FloatingTextInFlight)]
+    public void Board_InASteadyState_AllocatesNothingPerFrame(SteadyState state)
+    {
+        using var road = BoardFixture.Start(CoolingTier(), At(ItemType.Gen_FirstAidKit, 1, 3, 4));
+        var generator = road.GeneratorAt(3, 4);
+        road.Energy.Value = 50;
+        if (state != SteadyState.EnergyRegenerating)
+        {
+            generator.OnClick();
+            generator.OnClick();
+        }
+        // A whole refill interval and more, so every countdown second has been shown once.
+        road.Host.StepFrames(RefillFrames + 60);
+        int measured = 600;
+        if (state == SteadyState.FloatingTextInFlight)
+        {
+            // A tap on the cooling generator floats the recharging notice; the measure covers its flight only.
+            generator.OnClick();
+            road.Host.StepFrames(2);
+            Assert.True(road.PopupShown("ui_popup_recharging"));
+            measured = 20;
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        road.Host.StepFrames(measured);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(road.Energy.Value < road.Energy.MaxValue, "the energy still regenerates");
+        if (state != SteadyState.EnergyRegenerating)
+            Assert.Equal(0, generator.Clicks);
+        if (state == SteadyState.FloatingTextInFlight)
+            Assert.True(road.PopupShown("ui_popup_recharging"), "the notice is still in flight");
+        Assert.Equal(0, allocated);
+    }
+
+    // The road board's energy refills one unit every 10 seconds.
+    private const int RefillFrames = 10 * 60;
+
+    private static AllGeneratorsConfigs CoolingTier() =>
+        GeneratorTiers(ItemType.Gen_FirstAidKit, Tier(1, 300, 5, (ItemType.Item_Medicament, 1, 1f)));
+
     /// <summary>63 items: each row holds pairs of equal regular items, columns 0 and 1 among them.</summary>
     internal static StartFieldObjects FullLayout()
     {
