@@ -46,7 +46,7 @@ public sealed class BoardFrameAllocationTests
     [InlineData(SteadyState.GeneratorCoolingDown)]
     [InlineData(SteadyState.FloatingTextInFlight)]
     [InlineData(SteadyState.OrderCountingDown)]
-    public void Board_InASteadyState_AllocatesNothingPerFrame(SteadyState state)
+    public void Board_InASteadyState_AllocatesOnlyWhenAShownSecondChanges(SteadyState state)
     {
         using var road = BoardFixture.Start(Road(CoolingTier(), At(ItemType.Gen_FirstAidKit, 1, 3, 4)) with { OrderLevels = [OrderLevel(2, 0f, 0f, Wanted)] });
         var generator = road.GeneratorAt(3, 4);
