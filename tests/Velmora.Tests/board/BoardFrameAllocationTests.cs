@@ -39,6 +39,7 @@ public sealed class BoardFrameAllocationTests
         GeneratorCoolingDown,
         FloatingTextInFlight,
         OrderCountingDown,
+        BoosterRunning,
     }
 
     [Theory]
@@ -46,6 +47,7 @@ public sealed class BoardFrameAllocationTests
     [InlineData(SteadyState.GeneratorCoolingDown)]
     [InlineData(SteadyState.FloatingTextInFlight)]
     [InlineData(SteadyState.OrderCountingDown)]
+    [InlineData(SteadyState.BoosterRunning)]
     public void Board_InASteadyState_AllocatesOnlyWhenAShownSecondChanges(SteadyState state)
     {
         using var road = BoardFixture.Start(Road(CoolingTier(), At(ItemType.Gen_FirstAidKit, 1, 3, 4)) with { OrderLevels = [OrderLevel(2, 0f, 0f, Wanted)] });
@@ -57,7 +59,9 @@ public sealed class BoardFrameAllocationTests
             road.TaskGenerator.StartEmergencyTask();
             road.Cards.ForceUpdateContainer();
         }
-        if (state != SteadyState.EnergyRegenerating)
+        if (state == SteadyState.BoosterRunning)
+            road.Energy.EnableBooster(60);
+        else if (state != SteadyState.EnergyRegenerating)
         {
             generator.OnClick();
             generator.OnClick();
@@ -90,8 +94,11 @@ public sealed class BoardFrameAllocationTests
             allocatingFrames += frame > 0 ? 1 : 0;
         }
 
-        Assert.True(road.Energy.Value < road.Energy.MaxValue, "the energy still regenerates");
-        if (state != SteadyState.EnergyRegenerating)
+        if (state == SteadyState.BoosterRunning)
+            Assert.True(road.Energy.IsBoosterEnabled, "the booster still runs");
+        else
+            Assert.True(road.Energy.Value < road.Energy.MaxValue, "the energy still regenerates");
+        if (state is not (SteadyState.EnergyRegenerating or SteadyState.BoosterRunning))
             Assert.Equal(0, generator.Clicks);
         if (state == SteadyState.FloatingTextInFlight)
             Assert.True(road.PopupShown("ui_popup_recharging"), "the notice is still in flight");

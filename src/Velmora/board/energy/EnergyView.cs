@@ -37,6 +37,9 @@ public class EnergyView : Behaviour, ITickable
 
     private bool _isStarted;
     private string?[]? _countdownTexts;
+    private string? _boosterText;
+    private long _boosterNumber;
+    private TimeFormatter.TimeUnit _boosterUnit;
 
     /// <summary>Whether the out-of-energy tutorial is done; none set counts as done.</summary>
     public Func<bool>? IsTutorCompleted { get; set; }
@@ -152,12 +155,19 @@ public class EnergyView : Behaviour, ITickable
             _plusIcon.Enabled = IsTutorCompleted?.Invoke() ?? true;
     }
 
+    // The booster's time is shown rounded to one unit, so its text changes about once a minute and is built only then.
     private string BoosterText()
     {
-        string number = TimeFormatter.RoundTimeSpan(_energy.EndBoosterTime - Time.Clock.Now, out var unit);
+        long number = TimeFormatter.RoundTimeSpanNumber(_energy.EndBoosterTime - Time.Clock.Now, out var unit);
+        // A change of language reloads the scene, so number and unit are the whole key.
+        if (_boosterText != null && number == _boosterNumber && unit == _boosterUnit)
+            return _boosterText;
         int index = (int)unit;
         string key = index < _shortTimekeys.Count ? _shortTimekeys[index] : "";
-        return number + " " + Localizator.GetText(key);
+        _boosterNumber = number;
+        _boosterUnit = unit;
+        _boosterText = number.ToString(CultureInfo.InvariantCulture) + " " + Localizator.GetText(key);
+        return _boosterText;
     }
 
     private void SetEnergyText(string text)

@@ -85,7 +85,11 @@ public static class TimeFormatter
     /// The span as one number in its most fitting unit, rounded half to even: days above 23 rounded hours,
     /// else hours from 1, else minutes from 1, else seconds (negative spans give negative seconds).
     /// </summary>
-    public static string RoundTimeSpan(TimeSpan span, out TimeUnit timeUnit)
+    public static string RoundTimeSpan(TimeSpan span, out TimeUnit timeUnit) =>
+        RoundTimeSpanNumber(span, out timeUnit).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The number <see cref="RoundTimeSpan"/> writes, so a countdown can skip building a text that did not change.</summary>
+    public static long RoundTimeSpanNumber(TimeSpan span, out TimeUnit timeUnit)
     {
         double hours = Math.Round(span.TotalHours, MidpointRounding.ToEven);
         double minutes = Math.Round(span.TotalMinutes, MidpointRounding.ToEven);
@@ -110,7 +114,7 @@ public static class TimeFormatter
             timeUnit = TimeUnit.Seconds;
             number = (long)Math.Round(span.TotalSeconds, MidpointRounding.ToEven);
         }
-        return number.ToString(CultureInfo.InvariantCulture);
+        return number;
     }
 
     private static string ShortestForm(TimeSpan span) =>
