@@ -33,6 +33,110 @@ public sealed class BoardFrameAllocationTests
         Assert.Equal(0, allocated);
     }
 
+    public enum SteadyState
+    {
+        EnergyRegenerating,
+        GeneratorCoolingDown,
+        FloatingTextInFlight,
+        OrderCountingDown,
+        BoosterRunning,
+    }
+
+    [Theory]
+    [InlineData(SteadyState.EnergyRegenerating)]
+    [InlineData(SteadyState.GeneratorCoolingDown)]
+    [InlineData(SteadyState.FloatingTextInFlight)]
+    [InlineData(SteadyState.OrderCountingDown)]
+    [InlineData(SteadyState.BoosterRunning)]
+    public void Board_InASteadyState_AllocatesOnlyWhenAShownSecondChanges(SteadyState state)
+    {
+        using var road = BoardFixture.Start(Road(CoolingTier(), At(ItemType.Gen_FirstAidKit, 1, 3, 4)) with { OrderLevels = [OrderLevel(2, 0f, 0f, Wanted)] });
+        var generator = road.GeneratorAt(3, 4);
+        road.Energy.Value = 50;
+        if (state == SteadyState.OrderCountingDown)
+        {
+            road.TaskGenerator.GenerateEmergencyTask();
+            road.TaskGenerator.StartEmergencyTask();
+            road.Cards.ForceUpdateContainer();
+        }
+        if (state == SteadyState.BoosterRunning)
+            road.Energy.EnableBooster(60);
+        else if (state != SteadyState.EnergyRegenerating)
+        {
+            generator.OnClick();
+            generator.OnClick();
+        }
+        // A whole refill interval and more, so every countdown second has been shown once.
+        StepWithClock(road, RefillFrames + 60);
+        int measured = 600;
+        if (state == SteadyState.FloatingTextInFlight)
+        {
+            // A tap on the cooling generator floats the recharging notice; the measure covers its flight only.
+            generator.OnClick();
+            StepWithClock(road, 2);
+            Assert.True(road.PopupShown("ui_popup_recharging"));
+            measured = 20;
+        }
+
+        long allocated = 0, worstFrame = 0;
+        int allocatingFrames = 0;
+        for (int i = 0; i < measured; i++)
+        {
+            int energy = road.Energy.Value;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            StepWithClock(road, 1);
+            long frame = GC.GetAllocatedBytesForCurrentThread() - before;
+            // A regenerated unit is a change of the save, written at once; that frame is not a steady one.
+            if (road.Energy.Value != energy)
+                continue;
+            allocated += frame;
+            worstFrame = Math.Max(worstFrame, frame);
+            allocatingFrames += frame > 0 ? 1 : 0;
+        }
+
+        if (state == SteadyState.BoosterRunning)
+            Assert.True(road.Energy.IsBoosterEnabled, "the booster still runs");
+        else
+            Assert.True(road.Energy.Value < road.Energy.MaxValue, "the energy still regenerates");
+        if (state is not (SteadyState.EnergyRegenerating or SteadyState.BoosterRunning))
+            Assert.Equal(0, generator.Clicks);
+        if (state == SteadyState.FloatingTextInFlight)
+            Assert.True(road.PopupShown("ui_popup_recharging"), "the notice is still in flight");
+        if (state != SteadyState.OrderCountingDown)
+        {
+            Assert.Equal(0, allocated);
+            return;
+        }
+        // The order's countdown never repeats a second, so each shown second costs its one short text and nothing more.
+        Assert.NotEqual("", road.Cards.EmergencyTaskView!.TimerText);
+        Assert.InRange(allocatingFrames, 1, measured / 60 + 1);
+        Assert.InRange(worstFrame, 0, OneCountdownTextBytes);
+    }
+
+    private static readonly (ItemType, int, float)[] Wanted =
+        [(ItemType.Item_Medicament, 2, 1f), (ItemType.Item_Medicament, 3, 1f), (ItemType.Item_MedicalEquip, 2, 1f)];
+
+    // The device clock moves with the frames, as it does in play.
+    private static void StepWithClock(BoardFixture road, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            road.Host.Clock.Advance(FrameTime);
+            road.Host.StepFrames(1);
+        }
+    }
+
+    private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(FrameLoop.DefaultDeltaSeconds);
+
+    // A string of up to 8 characters on a 64-bit runtime.
+    private const long OneCountdownTextBytes = 48;
+
+    // The road board's energy refills one unit every 10 seconds.
+    private const int RefillFrames = 10 * 60;
+
+    private static AllGeneratorsConfigs CoolingTier() =>
+        GeneratorTiers(ItemType.Gen_FirstAidKit, Tier(1, 300, 5, (ItemType.Item_Medicament, 1, 1f)));
+
     /// <summary>63 items: each row holds pairs of equal regular items, columns 0 and 1 among them.</summary>
     internal static StartFieldObjects FullLayout()
     {

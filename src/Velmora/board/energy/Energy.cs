@@ -134,14 +134,20 @@ public sealed class Energy : IEnergy, IFrameTickable
         if (Value >= MaxValue)
             return;
         long elapsed = WholeSeconds(now - Data.LastUseEnergyTime);
-        _seconds = (int)Math.Clamp(_refillSeconds - elapsed, int.MinValue, int.MaxValue);
-        if (_seconds <= 0)
+        int seconds = (int)Math.Clamp(_refillSeconds - elapsed, int.MinValue, int.MaxValue);
+        if (seconds <= 0)
         {
             long refills = elapsed / _refillSeconds;
-            Value = (int)Math.Min(MaxValue, Value + refills);
             _seconds = 0;
             Data.LastUseEnergyTime = now;
+            // The setter raises the change of value and countdown.
+            Value = (int)Math.Min(MaxValue, Value + refills);
+            return;
         }
+        // The countdown is shown in whole seconds: listeners hear of it once a second, not every frame.
+        if (seconds == _seconds)
+            return;
+        _seconds = seconds;
         onTimeChanged?.Invoke();
     }
 

@@ -32,7 +32,14 @@ public class EnergyView : Behaviour, ITickable
 
     [Inject] private Energy _energy = null!;
 
+    // An hour of texts at most (a few dozen kilobytes); a longer interval formats the rest as it comes.
+    private const int MaxCachedSeconds = 60 * 60;
+
     private bool _isStarted;
+    private string?[]? _countdownTexts;
+    private string? _boosterText;
+    private long _boosterNumber;
+    private TimeFormatter.TimeUnit _boosterUnit;
 
     /// <summary>Whether the out-of-energy tutorial is done; none set counts as done.</summary>
     public Func<bool>? IsTutorCompleted { get; set; }
@@ -106,10 +113,24 @@ public class EnergyView : Behaviour, ITickable
         if (_energy.IsBoosterEnabled)
             SetTimeText(BoosterText());
         else if (_energy.Seconds != 0 && _energy.Value < _energy.MaxValue)
-            SetTimeText(string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", _energy.Seconds / 60, _energy.Seconds % 60));
+            SetTimeText(CountdownText(_energy.Seconds));
         else
             SetTimeText("");
     }
+
+    // The countdown cycles through the same seconds every interval, so each text is built once per run.
+    private string CountdownText(int seconds)
+    {
+        if (seconds < 0 || seconds > MaxCachedSeconds)
+            return FormatCountdown(seconds);
+        _countdownTexts ??= new string?[Math.Clamp(_energy.Config.SecondsForRefill, 0, MaxCachedSeconds) + 1];
+        if (seconds >= _countdownTexts.Length)
+            return FormatCountdown(seconds);
+        return _countdownTexts[seconds] ??= FormatCountdown(seconds);
+    }
+
+    private static string FormatCountdown(int seconds) =>
+        string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 60, seconds % 60);
 
     private void OnBoosterSwitch(bool on)
     {
@@ -134,12 +155,19 @@ public class EnergyView : Behaviour, ITickable
             _plusIcon.Enabled = IsTutorCompleted?.Invoke() ?? true;
     }
 
+    // The booster's time is shown rounded to one unit, so its text changes about once a minute and is built only then.
     private string BoosterText()
     {
-        string number = TimeFormatter.RoundTimeSpan(_energy.EndBoosterTime - Time.Clock.Now, out var unit);
+        long number = TimeFormatter.RoundTimeSpanNumber(_energy.EndBoosterTime - Time.Clock.Now, out var unit);
+        // A change of language reloads the scene, so number and unit are the whole key.
+        if (_boosterText != null && number == _boosterNumber && unit == _boosterUnit)
+            return _boosterText;
         int index = (int)unit;
         string key = index < _shortTimekeys.Count ? _shortTimekeys[index] : "";
-        return number + " " + Localizator.GetText(key);
+        _boosterNumber = number;
+        _boosterUnit = unit;
+        _boosterText = number.ToString(CultureInfo.InvariantCulture) + " " + Localizator.GetText(key);
+        return _boosterText;
     }
 
     private void SetEnergyText(string text)

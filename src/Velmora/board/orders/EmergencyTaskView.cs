@@ -10,6 +10,7 @@ public class EmergencyTaskView : TaskView
     public Text? _timerText;
 
     private EmergencyCollectItemsTask? _emergencyTask;
+    private long _shownSeconds = long.MinValue;
 
     static EmergencyTaskView() => StaticState.Register(static () => OnTimeIsUp = null);
 
@@ -22,6 +23,7 @@ public class EmergencyTaskView : TaskView
     {
         base.Show(task, soundsController, characterSprite, CurrencyType.GoldenHearts);
         _emergencyTask = task;
+        _shownSeconds = long.MinValue;
     }
 
     /// <summary>Also on replay ticks: the countdown, and the time-up event once the end has passed.</summary>
@@ -31,8 +33,13 @@ public class EmergencyTaskView : TaskView
         if (_emergencyTask == null)
             return;
         var remaining = _emergencyTask.StartTime + TimeSpan.FromMinutes(_emergencyTask.Duration) - now;
-        if (_timerText != null)
+        // The text shows whole seconds (all negative spans read empty), so it is built only when that number changes.
+        long seconds = remaining < TimeSpan.Zero ? -1 : (long)remaining.TotalSeconds;
+        if (_timerText != null && seconds != _shownSeconds)
+        {
+            _shownSeconds = seconds;
             _timerText.Value = TimeFormatter.GetShortTimeString(remaining);
+        }
         if (remaining > TimeSpan.Zero)
             return;
         OnTimeIsUp?.Invoke(this, _emergencyTask);

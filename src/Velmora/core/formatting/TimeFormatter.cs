@@ -49,9 +49,9 @@ public static class TimeFormatter
         if (span.TotalSeconds < 0)
             return string.Empty;
         if (span.Days >= 1)
-            return Whole(span.Days, DayChar) + SpaceBar + Whole(span.Hours, HourChar) + SpaceBar + TwoDigits(span.Minutes, MinuteChar);
+            return Compose([Whole(span.Days, DayChar), Whole(span.Hours, HourChar), TwoDigits(span.Minutes, MinuteChar)]);
         if (span.Hours >= 1)
-            return Whole(span.Hours, HourChar) + SpaceBar + TwoDigits(span.Minutes, MinuteChar) + SpaceBar + TwoDigits(span.Seconds, SecondChar);
+            return Compose([Whole(span.Hours, HourChar), TwoDigits(span.Minutes, MinuteChar), TwoDigits(span.Seconds, SecondChar)]);
         return ShortestForm(span);
     }
 
@@ -61,9 +61,9 @@ public static class TimeFormatter
         if (span.TotalSeconds < 0)
             return string.Empty;
         if (span.Days >= 1)
-            return Whole(span.Days, DayChar) + SpaceBar + Whole(span.Hours, HourChar);
+            return Compose([Whole(span.Days, DayChar), Whole(span.Hours, HourChar)]);
         if (span.Hours >= 1)
-            return Whole(span.Hours, HourChar) + SpaceBar + TwoDigits(span.Minutes, MinuteChar);
+            return Compose([Whole(span.Hours, HourChar), TwoDigits(span.Minutes, MinuteChar)]);
         return ShortestForm(span);
     }
 
@@ -73,19 +73,23 @@ public static class TimeFormatter
         if (span.TotalSeconds < 0)
             return string.Empty;
         if (span.Days >= 1)
-            return Whole(span.Days, DayChar);
+            return Compose([Whole(span.Days, DayChar)]);
         if (span.Hours >= 1)
-            return Whole(span.Hours, HourChar);
+            return Compose([Whole(span.Hours, HourChar)]);
         if (span.Minutes >= 1)
-            return Whole(span.Minutes + (span.Seconds > 30 ? 1 : 0), MinuteChar);
-        return Whole(span.Seconds, SecondChar);
+            return Compose([Whole(span.Minutes + (span.Seconds > 30 ? 1 : 0), MinuteChar)]);
+        return Compose([Whole(span.Seconds, SecondChar)]);
     }
 
     /// <summary>
     /// The span as one number in its most fitting unit, rounded half to even: days above 23 rounded hours,
     /// else hours from 1, else minutes from 1, else seconds (negative spans give negative seconds).
     /// </summary>
-    public static string RoundTimeSpan(TimeSpan span, out TimeUnit timeUnit)
+    public static string RoundTimeSpan(TimeSpan span, out TimeUnit timeUnit) =>
+        RoundTimeSpanNumber(span, out timeUnit).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The number <see cref="RoundTimeSpan"/> writes, so a countdown can skip building a text that did not change.</summary>
+    public static long RoundTimeSpanNumber(TimeSpan span, out TimeUnit timeUnit)
     {
         double hours = Math.Round(span.TotalHours, MidpointRounding.ToEven);
         double minutes = Math.Round(span.TotalMinutes, MidpointRounding.ToEven);
@@ -110,17 +114,36 @@ public static class TimeFormatter
             timeUnit = TimeUnit.Seconds;
             number = (long)Math.Round(span.TotalSeconds, MidpointRounding.ToEven);
         }
-        return number.ToString(CultureInfo.InvariantCulture);
+        return number;
     }
 
     private static string ShortestForm(TimeSpan span) =>
         span.Minutes >= 1
-            ? TwoDigits(span.Minutes, MinuteChar) + SpaceBar + TwoDigits(span.Seconds, SecondChar)
-            : TwoDigits(span.Seconds, SecondChar);
+            ? Compose([TwoDigits(span.Minutes, MinuteChar), TwoDigits(span.Seconds, SecondChar)])
+            : Compose([TwoDigits(span.Seconds, SecondChar)]);
 
-    private static string Whole(long value, char unit) => value.ToString(CultureInfo.InvariantCulture) + unit;
+    private static TimePart Whole(long value, char unit) => new(value, unit, false);
 
-    private static string TwoDigits(int value, char unit) => value.ToString(SecondsMask, CultureInfo.InvariantCulture) + unit;
+    private static TimePart TwoDigits(int value, char unit) => new(value, unit, true);
+
+    // Countdowns are rewritten every second: the parts are written into one buffer, so a text is one allocation.
+    private static string Compose(ReadOnlySpan<TimePart> parts)
+    {
+        Span<char> buffer = stackalloc char[64];
+        int length = 0;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (i > 0)
+                buffer[length++] = SpaceBar[0];
+            var part = parts[i];
+            part.Value.TryFormat(buffer[length..], out int written, part.IsTwoDigits ? SecondsMask : default, CultureInfo.InvariantCulture);
+            length += written;
+            buffer[length++] = part.Unit;
+        }
+        return new string(buffer[..length]);
+    }
+
+    private readonly record struct TimePart(long Value, char Unit, bool IsTwoDigits);
 
     private static char FirstChar(string key)
     {

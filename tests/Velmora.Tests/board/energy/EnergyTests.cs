@@ -71,6 +71,24 @@ public sealed class EnergyTests : IDisposable
     }
 
     [Fact]
+    public void Tick_RaisesTheCountdownOncePerShownSecond_AndOnTheRefill()
+    {
+        var energy = new Energy(_config);
+        energy.Value = 90;
+        var shown = new List<(int Value, int Seconds)>();
+        energy.onTimeChanged += () => shown.Add((energy.Value, energy.Seconds));
+
+        // Eleven seconds of frames: the countdown from 10 to 1, the refill, and the next interval's 10.
+        for (int frame = 0; frame < 11 * 60; frame++)
+        {
+            _host.Clock.Advance(TimeSpan.FromSeconds(1.0 / 60));
+            energy.Tick();
+        }
+
+        Assert.Equal([(90, 10), (90, 9), (90, 8), (90, 7), (90, 6), (90, 5), (90, 4), (90, 3), (90, 2), (90, 1), (91, 0), (91, 10)], shown);
+    }
+
+    [Fact]
     public void AboveMax_IsKeptAndDoesNotRegenerate_SpendingBelowMaxStartsInterval()
     {
         var energy = new Energy(_config);
