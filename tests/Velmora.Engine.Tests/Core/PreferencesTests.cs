@@ -25,6 +25,7 @@ public sealed class PreferencesTests : IDisposable
         // Text that looks like a date stays text.
         Preferences.SetString("LastSeen", "2026-03-02T12:00:00Z");
         Preferences.DeleteKey("Gone");
+        Preferences.Save();
 
         Preferences.Use(new FilePreferenceStore(path));
 
@@ -43,6 +44,7 @@ public sealed class PreferencesTests : IDisposable
         string path = Path.Combine(_dir, "prefs.json");
         Preferences.Use(new FilePreferenceStore(path));
         Preferences.SetString("Save", "{\"a\":1}");
+        Preferences.Save();
         // A write that died before the rename leaves only a partial temporary file behind.
         File.WriteAllText(path + ".tmp", "{\"Save\":{\"s\":\"{\\\"a\\\"");
 
@@ -90,6 +92,7 @@ public sealed class PreferencesTests : IDisposable
 
         // The first write after a restore leaves the restored copy as the backup.
         Preferences.SetString("Language", "nl");
+        Preferences.Save();
         Preferences.Use(new FilePreferenceStore(path, clock));
         Assert.Equal(PreferenceLoadOutcome.Loaded, Preferences.LoadReport.Outcome);
         Assert.Equal(loaded, Preferences.GetString("Save"));
@@ -131,6 +134,7 @@ public sealed class PreferencesTests : IDisposable
 
         Preferences.SetString("Save", "new game");
         Preferences.SetString("Language", "nl");
+        Preferences.Save();
 
         Assert.Equal(PreferenceLoadOutcome.Unreadable, Preferences.LoadReport.Outcome);
         Assert.False(string.IsNullOrEmpty(Preferences.LoadReport.Reason));
@@ -148,7 +152,9 @@ public sealed class PreferencesTests : IDisposable
         Preferences.Use(new FilePreferenceStore(path));
 
         Preferences.SetString("Save", "first");
+        Preferences.Save();
         Preferences.SetString("Save", "second");
+        Preferences.Save();
 
         Assert.Contains("second", File.ReadAllText(path));
         Assert.Contains("first", File.ReadAllText(path + ".bak"));
@@ -161,16 +167,19 @@ public sealed class PreferencesTests : IDisposable
         string path = Path.Combine(_dir, "prefs.json");
         Preferences.Use(new FilePreferenceStore(path));
         Preferences.SetString("Save", "good");
+        Preferences.Save();
         // The temporary file's name taken by a folder: every write fails before the rename.
         Directory.CreateDirectory(path + ".tmp");
 
         Preferences.SetString("Save", "lost");
+        Preferences.Save();
 
         Assert.True(Preferences.IsWriteFailing);
         Assert.Contains("good", File.ReadAllText(path));
         Assert.Equal("lost", Preferences.GetString("Save"));
         Directory.Delete(path + ".tmp");
         Preferences.SetString("Language", "nl");
+        Preferences.Save();
         Assert.False(Preferences.IsWriteFailing);
         Assert.Contains("lost", File.ReadAllText(path));
     }
@@ -182,6 +191,7 @@ public sealed class PreferencesTests : IDisposable
     {
         var store = new FailingPreferenceStore { Error = (Exception)Activator.CreateInstance(error, message)! };
         Preferences.Use(store);
+        Preferences.AutoSave = true;
         var failures = new List<Exception>();
         int recoveries = 0;
         Preferences.OnWriteFailed += failures.Add;

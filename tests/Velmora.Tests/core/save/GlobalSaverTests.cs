@@ -22,7 +22,7 @@ public sealed class GlobalSaverTests : HostFixture
         Assert.Equal("c", Saver.Save.PlayerName);
         Assert.Contains("\"PlayerName\":\"c\"", Preferences.GetString(Saver.SaveKey));
         Assert.Single(LogLines, l => l.Line == "Write Save");
-        Assert.Equal(2, Store.StoreCount - stores);   // "Save" and "LocalSave"
+        Assert.Equal(1, Store.StoreCount - stores);   // "Save" and "LocalSave" in one write
     }
 
     [Fact]

@@ -159,6 +159,7 @@ public sealed class SaverTests : CoreFixture
         _ = Saver.Save;
         Saver.WriteSave();
         Preferences.SetString(Saver.SaveKey, "still not json");
+        Preferences.Save();
         Restart();
         Time.Clock = clock;
 
