@@ -39,6 +39,29 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void Changes_AreWrittenOnlyBySave_AllInOneWrite_AndASaveWithoutChangesWritesNothing()
+    {
+        var store = new MemoryPreferenceStore();
+        Preferences.Use(store);
+
+        for (int i = 0; i < 50; i++)
+            Preferences.SetInt("Volume", i);
+        Preferences.SetString("Language", "nl");
+        Preferences.DeleteKey("Language");
+        Assert.Equal(0, store.StoreCount);
+        Assert.True(Preferences.HasUnsavedChanges);
+
+        Preferences.Save();
+        Preferences.Save();
+        Preferences.SetInt("Volume", 49);   // unchanged
+        Preferences.Save();
+
+        Assert.Equal(1, store.StoreCount);
+        Assert.Equal(49, store.Load()["Volume"].Int);
+        Assert.False(Preferences.HasUnsavedChanges);
+    }
+
+    [Fact]
     public void FileStore_CrashMidWrite_LeavesOldFileReadable()
     {
         string path = Path.Combine(_dir, "prefs.json");

@@ -26,6 +26,27 @@ public sealed class GlobalSaverTests : HostFixture
     }
 
     [Fact]
+    public void PreferenceChangedOutsideASave_IsWrittenOnceAtTheChangeDelay()
+    {
+        var saver = Alive();
+        saver.ChangeSaveDelaySeconds = 2f;
+        Host.StepFrames(1);
+        int stores = Store.StoreCount;
+
+        for (int i = 0; i < 20; i++)
+            Preferences.SetInt("Sound", i % 2);
+        Host.StepFrames(1);
+        Host.StepFrames(1, 1.9f);
+        Assert.Equal(stores, Store.StoreCount);
+
+        Host.StepFrames(1, 0.2f);
+        Assert.Equal(stores + 1, Store.StoreCount);
+        Assert.Equal(1, Store.Load()["Sound"].Int);
+        Host.StepFrames(1, 5f);
+        Assert.Equal(stores + 1, Store.StoreCount);
+    }
+
+    [Fact]
     public void Resume_DoesNotSave()
     {
         Host.Pause(true);
