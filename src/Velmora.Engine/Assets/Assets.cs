@@ -96,6 +96,9 @@ public static class Assets
         return Tree(path);
     }
 
+    /// <summary>Drops the config files parsed so far (kept across resets), so the next loads read and parse them again, as at a cold start.</summary>
+    public static void ForgetParsedConfigs() => _parsed.Clear();
+
     /// <summary>The whole text of the file at <paramref name="address"/> (UTF-8), read on every call.</summary>
     /// <exception cref="AssetException">The file is missing (also logged).</exception>
     public static string LoadText(string address)
