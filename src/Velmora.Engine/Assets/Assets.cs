@@ -96,7 +96,7 @@ public static class Assets
         return Tree(path);
     }
 
-    /// <summary>Drops the config files parsed so far (kept across resets), so the next loads read and parse them again, as at a cold start.</summary>
+    /// <summary>Drops the config files parsed so far (kept across resets), so the next loads parse them again as at a cold start.</summary>
     public static void ForgetParsedConfigs() => _parsed.Clear();
 
     /// <summary>The whole text of the file at <paramref name="address"/> (UTF-8), read on every call.</summary>
@@ -252,7 +252,8 @@ public static class Assets
             tree = JToken.ReadFrom(reader, _treeSettings);
             while (reader.Read())
                 if (reader.TokenType != JsonToken.Comment)
-                    throw new JsonReaderException($"Additional text found in JSON after the value. Path '{reader.Path}', line {reader.LineNumber}, position {reader.LinePosition}.",
+                    throw new JsonReaderException(
+                        $"Additional text found in JSON after the value. Path '{reader.Path}', line {reader.LineNumber}, position {reader.LinePosition}.",
                         reader.Path, reader.LineNumber, reader.LinePosition, null);
             if (tree.Type == JTokenType.Null)
                 tree = null;

@@ -1,10 +1,11 @@
 namespace Velmora.Engine;
 
 /// <summary>
-/// The key-value preference store: ints, floats and strings by key. Values live in memory and reach the
-/// backing store on <see cref="Save"/> (called by the game's save, and by the host on pause and quit), one write for
-/// all changes since the last one; after every change as well only when <see cref="AutoSave"/> is on. A write the store cannot make (full disk, no permission) never throws: the values
-/// stay in memory, the failure is reported once through <see cref="OnWriteFailed"/>, and every later write tries again.
+/// The key-value preference store: ints, floats and strings by key. Values live in memory and reach the backing store
+/// on <see cref="Save"/> (called by the game's save, and by the host on pause and quit), one write for all changes since
+/// the last one; after every change as well only when <see cref="AutoSave"/> is on. A write the store cannot make (full
+/// disk, no permission) never throws: the values stay in memory, the failure is reported once through
+/// <see cref="OnWriteFailed"/>, and every later write tries again.
 /// </summary>
 public static class Preferences
 {
