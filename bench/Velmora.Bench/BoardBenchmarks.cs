@@ -75,7 +75,10 @@ public class FullBoardDragFrameBenchmark
     }
 }
 
-/// <summary><see cref="Grid"/>'s free-cell search on the 7 × 9 main board, with every cell taken or none.</summary>
+/// <summary>
+/// <see cref="Grid"/>'s free-cell search on the 7 × 9 main board, with every cell taken or only the last cell of the
+/// search free, so every case looks at the whole board (an empty board answers at its first cell).
+/// </summary>
 [MemoryDiagnoser]
 public class GridFreeCellBenchmark
 {
@@ -84,16 +87,22 @@ public class GridFreeCellBenchmark
     private TestHost? _host;
     private Grid _grid = null!;
 
-    [Params(true, false)]
-    public bool Full { get; set; }
+    [Params(false, true)]
+    public bool LastCellFree { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
-        (_host, var board) = BenchBoard.Start(Full);
+        (_host, var board) = BenchBoard.Start(full: true);
         _grid = board.Grid;
-        if (_grid.HasFreeCells() == Full)
-            throw new InvalidOperationException($"The board was meant to be {(Full ? "full" : "empty")}.");
+        var last = new Vector2Int(MergeBoardScene.Cols - 1, MergeBoardScene.Rows - 1);
+        if (LastCellFree)
+        {
+            _grid.RemoveDraggableObject(_grid.GetItem(last)!, destroyDraggable: true);
+            _host.StepFrames(2);
+        }
+        if (_grid.IsFree(last) != LastCellFree || _grid.HasFreeCells(2))
+            throw new InvalidOperationException($"The board was meant to have {(LastCellFree ? "only its last cell" : "no cell")} free.");
     }
 
     [GlobalCleanup]

@@ -185,6 +185,8 @@ public sealed class DesktopConsentPlatform : IConsentPlatform, IConsentScreens
     {
         Preferences.SetInt(StatusKey, (int)status);
         Preferences.SetString(PurposesKey, string.Join(PurposeSeparator, agreed));
+        // A consent record is written at once, not with the next save.
+        Preferences.Save();
         Log.Info($"Consent: stored status={status} purposes={agreed.Count.ToString(CultureInfo.InvariantCulture)}");
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 
 namespace Velmora.Engine;
 
@@ -15,6 +16,11 @@ public static class Assets
     private const string ConfigExtension = ".json";
 
     private static readonly JsonSerializerSettings _configSettings = CreateConfigSettings();
+    private static readonly JsonSerializer _configSerializer = JsonSerializer.Create(_configSettings);
+    private static readonly JsonLoadSettings _treeSettings = new() { LineInfoHandling = LineInfoHandling.Load };
+    // Parsed files outlive resets (every test host reads the same shipped files); a changed size or write time reparses.
+    // Each load still builds its own object from the tree, so callers may change what they get.
+    private static readonly Dictionary<string, ParsedFile> _parsed = new();
     private static readonly Dictionary<(Type, string), object> _configs = new();
     private static readonly Dictionary<(Type, string), Loaded> _loaded = new();
     private static readonly Dictionary<Type, Func<string, object>> _loaders = new();
@@ -73,6 +79,25 @@ public static class Assets
     /// <summary>The text of the config file at <paramref name="address"/>, for configs read by a reader of their own; read on every call.</summary>
     /// <exception cref="AssetException">The file is missing or the address leaves the data folder (also logged).</exception>
     public static string LoadConfigText(string address) => LoadText(ConfigFileOf(address));
+
+    /// <summary>
+    /// The parsed JSON of the config file at <paramref name="address"/>, for configs read by a reader of their own; null
+    /// when the file holds no value. Parsed once per process while the file is unchanged and shared by every caller, so
+    /// it is only read, never changed.
+    /// </summary>
+    /// <exception cref="AssetException">The file is missing or the address leaves the data folder (also logged).</exception>
+    /// <exception cref="JsonReaderException">The file is not JSON.</exception>
+    public static JToken? LoadConfigTree(string address)
+    {
+        string file = ConfigFileOf(address);
+        string path = PathOf(file);
+        if (!File.Exists(path))
+            throw Fail(file, "file missing");
+        return Tree(path);
+    }
+
+    /// <summary>Drops the config files parsed so far (kept across resets), so the next loads parse them again as at a cold start.</summary>
+    public static void ForgetParsedConfigs() => _parsed.Clear();
 
     /// <summary>The whole text of the file at <paramref name="address"/> (UTF-8), read on every call.</summary>
     /// <exception cref="AssetException">The file is missing (also logged).</exception>
@@ -191,8 +216,9 @@ public static class Assets
         T? config;
         try
         {
+            var tree = Tree(path);
             using (ConfigContractResolver.Collect(unknown))
-                config = JsonConvert.DeserializeObject<T>(File.ReadAllText(path), _configSettings);
+                config = tree == null ? null : _configSerializer.Deserialize<T>(new JTokenReader(tree));
         }
         catch (JsonException e)
         {
@@ -205,6 +231,35 @@ public static class Assets
         if (unknown.Count > 0)
             Log.Warning($"Assets: unknown members ignored file={file} members={string.Join(",", unknown)}");
         return config;
+    }
+
+    // Null for a file with no JSON value in it.
+    private static JToken? Tree(string path)
+    {
+        var info = new FileInfo(path);
+        if (_parsed.TryGetValue(path, out var parsed) && parsed.Length == info.Length && parsed.WrittenUtc == info.LastWriteTimeUtc)
+            return parsed.Tree;
+        string text = File.ReadAllText(path);
+        JToken? tree = null;
+        if (!string.IsNullOrWhiteSpace(text))
+        {
+            using var reader = new JsonTextReader(new StringReader(text))
+            {
+                DateParseHandling = _configSettings.DateParseHandling,
+                FloatParseHandling = _configSettings.FloatParseHandling,
+                Culture = _configSettings.Culture,
+            };
+            tree = JToken.ReadFrom(reader, _treeSettings);
+            while (reader.Read())
+                if (reader.TokenType != JsonToken.Comment)
+                    throw new JsonReaderException(
+                        $"Additional text found in JSON after the value. Path '{reader.Path}', line {reader.LineNumber}, position {reader.LinePosition}.",
+                        reader.Path, reader.LineNumber, reader.LinePosition, null);
+            if (tree.Type == JTokenType.Null)
+                tree = null;
+        }
+        _parsed[path] = new ParsedFile(tree, info.Length, info.LastWriteTimeUtc);
+        return tree;
     }
 
     private static string ConfigFileOf(string address) => $"{ConfigFolder}/{address}{ConfigExtension}";
@@ -235,6 +290,8 @@ public static class Assets
         _loaded.Clear();
         _loaders.Clear();
     }
+
+    private sealed record ParsedFile(JToken? Tree, long Length, DateTime WrittenUtc);
 
     private sealed class Loaded(object asset, Task task)
     {

@@ -1,16 +1,18 @@
 namespace Velmora.Engine;
 
 /// <summary>
-/// The key-value preference store: ints, floats and strings by key. Values live in memory and reach the
-/// backing store on <see cref="Save"/> (called by the host on pause and quit) and after every change
-/// when <see cref="AutoSave"/> is on. A write the store cannot make (full disk, no permission) never throws: the values
-/// stay in memory, the failure is reported once through <see cref="OnWriteFailed"/>, and every later write tries again.
+/// The key-value preference store: ints, floats and strings by key. Values live in memory and reach the backing store
+/// on <see cref="Save"/> (called by the game's save, and by the host on pause and quit), one write for all changes since
+/// the last one; after every change as well only when <see cref="AutoSave"/> is on. A write the store cannot make (full
+/// disk, no permission) never throws: the values stay in memory, the failure is reported once through
+/// <see cref="OnWriteFailed"/>, and every later write tries again.
 /// </summary>
 public static class Preferences
 {
     private static IPreferenceStore _store = new MemoryPreferenceStore();
     private static Dictionary<string, PreferenceValue> _values = new();
     private static bool _isWriteFailing;
+    private static bool _hasUnsavedChanges;
     private static int _failedWrites;
 
     static Preferences() => StaticState.Register(Reset);
@@ -24,8 +26,8 @@ public static class Preferences
     /// <summary>Raised when a write succeeds after failed ones.</summary>
     public static event Action? OnWriteRecovered;
 
-    /// <summary>When true (the default), every change is written through to the store at once.</summary>
-    public static bool AutoSave { get; set; } = true;
+    /// <summary>When true, every change is written through to the store at once; off by default and after <see cref="Use"/>.</summary>
+    public static bool AutoSave { get; set; }
 
     /// <summary>The backing store in use.</summary>
     public static IPreferenceStore Store => _store;
@@ -36,12 +38,16 @@ public static class Preferences
     /// <summary>True from a failed write until a write succeeds.</summary>
     public static bool IsWriteFailing => _isWriteFailing;
 
+    /// <summary>True from a change (or a failed write) until a write succeeds.</summary>
+    public static bool HasUnsavedChanges => _hasUnsavedChanges;
+
     /// <summary>Switches to <paramref name="store"/> and loads its values, dropping the ones in memory.</summary>
     public static void Use(IPreferenceStore store)
     {
         _store = store ?? throw new ArgumentNullException(nameof(store));
         _values = store.Load();
-        AutoSave = true;
+        AutoSave = false;
+        _hasUnsavedChanges = false;
         _isWriteFailing = false;
         _failedWrites = 0;
     }
@@ -79,9 +85,14 @@ public static class Preferences
         Changed();
     }
 
-    /// <summary>Writes the values to the backing store; a failed write is reported, not thrown, and the values stay in memory.</summary>
+    /// <summary>
+    /// Writes the values to the backing store when something changed since the last write; a failed write is reported,
+    /// not thrown, and the values stay in memory for the next one.
+    /// </summary>
     public static void Save()
     {
+        if (!_hasUnsavedChanges)
+            return;
         try
         {
             _store.Store(_values);
@@ -96,6 +107,7 @@ public static class Preferences
             OnWriteFailed?.Invoke(e);
             return;
         }
+        _hasUnsavedChanges = false;
         if (!_isWriteFailing)
             return;
         Log.Info($"Preferences: write succeeded again failedWrites={_failedWrites}");
@@ -107,7 +119,7 @@ public static class Preferences
     private static void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        // While writes fail, an unchanged value still writes: the stored file is behind the values in memory.
+        // While writes fail, an unchanged value still counts as a change: the store is behind the values in memory.
         if (_values.TryGetValue(key, out var old) && old == value && !_isWriteFailing)
             return;
         _values[key] = value;
@@ -123,6 +135,7 @@ public static class Preferences
 
     private static void Changed()
     {
+        _hasUnsavedChanges = true;
         if (AutoSave)
             Save();
     }

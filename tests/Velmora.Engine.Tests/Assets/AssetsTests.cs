@@ -72,6 +72,31 @@ public sealed class AssetsTests : IDisposable
     }
 
     [Fact]
+    public void LoadConfig_AfterAReset_IsAFreshObject_AndAChangedFileIsReadAgain()
+    {
+        Write("config/EnergyConfig.json", "{\"MaxEnergy\":50,\"Prices\":[7]}");
+        var first = Assets.LoadConfig<EnergyConfig>("EnergyConfig");
+        first.MaxEnergy = 1;
+        first.Prices.Add(8);
+
+        StaticState.ResetAll();
+        Application.DataPath = _data;
+        var second = Assets.LoadConfig<EnergyConfig>("EnergyConfig");
+
+        // The parse is kept across resets, the object is not: a change by one run never reaches the next.
+        Assert.NotSame(first, second);
+        Assert.Equal(50, second.MaxEnergy);
+        Assert.Equal(new[] { 7 }, second.Prices);
+
+        // Same length, so only the write time tells the file changed.
+        Write("config/EnergyConfig.json", "{\"MaxEnergy\":60,\"Prices\":[7]}");
+        File.SetLastWriteTimeUtc(Path.Combine(_data, "config/EnergyConfig.json"), DateTime.UtcNow.AddMinutes(1));
+        StaticState.ResetAll();
+        Application.DataPath = _data;
+        Assert.Equal(60, Assets.LoadConfig<EnergyConfig>("EnergyConfig").MaxEnergy);
+    }
+
+    [Fact]
     public void LoadConfig_UnknownMembers_IgnoredWithOneWarningNamingFileAndMembers()
     {
         Write("config/EnergyConfig.json", "{\"MaxEnergy\":5,\"OldField\":1,\"Steps\":[{\"Amount\":1,\"Extra\":[1,2]}]}");

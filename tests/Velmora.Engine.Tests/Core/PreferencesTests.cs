@@ -25,6 +25,7 @@ public sealed class PreferencesTests : IDisposable
         // Text that looks like a date stays text.
         Preferences.SetString("LastSeen", "2026-03-02T12:00:00Z");
         Preferences.DeleteKey("Gone");
+        Preferences.Save();
 
         Preferences.Use(new FilePreferenceStore(path));
 
@@ -38,11 +39,35 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void Changes_AreWrittenOnlyBySave_AllInOneWrite_AndASaveWithoutChangesWritesNothing()
+    {
+        var store = new MemoryPreferenceStore();
+        Preferences.Use(store);
+
+        for (int i = 0; i < 50; i++)
+            Preferences.SetInt("Volume", i);
+        Preferences.SetString("Language", "nl");
+        Preferences.DeleteKey("Language");
+        Assert.Equal(0, store.StoreCount);
+        Assert.True(Preferences.HasUnsavedChanges);
+
+        Preferences.Save();
+        Preferences.Save();
+        Preferences.SetInt("Volume", 49);   // unchanged
+        Preferences.Save();
+
+        Assert.Equal(1, store.StoreCount);
+        Assert.Equal(49, store.Load()["Volume"].Int);
+        Assert.False(Preferences.HasUnsavedChanges);
+    }
+
+    [Fact]
     public void FileStore_CrashMidWrite_LeavesOldFileReadable()
     {
         string path = Path.Combine(_dir, "prefs.json");
         Preferences.Use(new FilePreferenceStore(path));
         Preferences.SetString("Save", "{\"a\":1}");
+        Preferences.Save();
         // A write that died before the rename leaves only a partial temporary file behind.
         File.WriteAllText(path + ".tmp", "{\"Save\":{\"s\":\"{\\\"a\\\"");
 
@@ -90,6 +115,7 @@ public sealed class PreferencesTests : IDisposable
 
         // The first write after a restore leaves the restored copy as the backup.
         Preferences.SetString("Language", "nl");
+        Preferences.Save();
         Preferences.Use(new FilePreferenceStore(path, clock));
         Assert.Equal(PreferenceLoadOutcome.Loaded, Preferences.LoadReport.Outcome);
         Assert.Equal(loaded, Preferences.GetString("Save"));
@@ -131,6 +157,7 @@ public sealed class PreferencesTests : IDisposable
 
         Preferences.SetString("Save", "new game");
         Preferences.SetString("Language", "nl");
+        Preferences.Save();
 
         Assert.Equal(PreferenceLoadOutcome.Unreadable, Preferences.LoadReport.Outcome);
         Assert.False(string.IsNullOrEmpty(Preferences.LoadReport.Reason));
@@ -148,7 +175,9 @@ public sealed class PreferencesTests : IDisposable
         Preferences.Use(new FilePreferenceStore(path));
 
         Preferences.SetString("Save", "first");
+        Preferences.Save();
         Preferences.SetString("Save", "second");
+        Preferences.Save();
 
         Assert.Contains("second", File.ReadAllText(path));
         Assert.Contains("first", File.ReadAllText(path + ".bak"));
@@ -161,16 +190,19 @@ public sealed class PreferencesTests : IDisposable
         string path = Path.Combine(_dir, "prefs.json");
         Preferences.Use(new FilePreferenceStore(path));
         Preferences.SetString("Save", "good");
+        Preferences.Save();
         // The temporary file's name taken by a folder: every write fails before the rename.
         Directory.CreateDirectory(path + ".tmp");
 
         Preferences.SetString("Save", "lost");
+        Preferences.Save();
 
         Assert.True(Preferences.IsWriteFailing);
         Assert.Contains("good", File.ReadAllText(path));
         Assert.Equal("lost", Preferences.GetString("Save"));
         Directory.Delete(path + ".tmp");
         Preferences.SetString("Language", "nl");
+        Preferences.Save();
         Assert.False(Preferences.IsWriteFailing);
         Assert.Contains("lost", File.ReadAllText(path));
     }
@@ -182,6 +214,7 @@ public sealed class PreferencesTests : IDisposable
     {
         var store = new FailingPreferenceStore { Error = (Exception)Activator.CreateInstance(error, message)! };
         Preferences.Use(store);
+        Preferences.AutoSave = true;
         var failures = new List<Exception>();
         int recoveries = 0;
         Preferences.OnWriteFailed += failures.Add;

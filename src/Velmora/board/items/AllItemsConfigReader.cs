@@ -13,10 +13,10 @@ internal static class AllItemsConfigReader
     public static AllItemsConfig Load(string address)
     {
         string file = address + ".json";
-        string json;
+        JToken? tree;
         try
         {
-            json = Assets.LoadConfigText(address);
+            tree = Assets.LoadConfigTree(address);
         }
         catch (AssetException)
         {
@@ -28,10 +28,36 @@ internal static class AllItemsConfigReader
             Log.Error($"Items: catalogue unreadable, using defaults file={file}", exception);
             return Checked(new AllItemsConfig(), file);
         }
-        return Read(json, file);
+        catch (JsonException exception)
+        {
+            Log.Error($"Items: catalogue is not a JSON object, using defaults file={file}", exception);
+            return Checked(new AllItemsConfig(), file);
+        }
+        if (tree is not JObject root)
+        {
+            Log.Error($"Items: catalogue is not a JSON object, using defaults file={file}");
+            return Checked(new AllItemsConfig(), file);
+        }
+        return Read(root, file);
     }
 
     public static AllItemsConfig Read(string json, string source)
+    {
+        JObject root;
+        try
+        {
+            root = JObject.Parse(json);
+        }
+        catch (JsonException exception)
+        {
+            Log.Error($"Items: catalogue is not a JSON object, using defaults file={source}", exception);
+            return Checked(new AllItemsConfig(), source);
+        }
+        return Read(root, source);
+    }
+
+    // The tree is only read: the one of the shipped file is shared.
+    private static AllItemsConfig Read(JObject root, string source)
     {
         // The streaming context is how Newtonsoft hands the file name to the table converters' log lines.
 #pragma warning disable SYSLIB0050
@@ -44,16 +70,6 @@ internal static class AllItemsConfigReader
             Context = context,
         });
         var config = new AllItemsConfig();
-        JObject root;
-        try
-        {
-            root = JObject.Parse(json);
-        }
-        catch (JsonException exception)
-        {
-            Log.Error($"Items: catalogue is not a JSON object, using defaults file={source}", exception);
-            return Checked(config, source);
-        }
         config.ItemsParameters = ReadTable<ItemData>(root, nameof(AllItemsConfig.ItemsParameters), serializer, source);
         config.ItemPrefabs = ReadTable<string>(root, nameof(AllItemsConfig.ItemPrefabs), serializer, source);
         config.RegularItems = ReadKinds(root, nameof(AllItemsConfig.RegularItems), source);

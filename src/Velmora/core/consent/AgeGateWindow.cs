@@ -32,7 +32,12 @@ public sealed class AgeGateWindow : BaseWindow
 
     public static bool IsAgeGatePassed() => Preferences.GetInt(AgeGateSubmitedKey) == 1;
 
-    public static void SetAgeGatePassed() => Preferences.SetInt(AgeGateSubmitedKey, 1);
+    public static void SetAgeGatePassed()
+    {
+        Preferences.SetInt(AgeGateSubmitedKey, 1);
+        // Consent answers are written at once (with the answer set just before), so a kill before the next save asks nothing again.
+        Preferences.Save();
+    }
 
     public override void Show()
     {

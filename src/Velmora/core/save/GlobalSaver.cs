@@ -96,6 +96,9 @@ public sealed class GlobalSaver : Behaviour
 
     protected override void Update()
     {
+        // A preference changed outside a save pass (a setting, a flag) rides on the same cadence.
+        if (!_isChangePending && Preferences.HasUnsavedChanges)
+            MarkChanged();
         if (_isChangePending && Time.UnscaledTimeAsDouble >= _changeSaveTime)
             Save();
     }
@@ -133,14 +136,17 @@ public sealed class GlobalSaver : Behaviour
     }
 
     /// <summary>
-    /// The save pass: nothing while a progress reset is pending; otherwise every holder copies its state, then the
-    /// record is written. A holder that throws is logged and skipped, so the others' state is still written.
+    /// The save pass: while a progress reset is pending only the preferences are written; otherwise every holder copies
+    /// its state, then the record is written. A holder that throws is logged and skipped, so the others' state is still written.
     /// </summary>
     public void Save()
     {
         _isChangePending = false;
         if (Saver.NeedClearProgress())
+        {
+            Preferences.Save();
             return;
+        }
         if (_saveables != null)
         {
             for (int i = 0; i < _saveables.Count; i++)

@@ -92,7 +92,7 @@ public static class Saver
         return true;
     }
 
-    /// <summary>Stores both records in the preferences, then sends the same "Save" text to the cloud when allowed.</summary>
+    /// <summary>Stores both records in the preferences with one write of the store, then sends the same "Save" text to the cloud when allowed.</summary>
     /// <remarks>Does nothing while a progress reset is pending.</remarks>
     public static void WriteSave()
     {
@@ -101,6 +101,7 @@ public static class Saver
         string text = SaveJson.Serialize(Save);
         Preferences.SetString(SaveKey, text);
         Preferences.SetString(LocalSaveKey, SaveJson.Serialize(LocalSave));
+        Preferences.Save();
         Log.Info("Write Save");
         if (IsUseCloudSave())
             SendToCloud(text);

@@ -22,7 +22,28 @@ public sealed class GlobalSaverTests : HostFixture
         Assert.Equal("c", Saver.Save.PlayerName);
         Assert.Contains("\"PlayerName\":\"c\"", Preferences.GetString(Saver.SaveKey));
         Assert.Single(LogLines, l => l.Line == "Write Save");
-        Assert.Equal(2, Store.StoreCount - stores);   // "Save" and "LocalSave"
+        Assert.Equal(1, Store.StoreCount - stores);   // "Save" and "LocalSave" in one write
+    }
+
+    [Fact]
+    public void PreferenceChangedOutsideASave_IsWrittenOnceAtTheChangeDelay()
+    {
+        var saver = Alive();
+        saver.ChangeSaveDelaySeconds = 2f;
+        Host.StepFrames(1);
+        int stores = Store.StoreCount;
+
+        for (int i = 0; i < 20; i++)
+            Preferences.SetInt("Sound", i % 2);
+        Host.StepFrames(1);
+        Host.StepFrames(1, 1.9f);
+        Assert.Equal(stores, Store.StoreCount);
+
+        Host.StepFrames(1, 0.2f);
+        Assert.Equal(stores + 1, Store.StoreCount);
+        Assert.Equal(1, Store.Load()["Sound"].Int);
+        Host.StepFrames(1, 5f);
+        Assert.Equal(stores + 1, Store.StoreCount);
     }
 
     [Fact]

@@ -79,7 +79,8 @@ public sealed class PreferenceStoreNoticesTests : IDisposable
         board.SaveByPause();
         Assert.Equal(Preferences.GetString(Saver.SaveKey), store.Stored![Saver.SaveKey].Text);
         store.Error = error;
-        // The desktop writes the preferences on focus loss even when nothing changed.
+        // A setting changed, written by the desktop on focus loss.
+        Preferences.SetInt("Probe", 1);
         Preferences.Save();
         board.Host.StepUntil(() => window.IsOpen, 120, "a failure after a success was not told");
         Assert.Single(board.Host.LogLines, l => l.StartsWith("Preferences: write succeeded again"));

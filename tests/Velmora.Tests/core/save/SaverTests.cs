@@ -32,6 +32,27 @@ public sealed class SaverTests : CoreFixture
     }
 
     [Fact]
+    public void WriteSave_BothRecordsChanged_IsOneFileWrite_AndARepeatWithoutChangeWritesNothing()
+    {
+        string path = Path.Combine(TempDirectory, "preferences.json");
+        Preferences.Use(new FilePreferenceStore(path));
+        Saver.WriteSave();
+        string before = File.ReadAllText(path);
+        Saver.Save.PlayerName = "Changed";
+        Saver.LocalSave.BonusPointsData.ClaimedRewardNums!.Add(3);
+
+        Saver.WriteSave();
+
+        // Each write keeps the file it replaces as the copy: a write per record would leave a half-new copy.
+        Assert.Equal(before, File.ReadAllText(path + ".bak"));
+        Assert.Contains("Changed", File.ReadAllText(path));
+        var written = File.GetLastWriteTimeUtc(path);
+        File.SetLastWriteTimeUtc(path, written.AddDays(-1));
+        Saver.WriteSave();
+        Assert.Equal(written.AddDays(-1), File.GetLastWriteTimeUtc(path));
+    }
+
+    [Fact]
     public void WriteSave_PopulatedRecord_ReadsBackEqual()
     {
         var local = new DateTime(2026, 12, 24, 18, 30, 15, 250, DateTimeKind.Local);
@@ -159,6 +180,7 @@ public sealed class SaverTests : CoreFixture
         _ = Saver.Save;
         Saver.WriteSave();
         Preferences.SetString(Saver.SaveKey, "still not json");
+        Preferences.Save();
         Restart();
         Time.Clock = clock;
 
