@@ -34,28 +34,12 @@ public static class CloseAppWindowTemplate
         var canvas = host.AddCanvas(CanvasName, SortOrder);
         var window = ModalWindow<CloseAppWindow>(canvas.SceneObject, ObjectName, FrameSize, out var frame);
         Localized(Label(frame, "Title", new Vector2(0f, 190f), new Vector2(720f, 90f), 56f), TitleKey);
-        var message = Label(frame, "Message", new Vector2(0f, 40f), new Vector2(720f, 160f), 36f);
-        message.Wrap = true;
-        message.AutoSize = true;
-        message.FontSizeMin = 24f;
-        message.FontSizeMax = 36f;
-        Localized(message, MessageKey);
-        AddButton(frame, QuitButtonName, "ui/button_red", new Vector2(-190f, -170f), QuitKey).OnClick.AddListener(window.CloseApp);
-        AddButton(frame, StayButtonName, "ui/button_green", new Vector2(190f, -170f), StayKey).OnClick.AddListener(window.Close);
+        Localized(Message(frame, new Vector2(0f, 40f), new Vector2(720f, 160f), 36f, 24f), MessageKey);
+        TextButton(frame, QuitButtonName, "ui/button_red", new Vector2(-190f, -170f), ButtonSize, QuitKey).OnClick.AddListener(window.CloseApp);
+        TextButton(frame, StayButtonName, "ui/button_green", new Vector2(190f, -170f), ButtonSize, StayKey).OnClick.AddListener(window.Close);
         window.SceneObject.SetActive(false);
 
         host.WindowsController.CloseAppWindow = window;
         return window;
     }
-
-    private static Button AddButton(SceneObject frame, string name, string sprite, Vector2 at, string key)
-    {
-        var node = Panel(frame, name, sprite, at, ButtonSize);
-        var label = Label(node, "Text", Vector2.Zero, ButtonSize - new Vector2(20f, 10f), 44f);
-        label.Color = Color.White;
-        Localized(label, key);
-        return node.AddComponent<Button>();
-    }
-
-    private static void Localized(Text text, string key) => text.SceneObject.AddComponent<LocalizedTextMesh>().Key = key;
 }

@@ -83,10 +83,4 @@ public static class CloudSavePanelTemplate
         return node;
     }
 
-    private static Text LocalizedLabel(SceneObject parent, string name, string key, Vector2 at, Vector2 size, float fontSize)
-    {
-        var text = Label(parent, name, at, size, fontSize);
-        text.SceneObject.AddComponent<LocalizedTextMesh>().Key = key;
-        return text;
-    }
 }

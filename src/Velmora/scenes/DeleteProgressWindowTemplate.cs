@@ -27,27 +27,10 @@ public static class DeleteProgressWindowTemplate
     {
         var window = ModalWindow<DeleteProgressWindow>(canvas, ObjectName, FrameSize, out var frame);
         Localized(Label(frame, "Title", new Vector2(0f, 230f), new Vector2(720f, 90f), 56f), TitleKey);
-        var message = Label(frame, "Message", new Vector2(0f, 40f), new Vector2(720f, 240f), 36f);
-        message.Wrap = true;
-        // Long translations shrink to fit rather than run out of the panel.
-        message.AutoSize = true;
-        message.FontSizeMin = 24f;
-        message.FontSizeMax = 36f;
-        Localized(message, MessageKey);
-        AddButton(frame, DeleteButtonName, "ui/button_red", new Vector2(-190f, -210f), DeleteKey).OnClick.AddListener(window.OnDeleteProgressClick);
-        AddButton(frame, CancelButtonName, "ui/button_green", new Vector2(190f, -210f), CancelKey).OnClick.AddListener(window.Close);
+        Localized(Message(frame, new Vector2(0f, 40f), new Vector2(720f, 240f), 36f, 24f), MessageKey);
+        TextButton(frame, DeleteButtonName, "ui/button_red", new Vector2(-190f, -210f), ButtonSize, DeleteKey).OnClick.AddListener(window.OnDeleteProgressClick);
+        TextButton(frame, CancelButtonName, "ui/button_green", new Vector2(190f, -210f), ButtonSize, CancelKey).OnClick.AddListener(window.Close);
         window.SceneObject.SetActive(false);
         return window;
     }
-
-    private static Button AddButton(SceneObject frame, string name, string sprite, Vector2 at, string key)
-    {
-        var node = Panel(frame, name, sprite, at, ButtonSize);
-        var label = Label(node, "Text", Vector2.Zero, ButtonSize - new Vector2(20f, 10f), 44f);
-        label.Color = Color.White;
-        Localized(label, key);
-        return node.AddComponent<Button>();
-    }
-
-    private static void Localized(Text text, string key) => text.SceneObject.AddComponent<LocalizedTextMesh>().Key = key;
 }

@@ -66,9 +66,4 @@ public static class EnergyShopWindowTemplate
         return window;
     }
 
-    private static void LocalizedLabel(SceneObject parent, string name, string key, Vector2 at, Vector2 size, float fontSize)
-    {
-        var text = Label(parent, name, at, size, fontSize);
-        text.SceneObject.AddComponent<LocalizedTextMesh>().Key = key;
-    }
 }

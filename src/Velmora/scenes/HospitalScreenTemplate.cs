@@ -47,12 +47,7 @@ public static class HospitalScreenTemplate
         var panel = Panel(root, "Panel", "ui/panel_window", new Vector2(0f, 120f), new Vector2(880f, 620f));
         Picture(panel, "Icon", "ui/icon_home", new Vector2(0f, 190f), new Vector2(150f, 150f), preserveAspect: true);
         Localized(Label(panel, "Title", new Vector2(0f, 60f), new Vector2(760f, 90f), 56f), TitleKey);
-        var message = Label(panel, "Message", new Vector2(0f, -110f), new Vector2(760f, 240f), 36f);
-        message.Wrap = true;
-        message.AutoSize = true;
-        message.FontSizeMin = 24f;
-        message.FontSizeMax = 36f;
-        Localized(message, MessageKey);
+        Localized(Message(panel, new Vector2(0f, -110f), new Vector2(760f, 240f), 36f, 24f), MessageKey);
 
         var toMerge = Panel(root, ToMergeButtonName, "ui/button_green", new Vector2(0f, -420f), ToMergeButtonSize);
         var label = Label(toMerge, "Text", Vector2.Zero, ToMergeButtonSize - new Vector2(30f, 20f), 48f);
@@ -85,6 +80,4 @@ public static class HospitalScreenTemplate
         button.OnClick.AddListener(node.AddComponent<AnalyticsEventsOnButtons>().OpenMeta);
         return button;
     }
-
-    private static void Localized(Text text, string key) => text.SceneObject.AddComponent<LocalizedTextMesh>().Key = key;
 }

@@ -25,18 +25,9 @@ public static class NoticeWindowTemplate
     {
         var window = ModalWindow<ErrorWindow>(canvas, ObjectName, FrameSize, out var frame);
         window.TitleText = Label(frame, "Title", new Vector2(0f, 230f), new Vector2(700f, 90f), 56f);
-        var message = Label(frame, "Message", new Vector2(0f, 20f), new Vector2(720f, 300f), 34f);
-        message.Wrap = true;
-        // Long translations and file paths shrink to fit rather than run out of the panel.
-        message.AutoSize = true;
-        message.FontSizeMin = 22f;
-        message.FontSizeMax = 34f;
-        window.TextField = message;
-        var ok = Panel(frame, "OkButton", "ui/button_green", new Vector2(0f, -220f), ButtonSize);
-        ok.AddComponent<Button>().OnClick.AddListener(window.Close);
-        var okText = Label(ok, "Text", Vector2.Zero, ButtonSize - new Vector2(20f, 10f), 44f);
-        okText.Color = Color.White;
-        okText.SceneObject.AddComponent<LocalizedTextMesh>().Key = OkKey;
+        // File paths shrink to fit too.
+        window.TextField = Message(frame, new Vector2(0f, 20f), new Vector2(720f, 300f), 34f, 22f);
+        TextButton(frame, "OkButton", "ui/button_green", new Vector2(0f, -220f), ButtonSize, OkKey).OnClick.AddListener(window.Close);
         window.SceneObject.SetActive(false);
 
         new SceneObject(PresenterName).AddComponent<SaveNoticePresenter>().Window = window;

@@ -31,14 +31,14 @@ public static class ScenePage
         return canvas;
     }
 
-    public static Text Title(SceneObject canvas, string key) => Localized(Label(canvas, "Title", TitleAt, TitleSize, TitleFontSize), key);
+    public static Text Title(SceneObject canvas, string key) => TextOf(Label(canvas, "Title", TitleAt, TitleSize, TitleFontSize), key);
 
     /// <summary>A wrapped paragraph under the title.</summary>
     public static Text Message(SceneObject canvas, string key)
     {
         var text = Label(canvas, "Message", MessageAt, MessageSize, MessageFontSize);
         text.Wrap = true;
-        return Localized(text, key);
+        return TextOf(text, key);
     }
 
     /// <summary>A green button with a label under the message.</summary>
@@ -48,11 +48,12 @@ public static class ScenePage
         var button = node.AddComponent<Button>();
         var label = Label(node, "Label", Vector2.Zero, ButtonSize, ButtonFontSize);
         label.Color = Color.White;
-        Localized(label, key);
+        TextOf(label, key);
         return button;
     }
 
-    private static Text Localized(Text text, string key)
+    // The page lives for one scene load, so its texts are set once.
+    private static Text TextOf(Text text, string key)
     {
         text.Value = Localizator.GetText(key);
         return text;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmora.Engine;
+using Velmora.Localization;
 using Velmora.Meta;
 
 namespace Velmora;
@@ -73,5 +74,36 @@ internal static class SceneUi
         frame = Panel(root, "Frame", "ui/panel_window", Vector2.Zero, frameSize);
         window.Frame = frame.RectTransform;
         return window;
+    }
+
+    /// <summary>Gives <paramref name="text"/> the localized text of <paramref name="key"/>, kept up to date with the language.</summary>
+    public static Text Localized(Text text, string key)
+    {
+        text.SceneObject.AddComponent<LocalizedTextMesh>().Key = key;
+        return text;
+    }
+
+    /// <summary>A <see cref="Label"/> showing the localized text of <paramref name="key"/>.</summary>
+    public static Text LocalizedLabel(SceneObject parent, string name, string key, Vector2 at, Vector2 size, float fontSize) =>
+        Localized(Label(parent, name, at, size, fontSize), key);
+
+    /// <summary>A wrapped message that shrinks from <paramref name="fontSize"/> down to <paramref name="minFontSize"/> to fit, so long translations stay inside.</summary>
+    public static Text Message(SceneObject parent, Vector2 at, Vector2 size, float fontSize, float minFontSize)
+    {
+        var message = Label(parent, "Message", at, size, fontSize);
+        message.Wrap = true;
+        message.AutoSize = true;
+        message.FontSizeMin = minFontSize;
+        message.FontSizeMax = fontSize;
+        return message;
+    }
+
+    /// <summary>A button on a 9-sliced <paramref name="sprite"/> with a white localized label of <paramref name="key"/>.</summary>
+    public static Button TextButton(SceneObject parent, string name, string sprite, Vector2 at, Vector2 size, string key)
+    {
+        var node = Panel(parent, name, sprite, at, size);
+        var label = LocalizedLabel(node, "Text", key, Vector2.Zero, size - new Vector2(20f, 10f), 44f);
+        label.Color = Color.White;
+        return node.AddComponent<Button>();
     }
 }
