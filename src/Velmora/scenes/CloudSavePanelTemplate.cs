@@ -26,7 +26,7 @@ public static class CloudSavePanelTemplate
     {
         ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(visualSettings);
-        var root = FullScreen(canvas, ObjectName);
+        var root = Stretched(canvas, ObjectName);
         // The blackout takes the pointer, so nothing under the panel can be pressed.
         var blackout = root.AddComponent<Image>();
         blackout.Sprite = Sprites.Get("ui/white");
@@ -61,7 +61,7 @@ public static class CloudSavePanelTemplate
         panel._switchBtnText = Label(toggle, "Text", Vector2.Zero, SwitchSize - new Vector2(30f, 10f), 40f);
         panel._switchBtnText.Color = Color.White;
 
-        var blocker = FullScreen(root, "InputBlocker");
+        var blocker = Stretched(root, "InputBlocker");
         var blockerImage = blocker.AddComponent<Image>();
         blockerImage.Sprite = Sprites.Get("ui/white");
         blockerImage.Color = visualSettings.WindowAnimationSettings.BlackoutColor;
@@ -72,15 +72,4 @@ public static class CloudSavePanelTemplate
         root.SetActive(false);
         return panel;
     }
-
-    private static SceneObject FullScreen(SceneObject parent, string name)
-    {
-        var node = new SceneObject(name, parent.Transform);
-        var rect = node.AddComponent<RectTransform>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        return node;
-    }
-
 }

@@ -43,7 +43,7 @@ public static class ConsentScene
 
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var canvas = ConsentWindowTemplates.Canvas("ConsentSceneCanvas", null, sortOrder: 0);
-        var background = ConsentWindowTemplates.Stretched(canvas, "Background").AddComponent<Image>();
+        var background = Stretched(canvas, "Background").AddComponent<Image>();
         background.Sprite = Sprites.Get("ui/white");
         background.Color = BackgroundColor;
         background.RaycastTarget = false;
@@ -100,12 +100,12 @@ public static class ConsentScene
     {
         var track = Panel(frame, "AgeSlider", "ui/slider_track", new Vector2(0f, -130f), new Vector2(520f, 44f));
         var slider = track.AddComponent<Slider>();
-        var fillArea = ConsentWindowTemplates.Stretched(track, "FillArea");
-        var fill = ConsentWindowTemplates.Stretched(fillArea, "Fill").AddComponent<Image>();
+        var fillArea = Stretched(track, "FillArea");
+        var fill = Stretched(fillArea, "Fill").AddComponent<Image>();
         fill.Sprite = Sprites.Get("ui/slider_fill");
         fill.Type = ImageType.Sliced;
         fill.RaycastTarget = false;
-        var handleArea = ConsentWindowTemplates.Stretched(track, "HandleArea");
+        var handleArea = Stretched(track, "HandleArea");
         var handle = new SceneObject("Handle", handleArea.Transform);
         handle.AddComponent<RectTransform>().SizeDelta = new Vector2(84f, 40f);
         var handleImage = handle.AddComponent<Image>();

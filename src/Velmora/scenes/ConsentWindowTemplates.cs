@@ -107,16 +107,6 @@ public static class ConsentWindowTemplates
         return node;
     }
 
-    internal static SceneObject Stretched(SceneObject parent, string name)
-    {
-        var node = new SceneObject(name, parent.Transform);
-        var rect = node.AddComponent<RectTransform>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        return node;
-    }
-
     /// <summary>A closed modal window: a full-screen backdrop that takes the pointer and a centred frame that slides in.</summary>
     internal static (T Window, SceneObject Frame) Window<T>(SceneObject canvas, string name, Vector2 size, UIVisualSettings uiSettings) where T : BaseWindow
     {

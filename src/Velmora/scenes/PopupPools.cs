@@ -31,11 +31,11 @@ public static class PopupPools
         CurrencySpriteSets.Register(Sprites.Library);
         var node = SceneObject.CreateDetached("Popup");
         node.AddComponent<RectTransform>().SizeDelta = new Vector2(0f, FontSize + 2f * BackPadding.Y);
-        var back = Stretched(node, "Back").AddComponent<Image>();
+        var back = SceneUi.Stretched(node, "Back").AddComponent<Image>();
         back.Sprite = Sprites.Get("ui/panel_inner");
         back.Type = ImageType.Sliced;
         back.RaycastTarget = false;
-        var text = Stretched(node, "Label").AddComponent<Text>();
+        var text = SceneUi.Stretched(node, "Label").AddComponent<Text>();
         text.FontSize = FontSize;
         text.Alignment = TextAnchor.MiddleCenter;
         text.Wrap = false;
@@ -62,22 +62,12 @@ public static class PopupPools
     private static T Add<T>(SceneObject canvas, string name, PopupSettings settings) where T : PopupPool
     {
         ArgumentNullException.ThrowIfNull(canvas);
-        var node = Stretched(canvas, name);
+        var node = SceneUi.Stretched(canvas, name);
         var layer = node.AddComponent<Canvas>();
         layer.OverrideSorting = true;
         layer.SortOrder = SortOrder;
         var pool = node.AddComponent<T>();
         pool._prefab = Template(settings);
         return pool;
-    }
-
-    private static SceneObject Stretched(SceneObject parent, string name)
-    {
-        var node = new SceneObject(name, parent.Transform);
-        var rect = node.AddComponent<RectTransform>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        return node;
     }
 }

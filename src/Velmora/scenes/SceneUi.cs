@@ -21,6 +21,17 @@ internal static class SceneUi
         return node;
     }
 
+    /// <summary>A rectangle that fills its parent.</summary>
+    public static SceneObject Stretched(SceneObject parent, string name)
+    {
+        var node = new SceneObject(name, parent.Transform);
+        var rect = node.AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        return node;
+    }
+
     /// <summary>A 9-sliced panel that takes the pointer (so taps on it do not fall through).</summary>
     public static SceneObject Panel(SceneObject parent, string name, string sprite, Vector2 at, Vector2 size)
     {
@@ -60,11 +71,7 @@ internal static class SceneUi
     public static T ModalWindow<T>(SceneObject canvas, string name, Vector2 frameSize, out SceneObject frame) where T : BaseWindow
     {
         ArgumentNullException.ThrowIfNull(canvas);
-        var root = new SceneObject(name, canvas.Transform);
-        var rootRect = root.AddComponent<RectTransform>();
-        rootRect.AnchorMin = Vector2.Zero;
-        rootRect.AnchorMax = Vector2.One;
-        rootRect.SizeDelta = Vector2.Zero;
+        var root = Stretched(canvas, name);
         var blackout = root.AddComponent<Image>();
         blackout.Sprite = Sprites.Get("ui/white");
         blackout.Color = new Color(0f, 0f, 0f, 0f);
