@@ -49,8 +49,8 @@ public sealed class SaveClockClamp
         if (save.EmergencyTask is { } emergency)
             emergency.StartTime = Clamp(emergency.StartTime, "EmergencyTask.StartTime");
         save.EmergencyTaskFinishedTime = Clamp(save.EmergencyTaskFinishedTime, "EmergencyTaskFinishedTime");
-        Board(save.GeneratorDatas, save.ChestDatas, "");
-        Storage(save.StorageGenerators, save.StorageChests, "");
+        Items(save.GeneratorDatas, save.ChestDatas, "GeneratorDatas", "ChestDatas");
+        Items(save.StorageGenerators, save.StorageChests, "StorageGenerators", "StorageChests");
         if (save.FieldData == null)
             return;
         foreach (var (key, field) in save.FieldData)
@@ -58,49 +58,25 @@ public sealed class SaveClockClamp
             if (field == null)
                 continue;
             string path = "FieldData." + key + ".";
-            Board(field.GeneratorDatas, field.ChestDatas, path);
-            Storage(field.StorageData?.StorageGenerators, field.StorageData?.StorageChests, path + "StorageData.");
+            Items(field.GeneratorDatas, field.ChestDatas, path + "GeneratorDatas", path + "ChestDatas");
+            Items(field.StorageData?.StorageGenerators, field.StorageData?.StorageChests,
+                path + "StorageData.StorageGenerators", path + "StorageData.StorageChests");
             Combinators(field.CombinatorDatas, path);
         }
     }
 
-    private void Board(GeneratorData?[,]? generators, ChestData?[,]? chests, string path)
+    // Board cells (T[,]) and storage (List<T>) hold the same records; both enumerate them.
+    private void Items(System.Collections.IEnumerable? generators, System.Collections.IEnumerable? chests, string generatorsPath, string chestsPath)
     {
-        if (generators != null)
+        foreach (GeneratorData? generator in generators ?? Array.Empty<GeneratorData>())
         {
-            foreach (var generator in generators)
-            {
-                if (generator != null)
-                    generator.DisableTime = Clamp(generator.DisableTime, path + "GeneratorDatas");
-            }
+            if (generator != null)
+                generator.DisableTime = Clamp(generator.DisableTime, generatorsPath);
         }
-        if (chests != null)
+        foreach (ChestData? chest in chests ?? Array.Empty<ChestData>())
         {
-            foreach (var chest in chests)
-            {
-                if (chest != null)
-                    chest.OpenTime = Clamp(chest.OpenTime, path + "ChestDatas");
-            }
-        }
-    }
-
-    private void Storage(List<GeneratorData>? generators, List<ChestData>? chests, string path)
-    {
-        if (generators != null)
-        {
-            foreach (var generator in generators)
-            {
-                if (generator != null)
-                    generator.DisableTime = Clamp(generator.DisableTime, path + "StorageGenerators");
-            }
-        }
-        if (chests != null)
-        {
-            foreach (var chest in chests)
-            {
-                if (chest != null)
-                    chest.OpenTime = Clamp(chest.OpenTime, path + "StorageChests");
-            }
+            if (chest != null)
+                chest.OpenTime = Clamp(chest.OpenTime, chestsPath);
         }
     }
 
