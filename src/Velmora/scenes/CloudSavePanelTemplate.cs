@@ -36,9 +36,7 @@ public static class CloudSavePanelTemplate
 
         var frame = Panel(root, "Frame", "ui/panel_window", Vector2.Zero, FrameSize);
         LocalizedLabel(frame, "Title", TitleKey, new Vector2(0f, 460f), new Vector2(700f, 100f), 60f);
-        var close = Panel(frame, "Close", "ui/close", new Vector2(FrameSize.X / 2f - 60f, FrameSize.Y / 2f - 60f), new Vector2(90f, 90f));
-        close.GetComponent<Image>()!.Type = ImageType.Simple;
-        panel._closeBtn = close.AddComponent<Button>();
+        panel._closeBtn = CloseButton(frame, "Close", FrameSize);
 
         panel._errorText = Label(frame, "Account", new Vector2(0f, 340f), new Vector2(800f, 110f), 32f);
         panel._errorText.Wrap = true;

@@ -76,9 +76,7 @@ public static class ConsentWindowTemplates
         window._agreeToAllButton = TextButton(frame, "AgreeToAllButton", "ui/button_green", new Vector2(0f, -250f), WideButtonSize, AgreeToAllKey, labels);
         window._disagreeToAllButton = TextButton(frame, "DisagreeToAllButton", "ui/button_red", new Vector2(0f, -390f), WideButtonSize, DisagreeToAllKey, labels);
         window._saveChoicesButton = TextButton(frame, "SaveChoicesButton", "ui/button_blue", new Vector2(0f, -530f), WideButtonSize, SaveChoicesKey, labels);
-        var close = Panel(frame, "CloseButton", "ui/close", new Vector2(PreferencesSize.X / 2f - 60f, PreferencesSize.Y / 2f - 60f), new Vector2(90f, 90f));
-        close.GetComponent<Image>()!.Type = ImageType.Simple;
-        window._closeButton = close.AddComponent<Button>();
+        window._closeButton = CloseButton(frame, "CloseButton", PreferencesSize);
         return window;
     }
 

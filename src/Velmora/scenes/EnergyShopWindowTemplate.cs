@@ -33,9 +33,7 @@ public static class EnergyShopWindowTemplate
         LocalizedLabel(frame, "Title", TitleKey, new Vector2(0f, 315f), new Vector2(640f, 90f), 56f);
         // The gems the refill is paid with; it bumps when they are short.
         MergeBoardHud.AddCurrencyCounter(frame, GemsCounterName, CurrencyType.Gems, new Vector2(0f, 220f), 0.75f, animationSettings);
-        var close = Panel(frame, "Close", "ui/close", new Vector2(FrameSize.X / 2f - 60f, FrameSize.Y / 2f - 60f), new Vector2(90f, 90f));
-        close.GetComponent<Image>()!.Type = ImageType.Simple;
-        close.AddComponent<Button>().OnClick.AddListener(window.Close);
+        CloseButton(frame, "Close", FrameSize).OnClick.AddListener(window.Close);
 
         var refill = Panel(frame, "Refill", "ui/panel_inner", new Vector2(0f, 40f), new Vector2(760f, 220f));
         refill.GetComponent<Image>()!.RaycastTarget = false;

@@ -113,4 +113,12 @@ internal static class SceneUi
         label.Color = Color.White;
         return node.AddComponent<Button>();
     }
+
+    /// <summary>The close button in the top-right corner of a frame of <paramref name="frameSize"/>.</summary>
+    public static Button CloseButton(SceneObject frame, string name, Vector2 frameSize)
+    {
+        var close = Panel(frame, name, "ui/close", new Vector2(frameSize.X / 2f - 60f, frameSize.Y / 2f - 60f), new Vector2(90f, 90f));
+        close.GetComponent<Image>()!.Type = ImageType.Simple;
+        return close.AddComponent<Button>();
+    }
 }
