@@ -41,7 +41,8 @@ public static class EnergyShopWindowTemplate
         window._rewardCount = Label(refill, "Amount", new Vector2(-160f, 30f), new Vector2(140f, 70f), 52f);
         LocalizedLabel(refill, "Caption", RefillKey, new Vector2(-160f, -40f), new Vector2(220f, 50f), 28f);
         var buy = Panel(refill, "BuyButton", "ui/button_green", new Vector2(190f, 0f), ButtonSize);
-        buy.AddComponent<Button>().OnClick.AddListener(window.OnButtonClicked);
+        window._refillBtn = buy.AddComponent<Button>();
+        window._refillBtn.OnClick.AddListener(window.OnButtonClicked);
         window._priceText = Label(buy, "Price", Vector2.Zero, ButtonSize - new Vector2(20f, 10f), 44f);
         window._priceText.Color = Color.White;
 

@@ -29,6 +29,10 @@ public class EnergyShopWindow : BaseWindow, ITickable
     public Text? _rewardedText;
 
     public SceneObject? _shortTutorial;
+
+    /// <summary>The gem (or free) refill button; off from a granted refill until the window has closed.</summary>
+    public Button? _refillBtn;
+
     public Button? _rewardedBtn;
 
     /// <summary>Switched with the ad button.</summary>
@@ -42,6 +46,7 @@ public class EnergyShopWindow : BaseWindow, ITickable
     [Inject] private SoundsController _soundsController = null!;
 
     private bool _isFree;
+    private bool _isRefillSpent;
     private string _freeString = "";
     private bool _isAwake;
     private bool _hasWarnedPrice;
@@ -53,6 +58,9 @@ public class EnergyShopWindow : BaseWindow, ITickable
 
     /// <summary>True while the refill button gives its energy without payment.</summary>
     public bool IsFree => _isFree;
+
+    /// <summary>True from a granted refill until the window has closed: the refill button grants nothing more.</summary>
+    public bool IsRefillSpent => _isRefillSpent;
 
     public string PriceText => _priceText?.Value ?? "";
 
@@ -112,9 +120,14 @@ public class EnergyShopWindow : BaseWindow, ITickable
             SceneObject.SetActive(true);
     }
 
-    /// <summary>The refill button: energy for gems, or free in free mode; then the window closes.</summary>
+    /// <summary>
+    /// The refill button: energy for gems, or free in free mode; then the window closes. One refill per opening: the
+    /// closing animation leaves the button under the pointer, and a second press must neither grant nor charge again.
+    /// </summary>
     public void OnButtonClicked()
     {
+        if (_isRefillSpent)
+            return;
         if (!_isFree)
         {
             int price = Price;
@@ -126,6 +139,7 @@ public class EnergyShopWindow : BaseWindow, ITickable
             _bank.SubtractCurrency(CurrencyType.Gems, price);
             Analytics.LogResourceEvent(ResourceFlowType.Sink, "gem", "sell_gem", "shop", price);
         }
+        SpendRefill();
         int amount = Config.EnergyForCrystallsRefill;
         _energy.Value += amount;
         Analytics.LogResourceEvent(ResourceFlowType.Source, "energy", "buy_energy", "shop", amount);
@@ -186,6 +200,24 @@ public class EnergyShopWindow : BaseWindow, ITickable
             _rewardedBtn.Interactable = isReady;
         if (_eventTrigger != null)
             _eventTrigger.Enabled = isReady;
+    }
+
+    // The free mode gives one refill only; a later opening chooses its mode again.
+    private void SpendRefill()
+    {
+        _isRefillSpent = true;
+        _isFree = false;
+        if (_refillBtn != null)
+            _refillBtn.Interactable = false;
+    }
+
+    // A window is closed once its object is off: the base closing and a panel's container both switch it off.
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        _isRefillSpent = false;
+        if (_refillBtn != null)
+            _refillBtn.Interactable = true;
     }
 
     private void CloseTweenCompletedHandler() => base.Close();

@@ -106,6 +106,39 @@ public sealed class EnergyShopWindowTests
     }
 
     [Theory]
+    [InlineData(false, 10)]
+    [InlineData(true, 0)]
+    public void Refill_PressedAgainWhileTheWindowCloses_GrantsAndChargesOnce_ThenOpensAgainPaid(bool isFree, int price)
+    {
+        using var board = Start();
+        var shop = board.Board.EnergyShop;
+        int told = 0;
+        EnergyShopWindow.RefillEnergyHandler += () => told++;
+
+        OpenShop(board, isFree);
+        shop.OnButtonClicked();
+        Assert.False(shop.IsFree);
+        board.Host.StepFrames(2);
+        shop.OnButtonClicked();
+        board.Host.Tap(shop._refillBtn!.SceneObject);
+
+        Assert.Equal(200, Energy(board).Value);
+        Assert.Equal(StartGems - price, Bank(board).Currency[(int)CurrencyType.Gems]);
+        Assert.Equal(1, Saver.Save.EnergyData.BuyCount);
+        Assert.Equal(1, told);
+        Assert.False(shop._refillBtn.Interactable);
+        board.Host.StepUntil(() => !shop.IsOpen, 120, "the shop closes");
+
+        // A new opening takes the next press again, at the next price.
+        OpenShop(board, isFree: false);
+        Assert.True(shop._refillBtn.Interactable);
+        shop.OnButtonClicked();
+        Assert.Equal(300, Energy(board).Value);
+        Assert.Equal(StartGems - price - 20, Bank(board).Currency[(int)CurrencyType.Gems]);
+        Assert.Equal(2, told);
+    }
+
+    [Theory]
     [InlineData(179, false)]   // one minute short of the cooldown
     [InlineData(180, true)]
     public void AdRefill_IsOfferedOnlyAfterItsCooldown(int minutesSinceLastAd, bool isOffered)
