@@ -13,6 +13,9 @@ namespace Velmora.Merge;
 /// </summary>
 public class TaskContainer : Behaviour
 {
+    /// <summary>The floating text at a card whose collection was called off because a wanted item left the board.</summary>
+    public const string ItemsGoneKey = "ui_popup_order_items_gone";
+
     /// <summary>Designer set: this row never shows the emergency order.</summary>
     public bool _ignoreEmergencyTasks;
 
@@ -36,6 +39,7 @@ public class TaskContainer : Behaviour
     [Inject] private SoundsController _soundsController = null!;
     [Inject(Optional = true)] private GridHighlightSystem? _gridHighlightSystem;
     [Inject(Optional = true)] private PopupSystemResources? _popupSystemResources;
+    [Inject(Optional = true)] private PopupSystem? _popupSystem;
 
     private List<CollectItemsTask> _tasks = new();
     private List<TaskView> _taskViews = new();
@@ -43,6 +47,7 @@ public class TaskContainer : Behaviour
     private readonly List<GridItem> _itemsInGrid = new();
     private readonly List<GridItem> _highlightetItems = new();
     private readonly List<GridItem> _itemsReadyToCollect = new();
+    private readonly List<GridItem> _itemsToPay = new();
     private bool _needUpdateLayout;
     private bool _isSubscribed;
     private bool _isInitialized;
@@ -194,12 +199,21 @@ public class TaskContainer : Behaviour
         _popupSystemResources?.ShowPopupForCurrency(_taskGenerator.TaskRewardCurrency, order.MoneyReward, card.RewardPopupPoint, false);
     }
 
-    /// <summary>After the completion animation: the items leave the board, the reward is paid and stacked, the row refills.</summary>
+    /// <summary>
+    /// After the completion animation: the items leave the board, the reward is paid and stacked, the row refills.
+    /// An order is paid only with its items: when one of them left the board during the animation (merged, stored,
+    /// sold), the collection is called off and the card stays, with nothing taken and nothing paid.
+    /// </summary>
     public void OnTaskComplete(TaskView card, CollectItemsTask order)
     {
         int index = _taskViews.IndexOf(card);
         if (index < 0)
             return;
+        if (!AreAllOnBoard(order.ItemsToCollect))
+        {
+            CancelCollection(card, order);
+            return;
+        }
         EngineObject.Destroy(card.SceneObject);
         _grid.RemoveItems(order.ItemsToCollect ?? new List<GridItem>());
         _bank.AddCurrency(_taskGenerator.TaskRewardCurrency, order.MoneyReward);
@@ -213,6 +227,28 @@ public class TaskContainer : Behaviour
             _itemsStack.AddItem(order.ItemReward);
         StartRoutine(UpdateLayout(0f));
         UpdateTasks(order);
+    }
+
+    // The card's own readiness rule: an equal item stands on the board for every wanted one.
+    private bool AreAllOnBoard(List<GridItem>? wanted)
+    {
+        if (wanted == null)
+            return true;
+        _itemsToPay.Clear();
+        foreach (var item in BoardItems())
+            _itemsToPay.Add(item.GridItem);
+        foreach (var item in wanted)
+            if (!_itemsToPay.Contains(item))
+                return false;
+        return true;
+    }
+
+    private void CancelCollection(TaskView card, CollectItemsTask order)
+    {
+        Log.Info($"Orders: collection called off, a wanted item left the board items={order.ItemsToCollect!.Count} reward={order.MoneyReward}");
+        card.CancelLeave();
+        _popupSystem?.ShowPopup(ItemsGoneKey, card.Transform, System.Numerics.Vector3.Zero, true);
+        CheckTasks();
     }
 
     /// <summary>After a hidden card's animation: the order goes without pay and the row refills.</summary>

@@ -163,6 +163,23 @@ public class TaskView : Behaviour, ITickable
         LeaveWithAnimation(() => OnTaskRemove?.Invoke(this, task));
     }
 
+    /// <summary>Calls off a collection the board can no longer pay with: the card grows back, ticks and takes taps again.</summary>
+    public void CancelLeave()
+    {
+        if (!_isLeaving)
+            return;
+        _isLeaving = false;
+        if (_button != null)
+            _button.Interactable = true;
+        RegisterTick();
+        _sequence?.Kill();
+        _isShowing = true;
+        _sequence = Tweens.Sequence()
+            .Append(ItemTweens.Scale(Transform, Vector3.One, ShowSeconds))
+            .AppendCallback(_showEnded ??= ShowEnded)
+            .SetLink(this);
+    }
+
     /// <summary>Marks every slot whose wanted item is this very record.</summary>
     public void HighlightItem(GridItem item)
     {

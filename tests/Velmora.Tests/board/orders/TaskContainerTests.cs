@@ -90,6 +90,41 @@ public sealed class TaskContainerTests
     }
 
     [Fact]
+    public void Collect_WhenAWantedItemLeavesDuringTheAnimation_IsCalledOff_AndTheCardCanBeCollectedLater()
+    {
+        using var road = TwoItemOrder(CurrencyType.GoldenHearts, (ItemType.SpecItem_Energy, 1, 1f));
+        road.Board.Factory.SpawnFromSave(ItemType.Item_MedicalEquip, 2, false, new Vector2Int(1, 0));
+        road.Board.Factory.SpawnFromSave(ItemType.Item_Medicament, 2, false, new Vector2Int(2, 0));
+        var card = road.Cards.TaskViews[0];
+        var order = road.Cards.Tasks[0];
+
+        card.OnClick();
+        road.Host.StepFrames(10);
+        // The order's medicament merges into the next tier while the card shrinks.
+        Assert.True(road.DropAt(road.Item(0, 0), road.CellPoint(2, 0)));
+        road.Settle();
+
+        Assert.Same(card, Assert.Single(road.Cards.TaskViews));
+        Assert.Same(order, Assert.Single(road.TaskGenerator.Tasks));
+        Assert.Equal(0, road.Bank.Currency[(int)CurrencyType.GoldenHearts]);
+        Assert.Equal(0, road.Stack.ItemsCount);
+        Assert.Contains(new GridItem(ItemType.Item_MedicalEquip, 2), road.BoardItems());
+        Assert.Contains(new GridItem(ItemType.Item_Medicament, 3), road.BoardItems());
+        Assert.Equal(Vector3.One, card.Transform.LocalScale);
+        Assert.False(card.CanCollect);
+        Assert.True(road.PopupShown(TaskContainer.ItemsGoneKey));
+
+        road.Board.Factory.SpawnFromSave(ItemType.Item_Medicament, 2, false, new Vector2Int(0, 0));
+        Assert.True(card._button!.Interactable);
+        card.OnClick();
+        road.Settle();
+
+        Assert.Equal(order.MoneyReward, road.Bank.Currency[(int)CurrencyType.GoldenHearts]);
+        Assert.Single(road.Stack.Items);
+        Assert.DoesNotContain(card, road.Cards.TaskViews);
+    }
+
+    [Fact]
     public void Collect_WithoutRewardItem_LeavesTheStackAlone()
     {
         using var road = TwoItemOrder(CurrencyType.GoldenHearts);
