@@ -88,6 +88,8 @@ public static class MergeBoardScene
         var boxObserver = board.AddComponent<BoxObserver>();
         boxObserver._config = BoxSpawnConfig.Load();
         startup._boxObserver = boxObserver;
+        var combinators = new CombinatorsController();
+        startup._combatorsController = combinators;
         // Last on the canvas, so it is drawn over the board and takes the pointer first.
         var energyShop = EnergyShopWindowTemplate.Create(canvas, project.Resolve<RewardedAdProvider>(),
             project.Resolve<ItemVisualSettings>().CurrencyViewAnimationSettings);
@@ -115,6 +117,7 @@ public static class MergeBoardScene
             new MergeSceneInstaller
             {
                 _saveKey = fieldSaveKey,
+                _energyShopWindow = energyShop,
                 _combiner = combiner,
                 _grid = grid,
                 _gridSaver = gridSaver,
@@ -129,9 +132,11 @@ public static class MergeBoardScene
                 _dustSpawner = dust,
                 _popupResources = currencyPopups,
                 _storageManager = storage,
-                _combinatorsController = new CombinatorsController(),
+                _storageConfig = storage._storageConfig,
+                _combinatorsController = combinators,
             },
-            new BoardBindings(board.GetComponent<GameField>()!, templates, sounds ?? ProjectItemSounds(project), storageButton),
+            new MergeWindowObjectInstaller { _root = canvas },
+            new BoardBindings(board.GetComponent<GameField>()!, templates, sounds ?? ProjectItemSounds(project)),
         ];
         return new MergeBoardContent(installers)
         {
@@ -227,14 +232,13 @@ public static class MergeBoardScene
     }
 
     // The board's own helpers that its items and views are given.
-    private sealed class BoardBindings(GameField gameField, ItemTemplates templates, IItemSounds sounds, OpenStorageButton storageButton) : Installer
+    private sealed class BoardBindings(GameField gameField, ItemTemplates templates, IItemSounds sounds) : Installer
     {
         public override void InstallBindings(ContainerBuilder builder)
         {
             builder.BindInstance(gameField);
             builder.BindInstance(templates);
             builder.BindInstance(sounds);
-            builder.BindInstance(storageButton);
         }
     }
 }

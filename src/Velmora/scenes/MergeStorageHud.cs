@@ -28,6 +28,8 @@ public static class MergeStorageHud
         var button = node.AddComponent<OpenStorageButton>();
         button._scaleSequence = node.AddComponent<ScaleSequence>();
         button._storageWindow = window;
+        // Hidden until the board's start-up has placed the board; the installer finds it all the same.
+        node.SetActive(false);
         return button;
     }
 

@@ -9,6 +9,10 @@ namespace Velmora.Merge;
 public sealed class MergeSceneInstaller : Installer
 {
     public FieldSaveKey _saveKey = null!;
+
+    /// <summary>The board's energy shop, or none.</summary>
+    public EnergyShopWindow? _energyShopWindow;
+
     public Combiner _combiner = null!;
     public Grid _grid = null!;
     public GridSaver _gridSaver = null!;
@@ -35,11 +39,17 @@ public sealed class MergeSceneInstaller : Installer
     public DustSpawner _dustSpawner = null!;
     public PopupSystemResources _popupResources = null!;
     public StorageManager _storageManager = null!;
+
+    /// <summary>The storage settings, or none.</summary>
+    public StorageConfig? _storageConfig;
+
     public CombinatorsController _combinatorsController = null!;
 
     public override void InstallBindings(ContainerBuilder builder)
     {
         builder.BindInstance(_saveKey).NonLazy();
+        if (_energyShopWindow != null)
+            builder.BindInstance(_energyShopWindow).NonLazy();
         builder.BindInstance(_combiner).NonLazy();
         builder.BindInstance(_grid).NonLazy();
         builder.BindInstance(_gridSaver).NonLazy();
@@ -58,6 +68,8 @@ public sealed class MergeSceneInstaller : Installer
         builder.BindFactory(context => makeInfoView(context.Resolve<Selector>())).NonLazy();
         // Made at the origin with no rotation, as a child of the grid's object.
         builder.BindTemplate(_selector, _grid.Transform).NonLazy();
+        if (_storageConfig != null)
+            builder.BindInstance(_storageConfig);
         builder.BindInstance(_combinatorsController);
         if (_taskGenerator != null)
             builder.BindInstance(_taskGenerator);

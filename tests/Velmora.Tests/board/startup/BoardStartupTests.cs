@@ -71,6 +71,40 @@ public sealed class BoardStartupTests
     }
 
     [Fact]
+    public void SceneContext_AnswersTheBoardsOwnObjects_TheStorageButtonFoundWhileHidden()
+    {
+        bool hiddenAtBuild = false;
+        using var board = Start(Layout(9), beforeStart: b => hiddenAtBuild = !b.Context.Resolve<OpenStorageButton>().SceneObject.ActiveSelf);
+        var context = board.Board.Context;
+
+        Assert.True(hiddenAtBuild);
+        var button = context.Resolve<OpenStorageButton>();
+        Assert.Same(board.Canvas.GetComponentInChildren<OpenStorageButton>(includeInactive: true), button);
+        Assert.True(button.SceneObject.ActiveSelf);
+        Assert.Same(board.Board.EnergyShop, context.Resolve<EnergyShopWindow>());
+        Assert.Same(context.Resolve<StorageManager>()._storageConfig, context.Resolve<StorageConfig>());
+        Assert.Same(board.Board.Startup._combatorsController, context.Resolve<CombinatorsController>());
+    }
+
+    [Fact]
+    public void Combinators_StartOnceWithTheBoardRecord_AfterTheItemsAndBeforeTheBoxes()
+    {
+        var events = new List<string>();
+        var combinators = new RecordingCombinators(events);
+        using var board = Start(Layout(9, (8, 0, ItemType.Item_Food, 1, false)), beforeStart: b =>
+        {
+            b.Startup._combatorsController = combinators;
+            combinators.Grid = b.Grid;
+            b.Startup.OnStartStep += step => events.Add(step.ToString());
+        });
+
+        Assert.Same(board.Board.Startup.FieldData, Assert.Single(combinators.Records));
+        Assert.True(combinators.SawItems);
+        int init = events.IndexOf("init");
+        Assert.Equal(new[] { nameof(MergeStartStep.SpawnAnimation), "init", nameof(MergeStartStep.Combinators) }, events.Skip(init - 1).Take(3));
+    }
+
+    [Fact]
     public void ItemsRestoredUnderBlockedCells_AreHiddenAndMarked()
     {
         using var board = Start(Layout(9, (8, 0, ItemType.Item_Food, 1, false), (8, 1, ItemType.Item_Food, 1, false)),
@@ -143,6 +177,20 @@ public sealed class BoardStartupTests
     private static List<(Vector2Int, GridItem, bool)> Snapshot(Grid grid) =>
         grid.Items.Cast<DraggableObject?>().Where(i => i != null).Select(i => (i!.GridPosition, new GridItem(i.ItemType, i.Level), i.IsCobweb))
             .OrderBy(i => i.GridPosition.X).ThenBy(i => i.GridPosition.Y).ToList();
+
+    private sealed class RecordingCombinators(List<string> events) : CombinatorsController
+    {
+        public Grid? Grid;
+        public readonly List<FieldData> Records = new();
+        public bool SawItems;
+
+        public override void InitController(FieldData fieldData)
+        {
+            events.Add("init");
+            Records.Add(fieldData);
+            SawItems = Grid?.GetItem(new Vector2Int(0, 0)) != null;
+        }
+    }
 
     private sealed class Recorder(List<(DateTime, bool)> ticks) : ITickable
     {
