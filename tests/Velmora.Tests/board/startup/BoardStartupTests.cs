@@ -105,6 +105,45 @@ public sealed class BoardStartupTests
     }
 
     [Fact]
+    public void FirstRunObjects_StandInForTheLayout_InTheCellUnderThem_AnnouncedAsFirstStartItems()
+    {
+        DraggableObject? placed = null;
+        var announced = new List<DraggableObject>();
+        var spawned = new List<DraggableObject>();
+        using var board = Start(Layout(9, (8, 0, ItemType.Item_Food, 1, false)), beforeStart: b =>
+        {
+            placed = AddFirstRunObject(b, ItemType.Item_Drink, 2, new Vector2Int(3, 2));
+            b.Startup.FirstStartItemHandler += announced.Add;
+            b.Factory.GridItemSpawnHandler += spawned.Add;
+        });
+
+        Assert.Same(placed, board.Item(3, 2));
+        Assert.Equal(new GridItem(ItemType.Item_Drink, 2), placed!.GridItem);
+        Assert.True(placed.IsPlaced);
+        Assert.True(placed.SceneObject.ActiveSelf);
+        Assert.Equal(new[] { placed }, announced);
+        Assert.Empty(spawned);
+        Assert.Null(board.TryItem(0, 0));
+    }
+
+    [Fact]
+    public void SavedBoard_IgnoresTheLayoutAndTheFirstRunObjects()
+    {
+        string stored;
+        using (var first = Start(Layout(9, (8, 0, ItemType.Item_Food, 1, false))))
+            stored = first.SaveByPause();
+        DraggableObject? firstRun = null;
+
+        using var board = Start(Layout(9, (8, 1, ItemType.Item_Food, 1, false)), stored,
+            beforeStart: b => firstRun = AddFirstRunObject(b, ItemType.Item_Drink, 2, new Vector2Int(3, 2)));
+
+        Assert.Equal(new[] { new GridItem(ItemType.Item_Food, 1) }, board.BoardItems());
+        Assert.NotNull(board.TryItem(0, 0));
+        Assert.False(firstRun!.SceneObject.ActiveSelf);
+        Assert.False(firstRun.IsPlaced);
+    }
+
+    [Fact]
     public void ItemsRestoredUnderBlockedCells_AreHiddenAndMarked()
     {
         using var board = Start(Layout(9, (8, 0, ItemType.Item_Food, 1, false), (8, 1, ItemType.Item_Food, 1, false)),
@@ -172,6 +211,24 @@ public sealed class BoardStartupTests
 
         Assert.Equal(before, Snapshot(restarted.Scene.FindComponent<Grid>()!));
         Assert.Contains("Velmora: grid save loaded", restarted.LogLines);
+    }
+
+    // An item already standing in the scene, hidden until the start-up places it over the given cell.
+    private static DraggableObject AddFirstRunObject(MergeBoard board, ItemType kind, int level, Vector2Int cell)
+    {
+        var items = board.Context.Resolve<AllItemsConfig>();
+        Assert.True(board.Context.Resolve<ItemTemplates>().TryGet(items.ItemPrefabs.GetValue(kind)!, out var template));
+        var item = board.Context.Instantiator.InstantiateTemplate(template, board.Grid.Transform);
+        item.GridItem = new GridItem(kind, level);
+        item.SceneObject.SetActive(false);
+        board.Startup._firstRunObjects.Add(item);
+        // The cells have their positions from this step on.
+        board.Startup.OnStartStep += step =>
+        {
+            if (step == MergeStartStep.Cells)
+                item.RectTransform!.AnchoredPosition = board.Grid.GetCellAchoredPosition(cell);
+        };
+        return item;
     }
 
     private static List<(Vector2Int, GridItem, bool)> Snapshot(Grid grid) =>
