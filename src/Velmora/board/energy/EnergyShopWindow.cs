@@ -59,9 +59,6 @@ public class EnergyShopWindow : BaseWindow, ITickable
     /// <summary>True while the refill button gives its energy without payment.</summary>
     public bool IsFree => _isFree;
 
-    /// <summary>True from a granted refill until the window has closed: the refill button grants nothing more.</summary>
-    public bool IsRefillSpent => _isRefillSpent;
-
     public string PriceText => _priceText?.Value ?? "";
 
     public string RewardedText => _rewardedText?.Value ?? "";
@@ -104,6 +101,15 @@ public class EnergyShopWindow : BaseWindow, ITickable
         if (_closeTween != null)
             _closeTween.OnCompleted -= CloseTweenCompletedHandler;
         ((ITickable)this).DisableTickable();
+    }
+
+    // A window is closed once its object is off: the base closing and a panel's container both switch it off.
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        _isRefillSpent = false;
+        if (_refillBtn != null)
+            _refillBtn.Interactable = true;
     }
 
     /// <summary>Opens the window in free (the out-of-energy tutorial's refill) or paid mode.</summary>
@@ -209,15 +215,6 @@ public class EnergyShopWindow : BaseWindow, ITickable
         _isFree = false;
         if (_refillBtn != null)
             _refillBtn.Interactable = false;
-    }
-
-    // A window is closed once its object is off: the base closing and a panel's container both switch it off.
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        _isRefillSpent = false;
-        if (_refillBtn != null)
-            _refillBtn.Interactable = true;
     }
 
     private void CloseTweenCompletedHandler() => base.Close();

@@ -229,28 +229,6 @@ public class TaskContainer : Behaviour
         UpdateTasks(order);
     }
 
-    // The card's own readiness rule: an equal item stands on the board for every wanted one.
-    private bool AreAllOnBoard(List<GridItem>? wanted)
-    {
-        if (wanted == null)
-            return true;
-        _itemsToPay.Clear();
-        foreach (var item in BoardItems())
-            _itemsToPay.Add(item.GridItem);
-        foreach (var item in wanted)
-            if (!_itemsToPay.Contains(item))
-                return false;
-        return true;
-    }
-
-    private void CancelCollection(TaskView card, CollectItemsTask order)
-    {
-        Log.Info($"Orders: collection called off, a wanted item left the board items={order.ItemsToCollect!.Count} reward={order.MoneyReward}");
-        card.CancelLeave();
-        _popupSystem?.ShowPopup(ItemsGoneKey, card.Transform, System.Numerics.Vector3.Zero, true);
-        CheckTasks();
-    }
-
     /// <summary>After a hidden card's animation: the order goes without pay and the row refills.</summary>
     public void OnTaskRemove(TaskView card, CollectItemsTask order)
     {
@@ -299,6 +277,28 @@ public class TaskContainer : Behaviour
         float height = Screen.SafeArea.Height;
         float room = (height - Transform.Position.Y - rect.Rect.Height * scale * (1f - rect.Pivot.Y)) / scale;
         return room - _topBarHeight - _taskViewCharImageHeight > 5f;
+    }
+
+    // The card's own readiness rule: an equal item stands on the board for every wanted one.
+    private bool AreAllOnBoard(List<GridItem>? wanted)
+    {
+        if (wanted == null)
+            return true;
+        _itemsToPay.Clear();
+        foreach (var item in BoardItems())
+            _itemsToPay.Add(item.GridItem);
+        foreach (var item in wanted)
+            if (!_itemsToPay.Contains(item))
+                return false;
+        return true;
+    }
+
+    private void CancelCollection(TaskView card, CollectItemsTask order)
+    {
+        Log.Info($"Orders: collection called off, a wanted item left the board items={order.ItemsToCollect!.Count} reward={order.MoneyReward}");
+        card.CancelLeave();
+        _popupSystem?.ShowPopup(ItemsGoneKey, card.Transform, System.Numerics.Vector3.Zero, true);
+        CheckTasks();
     }
 
     private void Subscribe()
