@@ -79,6 +79,7 @@ public static class MergeBoardScene
         var dust = board.AddComponent<DustSpawner>();
         dust._prefab = DustTemplate();
         var storageButton = MergeStorageHud.Add(canvas, storage);
+        var balloons = BalloonTemplates.Create(canvas, cards, saveKey);
         var startup = board.AddComponent<MergeSceneStartup>();
         startup._openStorageButton = storageButton;
         startup._startObjectsConfig = layout;
@@ -132,6 +133,7 @@ public static class MergeBoardScene
                 _combinatorsController = new CombinatorsController(),
             },
             new BoardBindings(board.GetComponent<GameField>()!, templates, sounds ?? ProjectItemSounds(project), storageButton),
+            balloons,
         ];
         return new MergeBoardContent(installers)
         {
