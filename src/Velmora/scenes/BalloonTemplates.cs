@@ -22,9 +22,9 @@ public static class BalloonTemplates
     public const string PopAnimation = "pop";
 
     public static readonly Vector2 BalloonSize = new(200f, 260f);
-    public static readonly Vector2 PanelAt = new(-300f, MergeBoardHud.StackY);
-    public static readonly Vector2 PanelSize = new(390f, 236f);
-    public static readonly Vector2 ButtonSize = new(250f, 84f);
+    public static readonly Vector2 PanelAt = new(0f, -622f);
+    public static readonly Vector2 PanelSize = new(920f, 170f);
+    public static readonly Vector2 ButtonSize = new(250f, 96f);
 
     /// <summary>
     /// Adds the layer and the panel under <paramref name="canvas"/> (call after the board, before the windows, so the
@@ -66,9 +66,10 @@ public static class BalloonTemplates
         skeleton._animations = new Dictionary<string, BalloonClip>(settings.Animations, StringComparer.Ordinal);
         skeleton._image = body;
         var item = Picture(root, "Item", "ui/white", new Vector2(0f, 22f), new Vector2(104f, 104f), preserveAspect: true);
-        var badge = SceneUi.Panel(root, "TimerBadge", "ui/timer_badge", new Vector2(0f, -BalloonSize.Y / 2f - 10f), new Vector2(150f, 52f));
+        var badge = SceneUi.Panel(root, "TimerBadge", "ui/timer_badge", new Vector2(0f, -BalloonSize.Y / 2f - 10f), new Vector2(170f, 52f));
         badge.GetComponent<Image>()!.RaycastTarget = false;
-        var timer = Label(badge, "Timer", Vector2.Zero, new Vector2(130f, 44f), 34f);
+        // Right of the badge's clock.
+        var timer = Label(badge, "Timer", new Vector2(16f, 0f), new Vector2(120f, 44f), 34f);
         timer.Color = Color.White;
 
         var move = root.AddComponent<MoveImage>();
@@ -89,23 +90,23 @@ public static class BalloonTemplates
         return balloon;
     }
 
-    // Under the board, left of the reward stack, where the item panel shows for board items.
+    // Over the board's lowest row: the strip under the board holds the hospital button, the reward stack and storage.
     private static BalloonInfoView InfoPanel(SceneObject canvas, BalloonSettings settings, BalloonController controller)
     {
         var node = SceneUi.Panel(canvas, PanelName, "ui/panel_window", PanelAt, PanelSize);
         var view = node.AddComponent<BalloonInfoView>();
         view._balloonController = controller;
         view._settings = settings;
-        view._levelText = Label(node, "Level", new Vector2(0f, 78f), new Vector2(340f, 48f), 36f);
-        view._descriptionText = Message(node, new Vector2(0f, 16f), new Vector2(350f, 70f), 28f, 18f);
+        view._levelText = Label(node, "Level", new Vector2(-150f, 40f), new Vector2(560f, 50f), 38f);
+        view._descriptionText = Message(node, new Vector2(-150f, -26f), new Vector2(560f, 76f), 30f, 18f);
 
-        var pop = SceneUi.Panel(node, "PopButton", "ui/button_green", new Vector2(0f, -62f), ButtonSize);
+        var pop = SceneUi.Panel(node, "PopButton", "ui/button_green", new Vector2(300f, 0f), ButtonSize);
         view._popButton = pop.AddComponent<Button>();
         Picture(pop, "Gem", "currency/Gems", new Vector2(-70f, 0f), new Vector2(60f, 60f), preserveAspect: true);
         view._priceText = Label(pop, "Price", new Vector2(30f, 0f), new Vector2(150f, 70f), 44f);
         view._priceText.Color = Color.White;
 
-        var ad = SceneUi.Panel(node, "PopAdButton", "ui/button_blue", new Vector2(0f, -62f), ButtonSize);
+        var ad = SceneUi.Panel(node, "PopAdButton", "ui/button_blue", new Vector2(300f, 0f), ButtonSize);
         view._popAdButton = ad.AddComponent<Button>();
         Picture(ad, "AdMark", "balloons/ad", new Vector2(-86f, 0f), new Vector2(60f, 60f), preserveAspect: true);
         var adLabel = LocalizedLabel(ad, "Text", AdButtonKey, new Vector2(30f, 0f), new Vector2(160f, 70f), 34f);

@@ -221,7 +221,8 @@ public sealed class BalloonController : Behaviour, ITickable
         if (balloon.RectTransform is { } rect && RectTransform is { } layer)
             rect.AnchoredPosition = GetStartPosition(direction, layer.Rect.Size, rect.Rect);
         _currentBalloon = balloon;
-        if (_windowsController.Mode == WindowsController.SceneMode.Merge)
+        // The board shows until the first switch too, before any mode is set.
+        if (_windowsController.Mode != WindowsController.SceneMode.Meta)
             SetCanvas(true);
     }
 
