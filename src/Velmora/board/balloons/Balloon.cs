@@ -1,5 +1,5 @@
+using System.Buffers;
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Velmora.Engine;
 using Velmora.Meta;
@@ -14,6 +14,16 @@ namespace Velmora.Merge;
 public class Balloon : Behaviour, ITickable, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     private const int MaxQueuedMoves = 3;
+
+    // Two digits of minutes, a colon, two digits of seconds, with no boxing or format parsing.
+    private static readonly SpanAction<char, (int Minutes, int Seconds)> _writeTime = static (span, time) =>
+    {
+        span[0] = (char)('0' + time.Minutes / 10);
+        span[1] = (char)('0' + time.Minutes % 10);
+        span[2] = ':';
+        span[3] = (char)('0' + time.Seconds / 10);
+        span[4] = (char)('0' + time.Seconds % 10);
+    };
     private const float MinDirectionLength = 0.00001f;
 
     /// <summary>Raised once, when the balloon has left the screen after its lifetime.</summary>
@@ -53,6 +63,8 @@ public class Balloon : Behaviour, ITickable, IPointerDownHandler, IBeginDragHand
     private bool _hasFlownAway;
     private bool _isSubscribed;
     private string _shownTime = "";
+    private int _shownMinutes = -1;
+    private int _shownSeconds = -1;
 
     public bool IsAd { get; set; }
 
@@ -123,12 +135,12 @@ public class Balloon : Behaviour, ITickable, IPointerDownHandler, IBeginDragHand
         var left = _flyAwayTime - dateTime;
         if (left > TimeSpan.Zero)
         {
-            SetTimerText(string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", left.Minutes, left.Seconds));
+            SetTimerText(left.Minutes, left.Seconds);
             return;
         }
         if (_timeIsOver || _isPopping)
             return;
-        SetTimerText("00:00");
+        SetTimerText(0, 0);
         _timeIsOver = true;
         _moveImage?.StartMovingAway();
     }
@@ -258,12 +270,14 @@ public class Balloon : Behaviour, ITickable, IPointerDownHandler, IBeginDragHand
         EngineObject.Destroy(SceneObject);
     }
 
-    private void SetTimerText(string text)
+    // Built only when the shown second changes.
+    private void SetTimerText(int minutes, int seconds)
     {
-        if (text == _shownTime)
+        if (minutes == _shownMinutes && seconds == _shownSeconds)
             return;
-        _shownTime = text;
+        (_shownMinutes, _shownSeconds) = (minutes, seconds);
+        _shownTime = string.Create(5, (minutes, seconds), _writeTime);
         if (_timerText != null)
-            _timerText.Value = text;
+            _timerText.Value = _shownTime;
     }
 }

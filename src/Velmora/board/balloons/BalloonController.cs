@@ -163,6 +163,7 @@ public sealed class BalloonController : Behaviour, ITickable
 
     protected override void OnDestroy()
     {
+        _currentBalloon = null;
         if (!_isActive)
             return;
         _isActive = false;

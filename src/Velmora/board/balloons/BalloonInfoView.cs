@@ -104,10 +104,13 @@ public sealed class BalloonInfoView : Behaviour
     {
         var balloon = _adBalloon;
         _adBalloon = null;
-        if (balloon == null || _balloonController == null || !ReferenceEquals(balloon, _balloonController.CurrentBalloon))
+        // The scene may have ended while the ad played: then its balloon and this panel are gone too.
+        if (balloon == null || balloon.IsDestroyed || IsDestroyed || _balloonController == null
+            || !ReferenceEquals(balloon, _balloonController.CurrentBalloon))
         {
             Log.Info($"Balloon: ad reward arrived after the balloon left, ignored asked={balloon != null}");
-            _popupSystem?.ShowPopupAtPointer(FlewAwayKey, Transform, true);
+            if (!IsDestroyed)
+                _popupSystem?.ShowPopupAtPointer(FlewAwayKey, Transform, true);
             return;
         }
         _balloonController.PopBalloon();

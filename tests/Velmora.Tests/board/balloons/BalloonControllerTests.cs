@@ -125,4 +125,38 @@ public sealed class BalloonControllerTests
         Assert.Equal(x, position.X, 2f);
         Assert.Equal(y, position.Y, 2f);
     }
+
+    [Fact]
+    public void BalloonInFlight_AllocatesOnlyItsTimerText_OncePerShownSecond()
+    {
+        using var balloons = BalloonBoard.Start();
+        balloons.SpawnFirst();
+        StepWithClock(balloons, 120);
+
+        long worstFrame = 0;
+        int allocatingFrames = 0;
+        for (int i = 0; i < 600; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            StepWithClock(balloons, 1);
+            long frame = GC.GetAllocatedBytesForCurrentThread() - before;
+            worstFrame = Math.Max(worstFrame, frame);
+            allocatingFrames += frame > 0 ? 1 : 0;
+        }
+
+        Assert.NotNull(balloons.Balloon);
+        Assert.InRange(allocatingFrames, 1, 600 / 60 + 1);
+        // One string of five characters on a 64-bit runtime.
+        Assert.InRange(worstFrame, 0, 32);
+    }
+
+    // The device clock moves with the frames, as it does in play.
+    private static void StepWithClock(BalloonBoard balloons, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            balloons.Host.Clock.Advance(TimeSpan.FromSeconds(FrameLoop.DefaultDeltaSeconds));
+            balloons.Host.StepFrames(1);
+        }
+    }
 }
