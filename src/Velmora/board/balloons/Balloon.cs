@@ -68,7 +68,7 @@ public class Balloon : Behaviour, ITickable, IPointerDownHandler, IBeginDragHand
 
     public bool IsAd { get; set; }
 
-    private RectTransform? _parentRectTransform => Transform.Parent as RectTransform;
+    private RectTransform? ParentRect => Transform.Parent as RectTransform;
 
     /// <summary>The item carried, or null before <see cref="SetItem"/>.</summary>
     public GridItem? GridItem => _gridItem;
@@ -150,8 +150,7 @@ public class Balloon : Behaviour, ITickable, IPointerDownHandler, IBeginDragHand
         if (_isPopping)
             return;
         _panelStartLocalPosition = Transform.LocalPosition;
-        if (_parentRectTransform != null)
-            _parentRectTransform.ScreenPointToLocalPoint(eventData.Position, out _pointerStartLocalPosition);
+        ParentRect?.ScreenPointToLocalPoint(eventData.Position, out _pointerStartLocalPosition);
         _lastPointerPosition = eventData.Position;
         Select();
     }
@@ -164,9 +163,10 @@ public class Balloon : Behaviour, ITickable, IPointerDownHandler, IBeginDragHand
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (_isPopping || _parentRectTransform == null)
+        var parent = ParentRect;
+        if (_isPopping || parent == null)
             return;
-        if (!_parentRectTransform.ScreenPointToLocalPoint(eventData.Position, out var pointer) || !_parentRectTransform.Rect.Contains(pointer))
+        if (!parent.ScreenPointToLocalPoint(eventData.Position, out var pointer) || !parent.Rect.Contains(pointer))
             return;
         var moved = pointer - _pointerStartLocalPosition;
         Transform.LocalPosition = new Vector3(_panelStartLocalPosition.X + moved.X, _panelStartLocalPosition.Y + moved.Y, _panelStartLocalPosition.Z);
