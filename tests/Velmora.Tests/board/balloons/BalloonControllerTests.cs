@@ -78,6 +78,26 @@ public sealed class BalloonControllerTests
     }
 
     [Fact]
+    public void BalloonOnScreen_WhenTheSceneIsLeft_ComesBackWithAFullLifetime_WhenTheBoardSceneIsEnteredAgain()
+    {
+        using var balloons = BalloonBoard.Start();
+        var item = balloons.SpawnFirst().GridItem;
+        balloons.Board.AdvanceAndTick(TimeSpan.FromMinutes(1));
+        SceneManager.Register("Elsewhere", 90, _ => { });
+        SceneManager.Register("Board again", 91, scene => MetaScene.Build(scene, Layout(MergeBoardScene.Rows)));
+
+        SceneManager.LoadScene("Elsewhere");
+        balloons.Host.StepFrames(2);
+        SceneManager.LoadScene("Board again");
+        balloons.Host.StepFrames(2);
+
+        var again = balloons.Host.Scene.FindComponent<BalloonController>()!.CurrentBalloon!;
+        Assert.Equal(item, again.GridItem);
+        // The scene built again has the shipped times.
+        Assert.Equal($"{BalloonSettings.Load().LifeTimeInMinutes:00}:00", again.TimerText);
+    }
+
+    [Fact]
     public void StoredAlternation_MakesTheFirstBalloonOfARunAnAdBalloon()
     {
         using var balloons = BalloonBoard.Start(nextIsAd: true);
