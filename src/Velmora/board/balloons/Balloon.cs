@@ -52,7 +52,7 @@ public class Balloon : Behaviour, ITickable, IPointerDownHandler, IBeginDragHand
     [Inject] private BalloonInfoView _ballonInfoView = null!;
     [Inject] private ItemsStack _itemsStack = null!;
 
-    private readonly Queue<Vector2> _lastPositions = new();
+    private Queue<Vector2> _lastPositions = new();
     private Vector2 _pointerStartLocalPosition;
     private Vector3 _panelStartLocalPosition;
     private Vector2 _lastPointerPosition;
@@ -192,6 +192,8 @@ public class Balloon : Behaviour, ITickable, IPointerDownHandler, IBeginDragHand
 
     protected override void Awake()
     {
+        // Its own: a clone shares the template's queue until it wakes.
+        _lastPositions = new Queue<Vector2>(MaxQueuedMoves);
         _selectionImage?.SceneObject.SetActive(false);
     }
 
