@@ -79,6 +79,7 @@ public static class MergeBoardScene
         var dust = board.AddComponent<DustSpawner>();
         dust._prefab = DustTemplate();
         var storageButton = MergeStorageHud.Add(canvas, storage);
+        var balloons = BalloonTemplates.Create(canvas, cards, saveKey);
         var startup = board.AddComponent<MergeSceneStartup>();
         startup._openStorageButton = storageButton;
         startup._startObjectsConfig = layout;
@@ -137,6 +138,7 @@ public static class MergeBoardScene
             },
             new MergeWindowObjectInstaller { _root = canvas },
             new BoardBindings(board.GetComponent<GameField>()!, templates, sounds ?? ProjectItemSounds(project)),
+            balloons,
         ];
         return new MergeBoardContent(installers)
         {
