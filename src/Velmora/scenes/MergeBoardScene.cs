@@ -52,8 +52,9 @@ public static class MergeBoardScene
         var boardSize = new Vector2(Cols * CellSize, Rows * CellSize);
         MergeBoardHud.AddBackground(canvas);
         var energyCounter = MergeBoardHud.AddEnergyCounter(canvas);
-        MergeBoardHud.AddHeartsCounter(canvas, project.Resolve<ItemVisualSettings>().CurrencyViewAnimationSettings);
+        var heartsCounter = MergeBoardHud.AddHeartsCounter(canvas, project.Resolve<ItemVisualSettings>().CurrencyViewAnimationSettings);
         var cards = MergeBoardHud.AddOrderCards(canvas, boardSize.X + 60f);
+        OrderCardsArrowTemplate.Add(canvas, cards);
         MergeBoardHud.AddBoardFrame(canvas, boardSize, BoardOffset);
         var stack = MergeBoardHud.AddStack(canvas);
         AddCellBackgrounds(canvas, boardSize);
@@ -92,6 +93,8 @@ public static class MergeBoardScene
         var energyShop = EnergyShopWindowTemplate.Create(canvas, project.Resolve<RewardedAdProvider>(),
             project.Resolve<ItemVisualSettings>().CurrencyViewAnimationSettings);
         energyCounter._energyShop = energyShop;
+        var information = ItemInformationWindowTemplate.Create(canvas, Array.Empty<CombinatorConfig>());
+        FlyingIconTemplates.AddToBoard(canvas, heartsCounter, energyCounter, stack, energyShop);
         // Made after the board, so it starts after the board's items are placed.
         var taskGenerator = new SceneObject("TaskGenerator").AddComponent<TaskGenerator>();
 
@@ -132,6 +135,7 @@ public static class MergeBoardScene
                 _combinatorsController = new CombinatorsController(),
             },
             new BoardBindings(board.GetComponent<GameField>()!, templates, sounds ?? ProjectItemSounds(project), storageButton),
+            new ItemInformationInstaller(information),
         ];
         return new MergeBoardContent(installers)
         {
