@@ -26,8 +26,9 @@ public static class OrderCardsArrowTemplate
         arrow._arrowImage = image;
         arrow._taskContainer = row;
         arrow._parentCanvas = canvas.GetComponent<Canvas>();
-        // Measured from the arrow's centre: the last card's right edge at or past the view's right edge.
-        arrow._offset = ArrowSize.X / 2f;
+        // Measured from the arrow's centre: the last card's right edge past the view's right edge. Scrolled to the end,
+        // the edges meet, so one unit more keeps rounding from showing the arrow then.
+        arrow._offset = ArrowSize.X / 2f + 1f;
         return arrow;
     }
 }
