@@ -93,8 +93,6 @@ public static class MergeBoardScene
         var energyShop = EnergyShopWindowTemplate.Create(canvas, project.Resolve<RewardedAdProvider>(),
             project.Resolve<ItemVisualSettings>().CurrencyViewAnimationSettings);
         energyCounter._energyShop = energyShop;
-        var information = ItemInformationWindowTemplate.Create(canvas, Array.Empty<CombinatorConfig>());
-        FlyingIconTemplates.AddToBoard(canvas, heartsCounter, energyCounter, stack, energyShop);
         // Made after the board, so it starts after the board's items are placed.
         var taskGenerator = new SceneObject("TaskGenerator").AddComponent<TaskGenerator>();
 
@@ -103,6 +101,8 @@ public static class MergeBoardScene
             if (kind != ItemType.NoItem)
                 templates.Add(items.ItemPrefabs.GetValue(kind) ?? kind.ToString(), BoardItemTemplates.Create(kind, items, CellSize));
 
+        var information = ItemInformationWindowTemplate.Create(canvas, Array.Empty<CombinatorConfig>());
+        FlyingIconTemplates.AddToBoard(canvas, heartsCounter, energyCounter, stack, energyShop);
         // The floating texts draw on a canvas of their own, over the board, the cards and the windows.
         var popups = PopupPools.AddPopupSystem(canvas, project.Resolve<ItemVisualSettings>().PopupSettings);
         popups._windowsController = () => host.WindowsController.IsOpenedWindows;

@@ -2,10 +2,10 @@ using Newtonsoft.Json;
 
 namespace Velmora.Merge;
 
-/// <summary>A combinator kind's recipes, in the designer's order.</summary>
-public class CombinatorConfig
+/// <summary>Configuration asset of a combinator: its recipes in the designer's order.</summary>
+public sealed class CombinatorConfig
 {
-    [JsonProperty("_combinations")] private List<CombinatorReciept> _combinations = new();
+    [JsonProperty("_combinations")] private List<CombinatorReciept?> _combinations = new();
 
-    public List<CombinatorReciept> Combinations => _combinations;
+    public IReadOnlyList<CombinatorReciept?> Combinations => _combinations;
 }

@@ -2,13 +2,14 @@ using Newtonsoft.Json;
 
 namespace Velmora.Merge;
 
-/// <summary>A combinator recipe: two items, one per slot, and the result they make.</summary>
-public class CombinatorReciept
+/// <summary>A combinator recipe: item 0 in slot 0 and item 1 in slot 1 make <see cref="Result"/>.</summary>
+public sealed class CombinatorReciept
 {
-    [JsonProperty("_result")] private GridItem _result = new(ItemType.NoItem);
-    [JsonProperty("_items")] private List<GridItem> _items = new();
+    [JsonProperty("_result")] private GridItem? _result;
+    [JsonProperty("_items")] private List<GridItem?>? _items;
 
-    public GridItem Result => _result;
+    public GridItem? Result => _result;
 
-    public List<GridItem> Items => _items;
+    /// <summary>The two ingredients, index = slot.</summary>
+    public IReadOnlyList<GridItem?> Items => _items ?? (IReadOnlyList<GridItem?>)Array.Empty<GridItem?>();
 }

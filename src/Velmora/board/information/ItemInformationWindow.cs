@@ -127,7 +127,7 @@ public sealed class ItemInformationWindow : BaseWindow
         {
             foreach (var recipe in config.Combinations)
             {
-                if (recipe.Result?.ItemType != type)
+                if (recipe == null || recipe.Result?.ItemType != type)
                     continue;
                 foreach (var ingredient in recipe.Items)
                     AddListed(ingredient);

@@ -213,6 +213,6 @@ public sealed class ItemInformationWindowTests
 
     private sealed class Discovered(params (ItemType Kind, int Level)[] tiers) : CollectionController
     {
-        public override bool IsItemUnlocked(ItemType itemType, int level) => tiers.Contains((itemType, level));
+        public override bool IsItemUnlocked(ItemType itemType, int tier) => tiers.Contains((itemType, tier));
     }
 }
