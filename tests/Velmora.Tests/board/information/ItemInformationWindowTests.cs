@@ -119,7 +119,9 @@ public sealed class ItemInformationWindowTests
     private static BoardFixture Start()
     {
         var board = BoardFixture.Start(new BoardOptions { Generators = Sources(), VisualSettings = new ItemVisualSettings() });
-        Window(board)._combinatorConfigs.Add(JsonConvert.DeserializeObject<CombinatorConfig>(Recipes)!);
+        var recipes = Window(board)._combinatorConfigs;
+        recipes.Clear();
+        recipes.Add(JsonConvert.DeserializeObject<CombinatorConfig>(Recipes)!);
         return board;
     }
 
