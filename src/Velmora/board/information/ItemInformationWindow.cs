@@ -179,10 +179,10 @@ public sealed class ItemInformationWindow : BaseWindow
     // Entries without an item (a drop of nothing, a kind without pictures) have no button.
     private void AddListed(GridItem? item)
     {
-        if (item == null || item.ItemType == ItemType.NoItem || SpriteOf(item.ItemType, item.Level) == null)
+        if (item == null || item.ItemType == ItemType.NoItem || SpriteOf(item.ItemType, item.Level) is not { } sprite)
             return;
         var button = Spawn(_generatorPrefab, _generatorsParent, item.ItemType, item.Level, _lowerList);
-        button?.Init(SpriteOf(item.ItemType, item.Level), item.Level, selected: false, unlocked: true, isMaxLevel: true);
+        button?.Init(sprite, item.Level, selected: false, unlocked: true, isMaxLevel: true);
     }
 
     private ItemInformationButton? Spawn(ItemInformationButton? template, RectTransform? parent, ItemType type, int tier, List<ItemInformationButton> list)
