@@ -113,6 +113,7 @@ public static class MergeBoardScene
         Installer[] installers =
         [
             new UIGameManagerInstaller(),
+            new ItemInformationInstaller(information),
             new BoardRoadInstaller(items, generators),
             new MergeItemTrackerInstaller(),
             new MergeSceneInstaller
@@ -135,7 +136,6 @@ public static class MergeBoardScene
                 _combinatorsController = new CombinatorsController(),
             },
             new BoardBindings(board.GetComponent<GameField>()!, templates, sounds ?? ProjectItemSounds(project), storageButton),
-            new ItemInformationInstaller(information),
         ];
         return new MergeBoardContent(installers)
         {
