@@ -2,13 +2,15 @@ using System.Numerics;
 using Velmora.Engine;
 using Velmora.Merge;
 using Velmora.Meta;
+using Velmora.Sound;
 using static Velmora.SceneUi;
 
 namespace Velmora;
 
 /// <summary>
 /// The item information window: a dimmed backdrop and a framed panel with the kind's name, its chain of tiers in a
-/// grid, the caption of the lower list and the lower list in a row that scrolls sideways, and a close button.
+/// grid, the caption of the lower list and the lower list in a row that scrolls sideways, and a close button. It
+/// plays the window sound as it opens.
 /// </summary>
 public static class ItemInformationWindowTemplate
 {
@@ -66,6 +68,7 @@ public static class ItemInformationWindowTemplate
         window._generatorsParent = row.RectTransform;
         window._generatorPrefab = Button("SourceButton");
 
+        window.SceneObject.AddComponent<SoundOnEnable>();
         window.SceneObject.SetActive(false);
         return window;
     }
