@@ -52,8 +52,9 @@ public static class MergeBoardScene
         var boardSize = new Vector2(Cols * CellSize, Rows * CellSize);
         MergeBoardHud.AddBackground(canvas);
         var energyCounter = MergeBoardHud.AddEnergyCounter(canvas);
-        MergeBoardHud.AddHeartsCounter(canvas, project.Resolve<ItemVisualSettings>().CurrencyViewAnimationSettings);
+        var heartsCounter = MergeBoardHud.AddHeartsCounter(canvas, project.Resolve<ItemVisualSettings>().CurrencyViewAnimationSettings);
         var cards = MergeBoardHud.AddOrderCards(canvas, boardSize.X + 60f);
+        OrderCardsArrowTemplate.Add(canvas, cards);
         MergeBoardHud.AddBoardFrame(canvas, boardSize, BoardOffset);
         var stack = MergeBoardHud.AddStack(canvas);
         AddCellBackgrounds(canvas, boardSize);
@@ -103,6 +104,8 @@ public static class MergeBoardScene
             if (kind != ItemType.NoItem)
                 templates.Add(items.ItemPrefabs.GetValue(kind) ?? kind.ToString(), BoardItemTemplates.Create(kind, items, CellSize));
 
+        var information = ItemInformationWindowTemplate.Create(canvas, Array.Empty<CombinatorConfig>());
+        FlyingIconTemplates.AddToBoard(canvas, heartsCounter, energyCounter, stack, energyShop);
         // The floating texts draw on a canvas of their own, over the board, the cards and the windows.
         var popups = PopupPools.AddPopupSystem(canvas, project.Resolve<ItemVisualSettings>().PopupSettings);
         popups._windowsController = () => host.WindowsController.IsOpenedWindows;
@@ -113,6 +116,7 @@ public static class MergeBoardScene
         Installer[] installers =
         [
             new UIGameManagerInstaller(),
+            new ItemInformationInstaller(information),
             new BoardRoadInstaller(items, generators),
             new MergeItemTrackerInstaller(),
             new MergeSceneInstaller

@@ -30,6 +30,7 @@ public static class MetaScene
         var curtain = ScreenCurtain.Add(CurtainSettings.Load());
         services.CanvasAdjustment._adjustableCanvases.Add(curtain.GetComponent<CanvasScaler>()!);
         var metaUI = HospitalScreenTemplate.Create(services, curtain);
+        var flyingIcons = FlyingIconTemplates.AddToHospital(services, metaUI.ToMergeButton!.RectTransform!);
         var board = MergeBoardScene.BuildContent(services, layout, sounds, saveKey, generators);
         var windows = services.WindowsController;
         windows.MergeCanvases.Add(board.Canvas);
@@ -44,6 +45,7 @@ public static class MetaScene
         var installers = new List<Installer>
         {
             new SceneServicesInstaller(services),
+            flyingIcons,
             new MetaSceneInstaller
             {
                 _playerProgress = board.PlayerProgress,

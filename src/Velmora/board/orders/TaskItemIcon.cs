@@ -1,4 +1,5 @@
 using Velmora.Engine;
+using Velmora.Meta;
 
 namespace Velmora.Merge;
 
@@ -13,12 +14,9 @@ public class TaskItemIcon : Behaviour
 
     public Button? _button;
 
+    [Inject(Optional = true)] private ItemInformationWindow? _itemInformationWindow;
+
     private GridItem? _item;
-
-    static TaskItemIcon() => StaticState.Register(static () => OnItemInformationRequested = null);
-
-    /// <summary>A tap on the slot asks for the item's information window.</summary>
-    public static event Action<ItemType, int>? OnItemInformationRequested;
 
     public GridItem? Item => _item;
 
@@ -51,10 +49,11 @@ public class TaskItemIcon : Behaviour
         Paint(Color.White, 1);
     }
 
+    /// <summary>A tap on the slot opens the item's information window.</summary>
     public void OnButtonClick()
     {
         if (_item != null)
-            OnItemInformationRequested?.Invoke(_item.ItemType, _item.Level);
+            _itemInformationWindow?.Show(_item.ItemType, _item.Level);
     }
 
     private void Paint(Color color, int sprite)

@@ -1,8 +1,9 @@
 using Velmora.Engine;
+using Velmora.Meta;
 
 namespace Velmora;
 
-/// <summary>The shared UI settings: collection book motion, task-view slides and the window animation (seconds).</summary>
+/// <summary>The shared UI settings: collection book motion, task-view slides, flying reward icons and the window animation (seconds).</summary>
 public class UIVisualSettings
 {
     public const string Address = "UIVisualSettings";
@@ -22,6 +23,7 @@ public class UIVisualSettings
     public float collectionGroupJumpElasticity = 1f;
     public float collectionGroupSwapDelay;
     public TweenMoveSettings TaskViewMoveSettings = new();
+    public FlyingIconSettings FlyingIconSettings = new();
     public WindowAnimationSettings WindowAnimationSettings = new();
 
     /// <summary>The shipped settings from data/config; defaults (logged) when the file is missing or broken.</summary>
@@ -37,6 +39,7 @@ public class UIVisualSettings
             settings.tweenEaseOnCollectionScroll = default;
         }
         settings.TaskViewMoveSettings ??= new TweenMoveSettings();
+        CheckFlyingIcons(settings.FlyingIconSettings ??= new FlyingIconSettings());
         settings.WindowAnimationSettings ??= new WindowAnimationSettings();
         var window = settings.WindowAnimationSettings;
         if (!float.IsFinite(window.WindowAnimationTime) || window.WindowAnimationTime < 0f)
@@ -49,5 +52,33 @@ public class UIVisualSettings
         window.InBlackoutCurve ??= new AnimationCurve();
         window.OutBlackoutCurve ??= new AnimationCurve();
         return settings;
+    }
+
+    private static void CheckFlyingIcons(FlyingIconSettings icons)
+    {
+        icons.MoveEase = KnownEase(icons.MoveEase, nameof(icons.MoveEase));
+        icons.ScaleInEasy = KnownEase(icons.ScaleInEasy, nameof(icons.ScaleInEasy));
+        icons.ScaleOutEasy = KnownEase(icons.ScaleOutEasy, nameof(icons.ScaleOutEasy));
+        icons.MoveTime = NonNegative(icons.MoveTime, nameof(icons.MoveTime));
+        icons.ScaleInDuration = NonNegative(icons.ScaleInDuration, nameof(icons.ScaleInDuration));
+        icons.ScaleOutDuration = NonNegative(icons.ScaleOutDuration, nameof(icons.ScaleOutDuration));
+        icons.MergeButtonAnimDuration = NonNegative(icons.MergeButtonAnimDuration, nameof(icons.MergeButtonAnimDuration));
+        icons.MergeButtonScaleCurve ??= new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(1f, 1f));
+    }
+
+    private static Ease KnownEase(Ease ease, string key)
+    {
+        if (Enum.IsDefined(ease))
+            return ease;
+        Log.Warning($"Config: unknown Ease number, using the default file={Address}.json key=FlyingIconSettings.{key} value={(int)ease}");
+        return default;
+    }
+
+    private static float NonNegative(float seconds, string key)
+    {
+        if (float.IsFinite(seconds) && seconds >= 0f)
+            return seconds;
+        Log.Warning($"Config: flying icon time not a non-negative number, using 0 file={Address}.json key=FlyingIconSettings.{key} value={seconds}");
+        return 0f;
     }
 }
