@@ -31,6 +31,7 @@ public static class MetaScene
         services.CanvasAdjustment._adjustableCanvases.Add(curtain.GetComponent<CanvasScaler>()!);
         var metaUI = HospitalScreenTemplate.Create(services, curtain);
         var board = MergeBoardScene.BuildContent(services, layout, sounds, saveKey, generators);
+        var hospital = HospitalTemplates.Create(RoomConfigList.Load());
         var windows = services.WindowsController;
         windows.MergeCanvases.Add(board.Canvas);
         HospitalScreenTemplate.AddToMetaButton(board.Canvas.SceneObject, curtain);
@@ -53,6 +54,7 @@ public static class MetaScene
                 _metaUI = metaUI,
                 _windowsController = windows,
                 _errorWindow = board.NoticeWindow,
+                _hospital = hospital,
             },
         };
         installers.AddRange(board.Installers);
