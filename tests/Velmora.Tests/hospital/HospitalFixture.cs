@@ -7,9 +7,10 @@ namespace Velmora.Tests.Hospital;
 /// <summary>"MetaScene 3D" with its hospital, started and woken, and the steps hospital tests share.</summary>
 internal static class HospitalFixture
 {
-    public static BoardFixture Launch(IReadOnlyDictionary<string, PreferenceValue>? stored = null, DateTime? clock = null, Action? setup = null)
+    public static BoardFixture Launch(IReadOnlyDictionary<string, PreferenceValue>? stored = null, DateTime? clock = null, Action? setup = null,
+        string? storedSave = null)
     {
-        var options = new BoardOptions { StoredPreferences = stored, RecordSounds = false, WaitForCurtain = false, Setup = setup };
+        var options = new BoardOptions { StoredPreferences = stored, StoredSave = storedSave, RecordSounds = false, WaitForCurtain = false, Setup = setup };
         return BoardFixture.Start(clock is { } start ? options with { ClockStart = start } : options);
     }
 

@@ -31,6 +31,9 @@ public sealed class MetaSceneInstaller : Installer
         builder.BindInstance(_windowsController).NonLazy();
         builder.BindInstance(_errorWindow).NonLazy();
         if (_hospital != null)
+        {
             builder.BindInstance(_hospital).NonLazy();
+            builder.BindInstance(_hospital.GetComponent<MetaMode>()!).NonLazy();
+        }
     }
 }

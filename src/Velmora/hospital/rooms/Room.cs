@@ -106,6 +106,8 @@ public sealed class Room : Behaviour, ITickable, ISaveable
         foreach (var id in RoomData.Staff)
             Characters.Add(_hrManager.TakeCharacterToWork(id, IsBreakRoom));
         _staffUI?.Show(Characters);
+        if (RoomData.Money > 0)
+            SpecialRoomUI?.ShowMoneyButton();
         LoadItems();
         Stats = StatsOf(RoomData.Level);
         RoomSaver.Save(this);
