@@ -190,7 +190,7 @@ public sealed class Room : Behaviour, ITickable, ISaveable
             return;
         ConstructionProgress = 1f;
         CompleteConstruction();
-        AddToStack(Stats.RewardForConstruction);
+        AddToStack(new GridItem(Stats.RewardForConstruction.ItemType, Stats.RewardForConstruction.Level));
         // Over after a reload for any build time up to two days.
         RoomData.BuildTime = Time.Clock.Now.AddDays(-2);
         ConstructionProcess = false;
@@ -252,7 +252,8 @@ public sealed class Room : Behaviour, ITickable, ISaveable
         }
         var item = _candidates.GetRandomItem();
         _candidates.Clear();
-        if (item.ItemType != ItemType.NoItem)
+        // A copy, as the board changes its items in place; none made for a draw the stack would refuse.
+        if (item.ItemType != ItemType.NoItem && RoomData.Items.Count < RoomItemsStack.MaxItemsCount)
             AddToStack(new GridItem(item.ItemType, item.Level));
     }
 
@@ -401,7 +402,7 @@ public sealed class Room : Behaviour, ITickable, ISaveable
         ConstructionProcess = false;
         CompleteConstruction();
         ConstructionCompleteHandler?.Invoke(this);
-        AddToStack(Stats.RewardForConstruction);
+        AddToStack(new GridItem(Stats.RewardForConstruction.ItemType, Stats.RewardForConstruction.Level));
     }
 
     private void CompleteConstruction()
