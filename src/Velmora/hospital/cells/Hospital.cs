@@ -31,6 +31,9 @@ public sealed class Hospital : Behaviour, ISaveable
 
     private readonly List<Room> _rooms = new();
     private HospitalData? _hospitalData;
+
+    // While saved rooms load: the last saved tick, so a construction running then completes in the offline replay.
+    private DateTime? _loadedTickTime;
     private bool _isStarted;
     private bool _isSubscribed;
     private Action<int, Room>? _onMoneyCollect;
@@ -161,7 +164,7 @@ public sealed class Hospital : Behaviour, ISaveable
         var room = _roomFactory.Create(roomType, level, roomCell.Transform);
         roomCell.SetRoom(room);
         roomCell.HideUI();
-        room.InitializeSettings(cellIndex, Saver.Save.GlobalTimerData?.LastTime);
+        room.InitializeSettings(cellIndex, _loadedTickTime);
         RoomsCount[roomType] = RoomsCount.GetValueOrDefault(roomType) + 1;
         _rooms.Add(room);
         if (!HasFreeCell())
@@ -305,7 +308,9 @@ public sealed class Hospital : Behaviour, ISaveable
                     Log.Warning($"Hospital: saved room does not fit its cell, cell left free cell={i} type={record.RoomType}");
                     continue;
                 }
+                _loadedTickTime = Saver.Save.GlobalTimerData?.LastTime;
                 BuildRoom(record.RoomType, record.Level, _roomCells[i]);
+                _loadedTickTime = null;
                 continue;
             }
             var starting = i == 0 ? RoomType.Reception : i == 1 ? RoomType.ExaminationRoom : RoomType.None;
