@@ -39,7 +39,8 @@ public sealed class RoomStatsCsvReaderTests
     [Fact]
     public void ReadFromCsv_ANameLineAlone_YieldsNoLevels_AndATrailingEmptyLineAnEmptyBlock()
     {
-        var table = RoomStatsCsvReader.ReadFromCsv("Garage\n\n\n\n\n\n\n\n\n\n" + Block("Pharmacy", 1) + "\n");
+        // The carriage return of a Windows line end sits in the name cell here.
+        var table = RoomStatsCsvReader.ReadFromCsv("Garage\r\n\n\n\n\n\n\n\n\n\n" + Block("Pharmacy", 1) + "\n");
 
         Assert.Empty(table["Garage"]);
         Assert.Single(table["Pharmacy"]);

@@ -13,9 +13,6 @@ public sealed class Room : Behaviour, ITickable, ISaveable
     public const string UiRoomPrefix = "ui_room_";
     public const int MaxLevel = 4;
 
-    // Reused by each cycle's draw, so a cycle allocates nothing.
-    private static readonly List<ItemDropChance> _candidates = new();
-
     [Inject] private HRManager _hrManager = null!;
     [Inject(Optional = true)] private MetaMode? _metaMode;
     [Inject(Optional = true)] private RoomUpgradeWindow? _upgradeWindow;
@@ -35,6 +32,7 @@ public sealed class Room : Behaviour, ITickable, ISaveable
     public ProgressBar? ProgressBar;
     public SpecialRoomUI? SpecialRoomUI;
 
+    private RoomRewards _rewards = null!;
     private RoomState _roomState;
     private MetaGameMode _currentMode;
     private bool _isSubscribed;
@@ -108,7 +106,8 @@ public sealed class Room : Behaviour, ITickable, ISaveable
         _staffUI?.Show(Characters);
         if (RoomData.Money > 0)
             SpecialRoomUI?.ShowMoneyButton();
-        LoadItems();
+        _rewards = new RoomRewards(_itemsStack, _collectionController);
+        _rewards.Load(RoomData);
         Stats = StatsOf(RoomData.Level);
         RoomSaver.Save(this);
 
@@ -137,8 +136,6 @@ public sealed class Room : Behaviour, ITickable, ISaveable
             RoomWork.ApplyGlobalStats();
         RoomWork.UpdateMultipliers(Characters);
         SetRecolorButton(_roomState != RoomState.Construction || RoomData.Level > 0);
-        if (RoomData.IsAlarm)
-            StartAlarm(false);
         Subscribe();
     }
 
@@ -190,7 +187,7 @@ public sealed class Room : Behaviour, ITickable, ISaveable
             return;
         ConstructionProgress = 1f;
         CompleteConstruction();
-        AddToStack(new GridItem(Stats.RewardForConstruction.ItemType, Stats.RewardForConstruction.Level));
+        _rewards.AddConstructionReward(Stats, RoomData);
         // Over after a reload for any build time up to two days.
         RoomData.BuildTime = Time.Clock.Now.AddDays(-2);
         ConstructionProcess = false;
@@ -239,23 +236,7 @@ public sealed class Room : Behaviour, ITickable, ISaveable
     }
 
     /// <summary>Draws a finished cycle's reward among the unlocked entries of the level's drop table.</summary>
-    public void TryAddItemToStack()
-    {
-        _candidates.Clear();
-        foreach (var chance in Stats.ItemDropChances)
-            if (chance.GridItem.ItemType == ItemType.NoItem || IsUnlocked(chance.GridItem))
-                _candidates.Add(chance);
-        if (_candidates.Count == 0)
-        {
-            Log.Error($"Hospital: drop table without a drawable entry type={RoomData.RoomType} level={RoomData.Level}");
-            return;
-        }
-        var item = _candidates.GetRandomItem();
-        _candidates.Clear();
-        // A copy, as the board changes its items in place; none made for a draw the stack would refuse.
-        if (item.ItemType != ItemType.NoItem && RoomData.Items.Count < RoomItemsStack.MaxItemsCount)
-            AddToStack(new GridItem(item.ItemType, item.Level));
-    }
+    public void TryAddItemToStack() => _rewards.TryAddCycleItem(Stats, RoomData);
 
     /// <summary>Starts an alarm: the room stops advancing, its work kind keeps its cycle.</summary>
     public void StartAlarm(bool hideAlarmLightIcon)
@@ -319,7 +300,7 @@ public sealed class Room : Behaviour, ITickable, ISaveable
         _onCharacterUpgrade = OnCharacterUpgrade;
         _onCharTakenFromWork = OnCharTakenFromWork;
         _onModeChange = OnModeChange;
-        _onItemStackChanged = OnItemStackChanged;
+        _onItemStackChanged = () => _rewards.Mirror(RoomData);
         Character.UpgradeHandler += _onCharacterUpgrade;
         _hrManager.CharTakenFromWork += _onCharTakenFromWork;
         if (_metaMode != null)
@@ -352,34 +333,6 @@ public sealed class Room : Behaviour, ITickable, ISaveable
         _ => new HealingRoomWork(),
     };
 
-    private void LoadItems()
-    {
-        if (_itemsStack == null)
-            return;
-        foreach (var item in RoomData.Items)
-            if (item != null)
-                _itemsStack.AddItem(item);
-        // A broken record with more than the stack holds keeps what the stack shows.
-        if (RoomData.Items.Count != _itemsStack.ItemsCount)
-            RoomData.Items = new List<GridItem>(_itemsStack.Items);
-    }
-
-    private void AddToStack(GridItem item)
-    {
-        if (item == null || item.ItemType == ItemType.NoItem)
-            return;
-        if (_itemsStack == null)
-        {
-            if (RoomData.Items.Count < RoomItemsStack.MaxItemsCount)
-                RoomData.Items.Add(item);
-            return;
-        }
-        if (_itemsStack.AddItem(item))
-            RoomData.Items.Add(item);
-    }
-
-    private bool IsUnlocked(GridItem item) => _collectionController?.IsItemUnlocked(item.ItemType, item.Level) ?? true;
-
     private void CheckNextState()
     {
         if (!HasEnergy() || !RoomWork.CheckWorkAbility())
@@ -402,7 +355,7 @@ public sealed class Room : Behaviour, ITickable, ISaveable
         ConstructionProcess = false;
         CompleteConstruction();
         ConstructionCompleteHandler?.Invoke(this);
-        AddToStack(new GridItem(Stats.RewardForConstruction.ItemType, Stats.RewardForConstruction.Level));
+        _rewards.AddConstructionReward(Stats, RoomData);
     }
 
     private void CompleteConstruction()
@@ -476,11 +429,5 @@ public sealed class Room : Behaviour, ITickable, ISaveable
     {
         if (Characters.Contains(character))
             RoomWork.UpdateMultipliers(Characters);
-    }
-
-    private void OnItemStackChanged()
-    {
-        if (_itemsStack != null)
-            RoomData.Items = new List<GridItem>(_itemsStack.Items);
     }
 }
