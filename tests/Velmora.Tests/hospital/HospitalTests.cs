@@ -115,6 +115,46 @@ public sealed class HospitalTests
         Assert.Equal(maxPatients, Meta.Hospital.MaxPatients);
     }
 
+    [Fact]
+    public void Upgrades_SwapTheModelAtLevelsOneAndThree_AndAllRoomsAtTheTopSendTheMilestoneOnlyWithNoCellFree()
+    {
+        using var scene = HospitalFixture.Launch();
+        var changed = new List<int>();
+        Meta.Hospital.OnRoomModelChange += room => changed.Add(room.RoomData.Level);
+        var reception = scene.Room(0);
+        var models = new List<string>();
+
+        for (int level = 1; level <= Room.MaxLevel; level++)
+        {
+            reception.Upgrade();
+            reception.FinishConstruction();
+            models.Add(reception.ModelName);
+        }
+
+        // The check runs when an upgrade starts and again when it completes.
+        Assert.Equal([1, 1, 3, 3], changed);
+        Assert.Equal(["Reception_Standart", "Reception_Standart", "Reception_Modern", "Reception_Modern"], models);
+        foreach (var room in scene.Hospital.Rooms.Skip(1))
+            while (room.RoomData.Level < Room.MaxLevel)
+            {
+                room.Upgrade();
+                room.FinishConstruction();
+            }
+        Assert.False(scene.Hospital.IsCanUpgradeAnyRoom());
+        Assert.Equal(0, Preferences.GetInt(ZolvaneEvents.UpgradeAllRoomsMaxLevelKey));
+    }
+
+    [Fact]
+    public void RandomTypeForBuild_IsAnUnlockedTypeNotBuiltYet_OrNone()
+    {
+        using var scene = HospitalFixture.Launch();
+        var hospital = scene.Hospital;
+
+        Assert.Equal(RoomType.HospitalWard, hospital.GetRandomRoomTypeForBuild());
+        scene.Build(2, RoomType.HospitalWard);
+        Assert.Equal(RoomType.None, hospital.GetRandomRoomTypeForBuild());
+    }
+
     // A construction still running at the last saved tick ends in the replay: one reward, one event, then the capacity.
     [Fact]
     public void ConstructionThatEndedWhileClosed_CompletesInTheReplay_WithOneRewardAndOneEvent()

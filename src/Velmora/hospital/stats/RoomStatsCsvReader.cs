@@ -22,7 +22,7 @@ public static class RoomStatsCsvReader
         for (int i = 0; i < lines.Length; i += BlockLines)
         {
             var head = lines[i].Split(',');
-            // A carriage return of a Windows line end is no part of the name.
+            // A carriage return of a Windows line end does not belong to the name.
             string name = head[0].Trim();
             int levels = head.Length - 1;
             var rows = new string[BlockLines - 1][];
