@@ -298,5 +298,8 @@ public sealed class HospitalTests
         Assert.Contains(again.Host.LogLines, l => l.StartsWith("Hospital: room level out of range, clamped cell=0 level=9"));
         Assert.Contains(again.Host.LogLines, l => l.StartsWith("Hospital: room record of an unknown type") && l.Contains("type=42"));
         Assert.Contains(again.Host.LogLines, l => l.StartsWith("Hospital: saved room does not fit its cell") && l.Contains("cell=4"));
+        var shown = again.Host.Find(NoticeWindowTemplate.PresenterName).GetComponent<SaveNoticePresenter>()!.Shown;
+        Assert.Equal((SaveNoticeKeys.RestoredTitle, Meta.Hospital.RoomUnreadableKey), (shown?.TitleKey, shown?.MessageKey));
+        Assert.Equal(["2"], shown!.Value.Args);
     }
 }

@@ -12,6 +12,9 @@ namespace Velmora.Meta;
 public sealed class Hospital : Behaviour, ISaveable
 {
     public const string HospitalDataKey = "HospitalData";
+
+    /// <summary>The word to the player when saved rooms could not be read; its placeholder is their number.</summary>
+    public const string RoomUnreadableKey = "hospital_room_unreadable_message";
     public const int MaxCells = 20;
 
     // A new save's starting rooms count as built this long ago, so they are finished at once.
@@ -298,14 +301,18 @@ public sealed class Hospital : Behaviour, ISaveable
     private void LoadRooms()
     {
         _rooms.Clear();
+        int unreadable = 0;
         for (int i = 0; i < _roomCells.Count; i++)
         {
             var record = RoomSaver.Load(i);
+            if (record == null && Saver.Save.RoomDatas is { } stored && i < stored.Length && stored[i] != null)
+                unreadable++;
             if (record != null)
             {
                 if (_roomFactory.GetConfig(record.RoomType) == null || !_roomCells[i].Accepts(record.RoomType))
                 {
                     Log.Warning($"Hospital: saved room does not fit its cell, cell left free cell={i} type={record.RoomType}");
+                    unreadable++;
                     continue;
                 }
                 _loadedTickTime = Saver.Save.GlobalTimerData?.LastTime;
@@ -319,6 +326,8 @@ public sealed class Hospital : Behaviour, ISaveable
             RoomSaver.Save(StartingRecord(starting), i);
             BuildRoom(starting, 0, _roomCells[i]);
         }
+        if (unreadable > 0)
+            SaveNotices.Add(SaveNoticeKeys.RestoredTitle, RoomUnreadableKey, unreadable.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private static RoomData StartingRecord(RoomType roomType) => new()
