@@ -32,6 +32,7 @@ public static class MetaScene
         var metaUI = HospitalScreenTemplate.Create(services, curtain);
         var flyingIcons = FlyingIconTemplates.AddToHospital(services, metaUI.ToMergeButton!.RectTransform!);
         var board = MergeBoardScene.BuildContent(services, layout, sounds, saveKey, generators);
+        var hospital = HospitalTemplates.Create(RoomConfigList.Load());
         var windows = services.WindowsController;
         windows.MergeCanvases.Add(board.Canvas);
         HospitalScreenTemplate.AddToMetaButton(board.Canvas.SceneObject, curtain);
@@ -55,6 +56,7 @@ public static class MetaScene
                 _metaUI = metaUI,
                 _windowsController = windows,
                 _errorWindow = board.NoticeWindow,
+                _hospital = hospital,
             },
         };
         installers.AddRange(board.Installers);

@@ -61,6 +61,8 @@ internal sealed class BoardFixture : IDisposable
 
     public TaskContainer Cards => Board.Cards;
 
+    public Meta.Hospital Hospital => Board.Context.Resolve<Meta.Hospital>();
+
     /// <summary>The scene's curtain, which keeps the pointer off the board while it opens.</summary>
     public CurtainAnimation Curtain => Host.Scene.FindComponent<CurtainAnimation>()!;
 

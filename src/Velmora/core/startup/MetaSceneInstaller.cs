@@ -18,6 +18,7 @@ public sealed class MetaSceneInstaller : Installer
     public MetaUI _metaUI = null!;
     public WindowsController _windowsController = null!;
     public ErrorWindow _errorWindow = null!;
+    public Hospital? _hospital;
 
     public override void InstallBindings(ContainerBuilder builder)
     {
@@ -29,5 +30,10 @@ public sealed class MetaSceneInstaller : Installer
         builder.BindInstance(_metaUI).NonLazy();
         builder.BindInstance(_windowsController).NonLazy();
         builder.BindInstance(_errorWindow).NonLazy();
+        if (_hospital != null)
+        {
+            builder.BindInstance(_hospital).NonLazy();
+            builder.BindInstance(_hospital.GetComponent<MetaMode>()!).NonLazy();
+        }
     }
 }

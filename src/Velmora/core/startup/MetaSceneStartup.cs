@@ -6,16 +6,18 @@ namespace Velmora;
 
 /// <summary>
 /// The start of "MetaScene 3D" when its object wakes: the countdowns' unit letters of the chosen language, then the
-/// offline replay of the global tick, last, so it reaches every holder the scene has set up before it (the staff,
-/// rooms and side tasks will be loaded in between) and the project-wide ones such as the energy.
+/// offline replay of the global tick, last, so it reaches every holder the scene has set up before it (the rooms
+/// are loaded in between) and the project-wide ones such as the energy.
 /// </summary>
 public sealed class MetaSceneStartup : Behaviour
 {
     [Inject] private GlobalTimer _globalTimer = null!;
+    [Inject(Optional = true)] private Hospital? _hospital;
 
     protected override void Awake()
     {
         TimeFormatter.InitializeLanguage();
+        _hospital?.StartHospital();
         _globalTimer.StartWork();
     }
 }

@@ -1,0 +1,7 @@
+namespace Velmora.Meta;
+
+public enum MetaGameMode
+{
+    None = 0,
+    Construction = 1,
+}

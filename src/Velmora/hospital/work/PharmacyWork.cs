@@ -1,0 +1,43 @@
+namespace Velmora.Meta;
+
+/// <summary>The pharmacy: each cycle earns money without patients, held until the player collects it.</summary>
+public sealed class PharmacyWork : RoomWork
+{
+    private int _money;
+
+    public int Money => _money;
+
+    public override void Initialize()
+    {
+        Room.SpecialRoomUI?.BindCollect(CollectMoney);
+        CycleTime = Stats.CycleTime;
+        _money = Data.Money;
+    }
+
+    public override void StartWork()
+    {
+        SetStartWorkTime(Engine.Time.Clock.Now);
+        _money = Data.Money;
+        Progress = Data.WorkProgress;
+        if (_money > 0)
+            Room.SpecialRoomUI?.ShowMoneyButton();
+        _isWorking = true;
+        CheckState();
+    }
+
+    public override void DoThings()
+    {
+        if (_money == 0)
+            Room.SpecialRoomUI?.ShowMoneyButton();
+        _money += MoneyPerCycle;
+        RestartCycleClock();
+        SpendEnergy();
+        Data.Money = _money;
+        Room.TryAddItemToStack();
+        CheckState();
+    }
+
+    public override bool CheckWorkAbility() => Data.Money < Stats.MaxMoney;
+
+    public void CollectMoney() => CollectHeldMoney(ref _money);
+}
