@@ -16,7 +16,7 @@ internal static class GeneratorLookTemplates
     public static void Add(SceneObject root, Generator generator, float cellSize)
     {
         var glow = root.AddComponent<GeneratorGlow>();
-        glow._glowAnimation = BoardItemTemplates.Overlay(root, "Glow", "generator/glow", Vector2.Zero, Vector2.One, new Vector2(16f, 16f));
+        glow._glowAnimation = BoardItemTemplates.Overlay(root, "Glow", "generator/glow", Vector2.Zero, Vector2.One, new Vector2(-12f, -12f));
         glow._glowAnimation.SceneObject.SetActive(false);
         AddTimer(root, cellSize);
         glow._lightningAnimation = BoardItemTemplates.Overlay(root, "Lightning", "generator/lightning", new Vector2(0f, 0.64f), new Vector2(0.36f, 1f), Vector2.Zero).SceneObject;
