@@ -134,6 +134,32 @@ public sealed class MergePromptTests
         Assert.False(prompt.IsPrompting || prompt.IsWaiting);
     }
 
+    [Fact]
+    public void AHintedChestGivingOutAnItem_StopsTheHint_AndANewWaitFindsAnotherPair()
+    {
+        using var board = BoardFixture.Start(At(ItemType.Chest_Safe, 1, 2, 0), At(ItemType.Chest_Safe, 1, 5, 0), At(ItemType.Item_Food, 1, 3, 6));
+        var chest = board.Item(2, 0).GetComponent<Chest>()!;
+        chest.ConfigsList = new ChestConfigsList
+        {
+            Type = ItemType.Chest_Safe,
+            Configs = { new ChestConfig { Clicks = 3, Cooldown = 10, OpenSprite = "items/Chest_Safe_1_open", UnconditionalItemDropChances = { new ItemDropChance(new GridItem(ItemType.Item_Food, 1), 1f) } } },
+        };
+        chest.Open();
+        board.AdvanceAndTick(TimeSpan.FromSeconds(11));
+        var prompt = Prompt(board);
+        prompt.StartWait(null);
+        Step(board, Idle + 0.1f);
+        Assert.Equal((board.Item(2, 0), board.Item(5, 0)), prompt.Pair);
+
+        chest.OnClick();
+        Assert.False(prompt.IsPrompting);
+        Assert.True(prompt.IsWaiting);
+        Step(board, Idle + 0.1f);
+
+        Assert.True(prompt.IsPrompting);
+        Assert.Equal(ItemType.Item_Food, prompt.Pair.First!.ItemType);
+    }
+
     public enum PairCase
     {
         OneUnderACobweb,
