@@ -123,6 +123,8 @@ public class MergePrompt : Behaviour
 
     private void DoPromt()
     {
+        // Only one pair nudges at a time, even when a wait was restarted while a hint ran.
+        StopPrompt(null);
         if (_isWindowOpened?.Invoke() == true)
         {
             StartWait(null);

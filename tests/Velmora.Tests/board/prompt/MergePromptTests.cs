@@ -64,6 +64,24 @@ public sealed class MergePromptTests
     }
 
     [Fact]
+    public void AWaitRestartedWhileHinting_LeavesNoNudgeBehind_WhenTheHintStops()
+    {
+        using var board = BoardFixture.Start(At(ItemType.Item_Food, 1, 0, 0), At(ItemType.Item_Food, 1, 2, 0), At(ItemType.Item_Drink, 1, 4, 4));
+        var (left, other) = (board.Item(0, 0), board.Item(4, 4));
+        var leftRest = left.RectTransform!.AnchoredPosition;
+        var prompt = Prompt(board);
+        prompt.StartWait(null);
+        Step(board, Idle + 0.1f);
+        prompt.StartWait(null);
+        Step(board, Idle + 0.25f);
+
+        other.BeginDrag(TestHostPointer.CenterOf(other.SceneObject));
+        Step(board, 1f);
+
+        Assert.Equal(leftRest, left.RectTransform.AnchoredPosition);
+    }
+
+    [Fact]
     public void TapsOnAGenerator_DoNotRestartTheWait()
     {
         using var board = BoardFixture.Start(Road(null, At(ItemType.Gen_FirstAidKit, 1, 3, 4), At(ItemType.Item_Food, 1, 0, 0), At(ItemType.Item_Food, 1, 6, 0)));
