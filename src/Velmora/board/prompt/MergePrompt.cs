@@ -21,10 +21,10 @@ public class MergePrompt : Behaviour
     /// <summary>True while a window is open over the board; set by the scene builder.</summary>
     public Func<bool>? _isWindowOpened;
 
-    private MergePromptObject? _first;
-    private MergePromptObject? _second;
-    private DraggableObject? _pairFirst;
-    private DraggableObject? _pairSecond;
+    private (MergePromptObject? First, MergePromptObject? Second) _tuple;
+    private (DraggableObject? First, DraggableObject? Second) _pair;
+
+    // Seconds left of the running wait, or below zero for none.
     private float _waitRemaining = NoWait;
 
     private readonly Action<DraggableObject> _startWait;
@@ -46,10 +46,10 @@ public class MergePrompt : Behaviour
     public bool IsWaiting => _waitRemaining >= 0f;
 
     /// <summary>Two items are being nudged.</summary>
-    public bool IsPrompting => _first != null || _second != null;
+    public bool IsPrompting => _tuple.First != null || _tuple.Second != null;
 
     /// <summary>The hinted pair, or (null, null).</summary>
-    public (DraggableObject? First, DraggableObject? Second) Pair => (_pairFirst, _pairSecond);
+    public (DraggableObject? First, DraggableObject? Second) Pair => _pair;
 
     protected override void OnEnable()
     {
@@ -83,16 +83,9 @@ public class MergePrompt : Behaviour
     public void StopPrompt(DraggableObject? obj)
     {
         StopWait(obj);
-        if (_first != null)
-        {
-            _first.StopAnimation();
-            _first = null;
-        }
-        if (_second != null)
-        {
-            _second.StopAnimation();
-            _second = null;
-        }
+        _tuple.First?.StopAnimation();
+        _tuple.Second?.StopAnimation();
+        _tuple = (null, null);
     }
 
     public void OnItemSold(GridItem item) => StopPrompt(null);
@@ -103,7 +96,7 @@ public class MergePrompt : Behaviour
     public void OnChestSpawnItem(Chest chest)
     {
         var item = chest.DraggableObject;
-        if (item == null || (!ReferenceEquals(item, _pairFirst) && !ReferenceEquals(item, _pairSecond)))
+        if (item == null || (!ReferenceEquals(item, _pair.First) && !ReferenceEquals(item, _pair.Second)))
             return;
         StopPrompt(null);
         StartWait(null);
@@ -130,15 +123,14 @@ public class MergePrompt : Behaviour
             StartWait(null);
             return;
         }
-        (_pairFirst, _pairSecond) = _grid.GetItemsToPrompt();
-        if (_pairFirst == null || _pairSecond == null)
+        _pair = _grid.GetItemsToPrompt();
+        if (_pair.First == null || _pair.Second == null)
         {
             StartWait(null);
             return;
         }
         var settings = _settings.MergePromptSettings;
-        _first = Nudge(_pairFirst, _pairSecond, settings);
-        _second = Nudge(_pairSecond, _pairFirst, settings);
+        _tuple = (Nudge(_pair.First, _pair.Second, settings), Nudge(_pair.Second, _pair.First, settings));
     }
 
     private static MergePromptObject Nudge(DraggableObject item, DraggableObject target, MergePromptSettings settings)
