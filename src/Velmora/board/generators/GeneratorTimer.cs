@@ -56,7 +56,8 @@ public class GeneratorTimer : Behaviour, ITickable
         _cooldown = cooldown;
         SceneObject.SetActive(true);
         SetFill(1f);
-        ShowTimeLeft((int)cooldown);
+        // The text shows the real time left at once (a restored cooldown may be half run); the fill waits for the tick.
+        ShowTimeLeft((int)(startTime + TimeSpan.FromSeconds((int)cooldown) - Time.Clock.Now).TotalSeconds);
     }
 
     /// <summary>A shortened cooldown: the new start, checked at once against the current time.</summary>

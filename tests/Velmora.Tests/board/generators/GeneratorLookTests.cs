@@ -40,6 +40,17 @@ public sealed class GeneratorLookTests
     }
 
     [Fact]
+    public void RestoredMidCooldown_ShowsTheTimeLeftAtOnce()
+    {
+        using var road = BoardFixture.Start(OneTier(clicks: 1), At(ItemType.Gen_FirstAidKit, 1, 3, 4));
+        var generator = road.GeneratorAt(3, 4);
+
+        generator.SetValues(new GeneratorData(0, road.Host.Clock.Now - TimeSpan.FromSeconds(100), 0, 0));
+
+        Assert.Equal("03M 20S", generator.Timer.TimeText);
+    }
+
+    [Fact]
     public void Glow_PulsesBetweenItsAlphas_AndRestsBetweenPlays()
     {
         var settings = new ItemVisualSettings { GeneratorGlowTimeBetweenAnimation = 1f };
