@@ -18,6 +18,7 @@ public static class Program
         ItemSet.Write(sink, recipes);
         CurrencyArt.Write(sink);
         BoardArt.Write(sink);
+        GeneratorLookArt.Write(sink);
         UiKit.Write(sink);
         BalloonArt.Write(sink);
         PortraitArt.Write(sink, recipes);

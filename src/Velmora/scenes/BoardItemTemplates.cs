@@ -29,6 +29,7 @@ public static class BoardItemTemplates
         {
             draggable.IsGenerator = true;
             draggable.Generator = root.AddComponent<Generator>();
+            GeneratorLookTemplates.Add(root, draggable.Generator, cellSize);
             // A fixed size, not stretched: the effect is moved onto the board when it plays.
             var effect = Overlay(root, "ClickEffect", "board/sparkle", new Vector2(0.5f), new Vector2(0.5f), new Vector2(cellSize + SparkleGrow));
             root.AddComponent<GameFieldClickedAnimation>()._animationView = effect.SceneObject;

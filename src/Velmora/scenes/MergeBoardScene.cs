@@ -74,6 +74,7 @@ public static class MergeBoardScene
         var factory = board.AddComponent<ItemFactory>();
         var chestItemsKeeper = board.AddComponent<ChestItemsKeeper>();
         board.AddComponent<GameField>();
+        BoardMergePrompt.Add(board, () => host.WindowsController.IsOpenedWindows);
         var gridSaver = board.AddComponent<GridSaver>();
         var storage = board.AddComponent<StorageManager>();
         storage._storageConfig = StorageConfig.Load();

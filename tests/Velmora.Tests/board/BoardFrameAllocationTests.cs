@@ -102,15 +102,22 @@ public sealed class BoardFrameAllocationTests
             Assert.Equal(0, generator.Clicks);
         if (state == SteadyState.FloatingTextInFlight)
             Assert.True(road.PopupShown("ui_popup_recharging"), "the notice is still in flight");
-        if (state != SteadyState.OrderCountingDown)
+        if (state is SteadyState.EnergyRegenerating or SteadyState.BoosterRunning)
         {
             Assert.Equal(0, allocated);
             return;
         }
-        // The order's countdown never repeats a second, so each shown second costs its one short text and nothing more.
-        Assert.NotEqual("", road.Cards.EmergencyTaskView!.TimerText);
-        Assert.InRange(allocatingFrames, 1, measured / 60 + 1);
-        Assert.InRange(worstFrame, 0, OneCountdownTextBytes);
+        // A countdown never repeats a second, so each shown second costs its one short text and nothing more: the
+        // cooling generator's time, and the order's when it counts down too.
+        int countdowns = 1;
+        Assert.NotEqual("", generator.Timer.TimeText);
+        if (state == SteadyState.OrderCountingDown)
+        {
+            Assert.NotEqual("", road.Cards.EmergencyTaskView!.TimerText);
+            countdowns = 2;
+        }
+        Assert.InRange(allocatingFrames, measured >= 60 ? 1 : 0, measured / 60 + 1);
+        Assert.InRange(worstFrame, 0, countdowns * OneCountdownTextBytes);
     }
 
     private static readonly (ItemType, int, float)[] Wanted =

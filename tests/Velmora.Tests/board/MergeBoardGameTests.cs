@@ -147,7 +147,9 @@ public sealed class MergeBoardGameTests
     public void NewPlayer_OnTheShippedBoard_ReachesACollectableOrderWithinAMinuteOfTaps(int seed)
     {
         const int actionsPerMinute = 60;
-        using var board = BoardFixture.Start(StartFieldObjects.Load(), setup: () => Velmora.Engine.Random.InitState(seed));
+        // The merge hint draws its pair from the same random stream; off, the seeds pin the generators' drops alone.
+        using var board = BoardFixture.Start(StartFieldObjects.Load(), setup: () => Velmora.Engine.Random.InitState(seed),
+            beforeStart: b => b.Grid.GetComponent<MergePrompt>()!.Enabled = false);
         board.Host.StepFrames(SettleFrames);
         var cards = board.Board.Cards;
 

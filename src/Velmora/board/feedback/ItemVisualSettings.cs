@@ -43,6 +43,9 @@ public class ItemVisualSettings
     public float StartShowItemsDelay = 0.1f;
     public float ShowItemsOnBlockerUnpuckDelay = 0.1f;
     public float BlockerShowItemsDelay = 0.1f;
+    public MergeTaskBumbSettings MergeTaskBumbSettings = new();
+    public TutorialBlackoutConfig TutorialBlackout = new();
+    public MainTaskViewAnimationSettings MainTaskViewAnimationSettings = new();
     public CurrencyViewAnimationSettings CurrencyViewAnimationSettings = new();
     public PopupSettings PopupSettings = new();
 

@@ -31,6 +31,10 @@ public class Generator : Behaviour, IGameFieldItem, IStorableObject, IReducibleT
     [Inject(Optional = true)] private StorageManager? _storage;
     [Inject(Optional = true)] private OpenStorageButton? _storageButton;
 
+    /// <summary>The battery and glasses effect templates, set in the template; an empty object stands in for a missing one.</summary>
+    public SceneObject? _batteryFXPrefab;
+    public SceneObject? _glassesFXPrefab;
+
     private GeneratorGlow? _generatorGlow;
     private GeneratorTimer? _timer;
     private List<GridItem>? _spawnList;
@@ -325,15 +329,19 @@ public class Generator : Behaviour, IGameFieldItem, IStorableObject, IReducibleT
     /// <summary>Stops the glow while the board stages its items.</summary>
     public virtual void StopGeneratorAnimation() => _generatorGlow?.StopAnimation();
 
-    public void EnableBonusClicksVFX() => (_batteryFX ??= CreateEffect("BatteryFX")).SetActive(true);
+    public void EnableBonusClicksVFX() => (_batteryFX ??= CreateEffect("BatteryFX", _batteryFXPrefab)).SetActive(true);
 
     public void DisableBonusClicksVFX() => _batteryFX?.SetActive(false);
 
-    public void EnableGlassesVFX() => (_glassesFX ??= CreateEffect("GlassesFX")).SetActive(true);
+    public void EnableGlassesVFX() => (_glassesFX ??= CreateEffect("GlassesFX", _glassesFXPrefab)).SetActive(true);
 
     public void DisableGlassesVFX() => _glassesFX?.SetActive(false);
 
-    internal void SetLightningState(bool on) => IsLightningOn = on;
+    internal void SetLightningState(bool on)
+    {
+        IsLightningOn = on;
+        _generatorGlow?.ShowLightning(on);
+    }
 
     private void EnsureCreated()
     {
@@ -431,8 +439,16 @@ public class Generator : Behaviour, IGameFieldItem, IStorableObject, IReducibleT
         return timerObject.AddComponent<GeneratorTimer>();
     }
 
-    private SceneObject CreateEffect(string name)
+    // At the generator's place with no rotation, as its child; a template's own layout within the item is kept.
+    private SceneObject CreateEffect(string name, SceneObject? template)
     {
+        if (template != null)
+        {
+            var made = Instantiate(template, Transform);
+            made.Name = name;
+            made.Transform.LocalRotation = Quaternion.Identity;
+            return made;
+        }
         var effect = new SceneObject(name, Transform);
         effect.Transform.Position = Transform.Position;
         return effect;

@@ -1,5 +1,6 @@
 using Velmora.Engine;
 using Velmora.Meta;
+using Velmora.Utils;
 
 namespace Velmora.Merge;
 
@@ -15,6 +16,10 @@ public class GeneratorTimer : Behaviour, ITickable
     private bool _isRegistered;
     private DateTime _startTime;
     private float _fill = 1f;
+    private long _shownSeconds = long.MinValue;
+
+    /// <summary>The time left as text, when the template gives one; none shows the fill only.</summary>
+    public Text? _text;
 
     /// <summary>The cooldown has run out; the owner refills.</summary>
     public event Action? TimeOverHandler;
@@ -23,6 +28,8 @@ public class GeneratorTimer : Behaviour, ITickable
     public float FillAmount => _fill;
 
     public bool IsActive => _isActive;
+
+    public string TimeText => _text?.Value ?? "";
 
     protected override void Awake()
     {
@@ -49,6 +56,8 @@ public class GeneratorTimer : Behaviour, ITickable
         _cooldown = cooldown;
         SceneObject.SetActive(true);
         SetFill(1f);
+        // The text shows the real time left at once (a restored cooldown may be half run); the fill waits for the tick.
+        ShowTimeLeft((int)(startTime + TimeSpan.FromSeconds((int)cooldown) - Time.Clock.Now).TotalSeconds);
     }
 
     /// <summary>A shortened cooldown: the new start, checked at once against the current time.</summary>
@@ -78,6 +87,17 @@ public class GeneratorTimer : Behaviour, ITickable
             return;
         int remaining = (int)(end - now).TotalSeconds;
         SetFill(1f - (_cooldown - remaining) / _cooldown);
+        ShowTimeLeft(remaining);
+    }
+
+    // Built only when the shown second changes, so a running cooldown costs one short text a second.
+    private void ShowTimeLeft(int seconds)
+    {
+        seconds = Math.Max(0, seconds);
+        if (_text == null || seconds == _shownSeconds)
+            return;
+        _shownSeconds = seconds;
+        _text.Value = TimeFormatter.GetShortTimeString(TimeSpan.FromSeconds(seconds));
     }
 
     private void SetFill(float fill)

@@ -282,26 +282,41 @@ public class Grid : Behaviour
     /// <summary>Shows the items of the released cells one after another, then raises <see cref="OnCellsUnlocked"/>.</summary>
     public void RemoveBlockedCells(List<Vector2Int> cells) => StartRoutine(ReleaseBlockedCells(cells));
 
-    /// <summary>A random mergeable pair for the merge hint, or (null, null).</summary>
+    /// <summary>A random mergeable pair for the merge hint, or (null, null). Allocates nothing: it counts the pairs, then walks to the drawn one.</summary>
     public (DraggableObject?, DraggableObject?) GetItemsToPrompt()
     {
-        var pairs = new List<(DraggableObject, DraggableObject)>();
+        int count = PromptPairs(-1, out _, out _);
+        if (count == 0)
+            return (null, null);
+        PromptPairs(Engine.Random.Range(0, count), out var first, out var second);
+        return (first, second);
+    }
+
+    // Pairs in cell order (i < j, cells numbered row by row from the bottom); stops at the pair numbered `wanted`.
+    private int PromptPairs(int wanted, out DraggableObject? first, out DraggableObject? second)
+    {
+        int found = 0;
         int count = _cols * _rows;
         for (int i = 0; i < count; i++)
         {
-            var first = GetItem(new Vector2Int(i % _cols, i / _cols));
-            if (first == null || !CanPrompt(first))
+            var a = GetItem(new Vector2Int(i % _cols, i / _cols));
+            if (a == null || !CanPrompt(a))
                 continue;
             for (int j = i + 1; j < count; j++)
             {
-                var second = GetItem(new Vector2Int(j % _cols, j / _cols));
-                if (second != null && CanPrompt(second) && !(first.IsCobweb && second.IsCobweb) && first.GridItem.Equals(second.GridItem))
-                    pairs.Add((first, second));
+                var b = GetItem(new Vector2Int(j % _cols, j / _cols));
+                if (b == null || !CanPrompt(b) || (a.IsCobweb && b.IsCobweb) || !a.GridItem.Equals(b.GridItem))
+                    continue;
+                if (found == wanted)
+                {
+                    (first, second) = (a, b);
+                    return found + 1;
+                }
+                found++;
             }
         }
-        if (pairs.Count == 0)
-            return (null, null);
-        return pairs[Engine.Random.Range(0, pairs.Count)];
+        (first, second) = (null, null);
+        return found;
     }
 
     /// <summary>Every existing, uncobwebbed generator, rows from the bottom and left to right.</summary>

@@ -39,6 +39,7 @@ public class TaskView : Behaviour, ITickable
     public Transform? _rewardPopupPoint;
 
     [Inject] protected AllItemsConfig _allItemsConfig = null!;
+    [Inject(Optional = true)] private ItemVisualSettings? _visualSettings;
 
     /// <summary>Given by <see cref="Show"/>; the card's sounds follow the player's sound switch through it.</summary>
     protected SoundsController? _soundsController;
@@ -88,6 +89,7 @@ public class TaskView : Behaviour, ITickable
 
     protected override void Start()
     {
+        _bumpSettings = _visualSettings?.MergeTaskBumbSettings ?? _bumpSettings;
         RegisterTick();
         _animationTimer = readyAnimationCD;
     }
