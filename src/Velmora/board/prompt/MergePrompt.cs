@@ -27,19 +27,6 @@ public class MergePrompt : Behaviour
     // Seconds left of the running wait, or below zero for none.
     private float _waitRemaining = NoWait;
 
-    private readonly Action<DraggableObject> _startWait;
-    private readonly Action<DraggableObject> _stopPrompt;
-    private readonly Action<TaskView, CollectItemsTask> _taskCompleted;
-    private readonly Action<Chest> _chestSpawnedItem;
-
-    public MergePrompt()
-    {
-        _startWait = StartWait;
-        _stopPrompt = StopPrompt;
-        _taskCompleted = OnTaskCompleted;
-        _chestSpawnedItem = OnChestSpawnItem;
-    }
-
     public float DelayAfterAction => _delayAfterAction;
 
     /// <summary>A wait for the next hint runs.</summary>
@@ -54,19 +41,19 @@ public class MergePrompt : Behaviour
     protected override void OnEnable()
     {
         StartWait(null);
-        DraggableObject.onDropHandler += _startWait;
-        DraggableObject.onBeginDrag += _stopPrompt;
-        TaskView.OnTaskComplete += _taskCompleted;
-        Chest.OnChestSpawnItem += _chestSpawnedItem;
+        DraggableObject.onDropHandler += StartWait;
+        DraggableObject.onBeginDrag += StopPrompt;
+        TaskView.OnTaskComplete += OnTaskCompleted;
+        Chest.OnChestSpawnItem += OnChestSpawnItem;
     }
 
     protected override void OnDisable()
     {
         StopPrompt(null);
-        DraggableObject.onDropHandler -= _startWait;
-        DraggableObject.onBeginDrag -= _stopPrompt;
-        TaskView.OnTaskComplete -= _taskCompleted;
-        Chest.OnChestSpawnItem -= _chestSpawnedItem;
+        DraggableObject.onDropHandler -= StartWait;
+        DraggableObject.onBeginDrag -= StopPrompt;
+        TaskView.OnTaskComplete -= OnTaskCompleted;
+        Chest.OnChestSpawnItem -= OnChestSpawnItem;
     }
 
     /// <summary>Stops a running wait and starts a new one; the argument is not read.</summary>
