@@ -92,6 +92,7 @@ public static class MergeBoardScene
         var energyShop = EnergyShopWindowTemplate.Create(canvas, project.Resolve<RewardedAdProvider>(),
             project.Resolve<ItemVisualSettings>().CurrencyViewAnimationSettings);
         energyCounter._energyShop = energyShop;
+        var skipTimeWindow = SkipTimeWindowTemplate.Create(canvas);
         // Made after the board, so it starts after the board's items are placed.
         var taskGenerator = new SceneObject("TaskGenerator").AddComponent<TaskGenerator>();
 
@@ -112,6 +113,7 @@ public static class MergeBoardScene
             new UIGameManagerInstaller(),
             new BoardRoadInstaller(items, generators),
             new MergeItemTrackerInstaller(),
+            new SkipTimeInstaller(skipTimeWindow),
             new MergeSceneInstaller
             {
                 _saveKey = fieldSaveKey,
