@@ -85,6 +85,8 @@ public static class MergeBoardScene
         startup._mergeCanvas = canvas;
         startup._taskContainer = cards;
         startup._blockerPrefabs = BoardBlockerTemplates.Create(CellSize);
+        var combinators = CombinatorTemplates.AddController(board, layout);
+        startup._combatorsController = combinators;
         var boxObserver = board.AddComponent<BoxObserver>();
         boxObserver._config = BoxSpawnConfig.Load();
         startup._boxObserver = boxObserver;
@@ -131,7 +133,7 @@ public static class MergeBoardScene
                 _dustSpawner = dust,
                 _popupResources = currencyPopups,
                 _storageManager = storage,
-                _combinatorsController = new CombinatorsController(),
+                _combinatorsController = combinators,
             },
             new BoardBindings(board.GetComponent<GameField>()!, templates, sounds ?? ProjectItemSounds(project), storageButton),
         ];

@@ -208,10 +208,7 @@ public sealed class MergeSceneStartup : Behaviour
 
     private void InitializeTasks() => _taskContainer?.InitializeTasks();
 
-    // CombinatorsController.InitController(_fieldData) comes with the combinators.
-    private void InitController()
-    {
-    }
+    private void InitController() => _combatorsController!.InitController(_fieldData!);
 
     private void InitBoxObserver() => _boxObserver?.Init(_fieldData!);
 
