@@ -79,6 +79,7 @@ public static class MergeBoardScene
         var dust = board.AddComponent<DustSpawner>();
         dust._prefab = DustTemplate();
         var storageButton = MergeStorageHud.Add(canvas, storage);
+        CombinatorInfoViewTemplate.Create(canvas);
         var startup = board.AddComponent<MergeSceneStartup>();
         startup._openStorageButton = storageButton;
         startup._startObjectsConfig = layout;

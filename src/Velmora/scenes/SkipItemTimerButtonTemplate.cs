@@ -13,12 +13,14 @@ public static class SkipItemTimerButtonTemplate
 {
     public const string ObjectName = "SkipItemTimerButton";
 
-    public static readonly Vector2 Size = new(260f, 130f);
+    public static readonly Vector2 Size = new(230f, 120f);
 
-    /// <summary>Builds the button under <paramref name="parent"/> at <paramref name="at"/> from its centre, opening <paramref name="window"/>.</summary>
-    public static SkipItemTimerButton Create(SceneObject parent, Vector2 at, SkipTimeWindow window)
+    /// <summary>
+    /// Builds the button under <paramref name="parent"/> at <paramref name="at"/> from its centre, opening
+    /// <paramref name="window"/>, or the scene's bound skip-time window when none is given.
+    /// </summary>
+    public static SkipItemTimerButton Create(SceneObject parent, Vector2 at, SkipTimeWindow? window = null)
     {
-        ArgumentNullException.ThrowIfNull(window);
         var node = Panel(parent, ObjectName, "ui/button_green", at, Size);
         var skip = node.AddComponent<SkipItemTimerButton>();
         skip._button = node.AddComponent<Button>();

@@ -12,6 +12,12 @@ public sealed class CombinatorViewSettings
     /// <summary>Global ticks between two "sample ready" reminders.</summary>
     public int PopupCooldown = 5;
 
+    /// <summary>At most this many seconds of work left, the panel's skip is free.</summary>
+    public float FreeSkipSeconds = 30f;
+
+    /// <summary>The seconds a watched ad takes off a work.</summary>
+    public int AdReductionSeconds = 900;
+
     /// <summary>Loads the shipped settings; clips without a name or with no length are dropped with a log line.</summary>
     public static CombinatorViewSettings Load()
     {
@@ -34,6 +40,12 @@ public sealed class CombinatorViewSettings
         {
             Log.Error($"Config: combinator reminder cooldown must be at least 1 file={fileName} key=PopupCooldown value={PopupCooldown}");
             PopupCooldown = 5;
+        }
+        if (FreeSkipSeconds < 0f || AdReductionSeconds < 0)
+        {
+            Log.Error($"Config: combinator skip times must not be negative file={fileName} key=FreeSkipSeconds free={FreeSkipSeconds} ad={AdReductionSeconds}");
+            FreeSkipSeconds = Math.Max(0f, FreeSkipSeconds);
+            AdReductionSeconds = Math.Max(0, AdReductionSeconds);
         }
     }
 }

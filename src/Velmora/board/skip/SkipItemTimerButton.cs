@@ -17,7 +17,10 @@ public class SkipItemTimerButton : Behaviour, ITickable
     /// <summary>Its click listeners are set by the panel that uses it.</summary>
     public Button? _button;
 
+    /// <summary>The window it opens; the scene's bound one when not set.</summary>
     public SkipTimeWindow? _skipTimerWindow;
+
+    [Inject(Optional = true)] private SkipTimeWindow? _sceneWindow;
 
     private DateTime _startTime;
     private float _cooldown;
@@ -32,6 +35,8 @@ public class SkipItemTimerButton : Behaviour, ITickable
     private int _shownPrice = int.MinValue;
 
     public Button? Button => _button;
+
+    private SkipTimeWindow? Window => _skipTimerWindow ?? _sceneWindow;
 
     /// <summary>True while every price of the button is 0 (the chest tutorial's free opening).</summary>
     public bool IsNextChestFree => _nextChestIsFreeToOpen;
@@ -69,16 +74,17 @@ public class SkipItemTimerButton : Behaviour, ITickable
     /// <summary>Opens the skip-time window for the stored timer at its current price.</summary>
     public void ShowWindow()
     {
-        if (_skipTimerWindow == null)
+        var window = Window;
+        if (window == null)
         {
             Log.Error($"SkipTimer: no skip-time window object={SceneObject.Name}");
             return;
         }
         var remaining = Remaining(Time.Clock.Now);
-        _skipTimerWindow.Show(_startTime, _cooldown, remaining, GetPrice(remaining), _selectedObj, _fullSkipAction, _rewardedAction, _freeAction);
+        window.Show(_startTime, _cooldown, remaining, GetPrice(remaining), _selectedObj, _fullSkipAction, _rewardedAction, _freeAction);
     }
 
-    public void CloseWindow() => _skipTimerWindow?.Close();
+    public void CloseWindow() => Window?.Close();
 
     /// <summary>The gem price for <paramref name="timeSpan"/> left: 0 while the next chest is free, else the scaled base price.</summary>
     public int GetPrice(TimeSpan timeSpan) =>
