@@ -110,7 +110,7 @@ public class Combinator : Behaviour, ITickable, IPointerClickHandler
             _availableItemsForSlots.Add(_config.SlotItems(slot));
         if (_data == null)
             return;
-        RepairRecord();
+        CombinatorRecordCheck.Repair(_data, _config, _bottomLeftCell);
         for (int slot = 0; slot < SlotsNum; slot++)
             if (_data.Items != null && _data.Items[slot] is { } item)
                 ShowInSlot(slot, item);
@@ -385,35 +385,6 @@ public class Combinator : Behaviour, ITickable, IPointerClickHandler
             return false;
         }
         return true;
-    }
-
-    // A record from an older or damaged save: an unknown state or a work without its result falls back to a filled,
-    // idle combinator, so the ingredients stay in their slots and can be taken out.
-    private void RepairRecord()
-    {
-        var data = _data!;
-        if (data.Items != null && data.Items.Count != SlotsNum)
-        {
-            Log.Error($"Combinator: saved slots not two, padded or cut cell={_bottomLeftCell} slots={data.Items.Count}");
-            while (data.Items.Count < SlotsNum)
-                data.Items.Add(null);
-            data.Items.RemoveRange(SlotsNum, data.Items.Count - SlotsNum);
-        }
-        if (!Enum.IsDefined(data.State))
-        {
-            Log.Error($"Combinator: unknown saved state, read as empty cell={_bottomLeftCell} state={(int)data.State}");
-            data.State = State.Empty;
-        }
-        if (data.State == State.Empty)
-            return;
-        bool hasItems = data.Items?[0] != null && data.Items[1] != null;
-        if (data.NewItem == null && hasItems)
-            data.NewItem = _config.GetResult(data.Items![0], data.Items[1]);
-        if (data.NewItem == null || (data.State == State.Working && !hasItems))
-        {
-            Log.Error($"Combinator: saved work without its items or result, read as empty cell={_bottomLeftCell} state={data.State}");
-            data.State = State.Empty;
-        }
     }
 
     private void ShowInSlot(int slot, GridItem item)

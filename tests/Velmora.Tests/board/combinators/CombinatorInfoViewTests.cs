@@ -134,4 +134,19 @@ public sealed class CombinatorInfoViewTests
         Assert.False(Panel(board).IsShown);
         Assert.False(board.Combinator().IsSelected);
     }
+
+    [Fact]
+    public void WorkEndingOnItsOwn_ClosesTheOpenSkipWindow()
+    {
+        using var board = Working();
+        Saver.Save.SetTutorData(CombinatorInfoView.CombinatorTutorialKey, 1);
+        SelectWithTimeLeft(board, 600);
+        OpenSkipWindow(board);
+
+        board.AdvanceAndTick(TimeSpan.FromSeconds(601));
+        board.Host.StepFrames(120);
+
+        Assert.False(Window(board).IsOpen);
+        Assert.Equal(Combinator.State.Ready, board.Combinator().Data!.State);
+    }
 }

@@ -274,4 +274,20 @@ public sealed class CombinatorTests
         Assert.Contains(new Vector2Int(1, 1), board.Grid.BlockedCells);
         Assert.DoesNotContain(new Vector2Int(2, 1), board.Grid.BlockedCells);
     }
+
+    [Fact]
+    public void SavedUnknownState_IsLoggedAndReadAsIdle_KeepingTheIngredients()
+    {
+        string saved;
+        using (var first = Working())
+            saved = first.SaveByPause();
+        int at = saved.IndexOf("\"CombinatorDatas\"", StringComparison.Ordinal);
+        saved = saved[..at] + saved[at..].Replace("\"State\":1", "\"State\":7", StringComparison.Ordinal);
+
+        using var board = BoardFixture.Start(Options([]) with { StoredSave = saved });
+
+        var data = board.Combinator().Data!;
+        Assert.Equal((Combinator.State.Empty, Bacteria, Blue), (data.State, data.Items![0], data.Items[1]));
+        Assert.Contains(board.Host.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("unknown saved state", StringComparison.Ordinal));
+    }
 }
