@@ -95,6 +95,7 @@ public static class CombinatorTemplates
         rect.AnchorMin = anchorMin;
         rect.AnchorMax = anchorMax;
         rect.SizeDelta = Vector2.Zero;
+        rect.AnchoredPosition = Vector2.Zero;
         var image = node.AddComponent<Image>();
         image.Sprite = Sprites.Get(sprite);
         image.RaycastTarget = false;

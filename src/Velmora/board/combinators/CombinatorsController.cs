@@ -104,8 +104,8 @@ public class CombinatorsController : Behaviour, ISaveable
             var combinator = _diContainer.InstantiateTemplate(template, _grid.Transform);
             if (combinator.RectTransform != null)
             {
-                combinator.RectTransform.AnchoredPosition = new Vector2(_grid.CellSize * entry!.Position.X, _grid.CellSize * entry.Position.Y);
-                combinator.RectTransform.SizeDelta = new Vector2(_grid.CellSize * entry.Size.X, _grid.CellSize * entry.Size.Y);
+                combinator.RectTransform.SizeDelta = new Vector2(_grid.CellSize * entry!.Size.X, _grid.CellSize * entry.Size.Y);
+                combinator.RectTransform.AnchoredPosition = new Vector2(_grid.CellSize * entry.Position.X, _grid.CellSize * entry.Position.Y);
             }
             combinator.SetProperties(entry!);
             combinator.UpInHierarchy();

@@ -24,6 +24,21 @@ public sealed class CombinatorTests
     }
 
     [Fact]
+    public void Combinator_IsDrawnOverItsCells()
+    {
+        using var board = BoardFixture.Start(Options([], At(0, 5)));
+
+        var rect = RectTransformUtility.GetScreenRect(board.Combinator()._animator!.RectTransform!);
+
+        var bottomLeft = board.CellPoint(0, 5, -0.5f, -0.5f);
+        var topRight = board.CellPoint(1, 6, 0.5f, 0.5f);
+        Assert.Equal(bottomLeft.X, rect.X, 1f);
+        Assert.Equal(bottomLeft.Y, rect.Y, 1f);
+        Assert.Equal(topRight.X - bottomLeft.X, rect.Width, 1f);
+        Assert.Equal(topRight.Y - bottomLeft.Y, rect.Height, 1f);
+    }
+
+    [Fact]
     public void SavedRecords_AreBoundByIndex_AndMissingOnesAppended()
     {
         string saved;
