@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Orvale.EnumedArray;
 using Velmora.Ads;
 using Velmora.Engine;
@@ -97,8 +98,9 @@ public class SkipTimeWindow : BaseWindow
     public void Show(DateTime startTime, float cooldown, TimeSpan span, int price, SceneObject? selected,
         Action? skipAction, Action? rewardedAction, Action? freeAction)
     {
-        string number = TimeFormatter.RoundTimeSpan(span, out var unit);
-        SetText(_descriptionText, Localizator.Format(_descriptionKey, number, UnitWord(_fullTimekeys, unit)));
+        long rounded = TimeFormatter.RoundTimeSpanNumber(span, out var unit);
+        string number = rounded.ToString(CultureInfo.InvariantCulture);
+        SetText(_descriptionText, Localizator.Format(_descriptionKey, number, UnitWord(_fullTimekeys, unit, rounded)));
         SetText(_fullTimeText, Cut(number, unit));
         SetText(_priceText, PriceFormatter.GetPriceStringWithStartSprite(CurrencyType.Gems, price));
         var part = span < TimeSpan.FromMinutes(ResetTimeInMinutes) ? span : new TimeSpan(0, ResetTimeInMinutes, 0);
@@ -184,12 +186,13 @@ public class SkipTimeWindow : BaseWindow
             Close();
     }
 
-    private string Cut(string number, TimeFormatter.TimeUnit unit) => "-" + number + " " + UnitWord(_shortTimekeys, unit);
+    private string Cut(string number, TimeFormatter.TimeUnit unit) => "-" + number + " " + UnitWord(_shortTimekeys, unit, 0);
 
-    private static string UnitWord(EnumedArray<string, TimeFormatter.TimeUnit> keys, TimeFormatter.TimeUnit unit)
+    // A unit word may hold a plural choice on {0}, the number it follows ("{0:plural:minute|minutes}").
+    private static string UnitWord(EnumedArray<string, TimeFormatter.TimeUnit> keys, TimeFormatter.TimeUnit unit, long number)
     {
         string? key = keys.GetValue(unit);
-        return string.IsNullOrEmpty(key) ? "" : Localizator.GetText(key);
+        return string.IsNullOrEmpty(key) ? "" : Localizator.Format(key, number);
     }
 
     private static void SetText(Text? text, string value)
