@@ -149,4 +149,19 @@ public sealed class CombinatorInfoViewTests
         Assert.False(Window(board).IsOpen);
         Assert.Equal(Combinator.State.Ready, board.Combinator().Data!.State);
     }
+
+    [Fact]
+    public void WorkingCombinator_WithItsPanelOpen_AllocatesNothingPerFrame_WhileTheClockStands()
+    {
+        using var board = Working();
+        board.Host.Tap(Point(board.Combinator()));
+        board.Host.StepFrames(120);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        board.Host.StepFrames(600);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(Panel(board)._skipTimerButton!.SceneObject.ActiveSelf);
+        Assert.Equal(0, allocated);
+    }
 }
