@@ -305,4 +305,25 @@ public sealed class CombinatorTests
         Assert.Equal((Combinator.State.Empty, Bacteria, Blue), (data.State, data.Items![0], data.Items[1]));
         Assert.Contains(board.Host.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("unknown saved state", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void FinishedCombinator_RemindsEveryFifthLiveTick_WhileNoWindowIsOpen()
+    {
+        using var board = Working();
+        board.Combinator().SkipTimer();
+        board.AdvanceAndTick(TimeSpan.FromSeconds(1));
+        int Reminders() => board.Host.LogLines.Count(l => l.Contains("key=" + PopupSystem.CombinatorSampleReadyKey, StringComparison.Ordinal));
+
+        for (int i = 0; i < 4; i++)
+            board.AdvanceAndTick(TimeSpan.FromSeconds(1));
+        Assert.Equal(0, Reminders());
+        board.AdvanceAndTick(TimeSpan.FromSeconds(1));
+        Assert.Equal(1, Reminders());
+
+        board.Board.EnergyShop.Show(false);
+        board.Host.StepUntil(() => board.Board.EnergyShop.IsOpen, 120, "the energy shop opens");
+        for (int i = 0; i < 5; i++)
+            board.AdvanceAndTick(TimeSpan.FromSeconds(1));
+        Assert.Equal(1, Reminders());
+    }
 }
