@@ -93,6 +93,9 @@ public class CombinatorInfoView : Behaviour
     public void OnSelect(Combinator combinator)
     {
         ArgumentNullException.ThrowIfNull(combinator);
+        // Only one combinator is selected at a time.
+        if (_combinator != null && _combinator != combinator)
+            _combinator.Deselect();
         _combinator = combinator;
         SetText(_descriptionText, Localizator.GetText(CombinatorDescriptionKey));
         HideButtons();

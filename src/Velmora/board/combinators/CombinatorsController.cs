@@ -51,7 +51,7 @@ public class CombinatorsController : Behaviour, ISaveable
     /// Offers the dropped item to each combinator under <paramref name="position"/> (a screen point) in order; true when
     /// one took it, and the item is then gone from the board.
     /// </summary>
-    public virtual bool TryAdd(DraggableObject draggableObject, Vector2 position)
+    public bool TryAdd(DraggableObject draggableObject, Vector2 position)
     {
         ArgumentNullException.ThrowIfNull(draggableObject);
         if (_combinators == null)
