@@ -86,11 +86,11 @@ public static class MergeBoardScene
         startup._mergeCanvas = canvas;
         startup._taskContainer = cards;
         startup._blockerPrefabs = BoardBlockerTemplates.Create(CellSize);
-        var combinators = CombinatorTemplates.AddController(board, layout);
-        startup._combatorsController = combinators;
         var boxObserver = board.AddComponent<BoxObserver>();
         boxObserver._config = BoxSpawnConfig.Load();
         startup._boxObserver = boxObserver;
+        var combinators = CombinatorTemplates.AddController(board, layout);
+        startup._combatorsController = combinators;
         // Last on the canvas, so it is drawn over the board and takes the pointer first.
         var energyShop = EnergyShopWindowTemplate.Create(canvas, project.Resolve<RewardedAdProvider>(),
             project.Resolve<ItemVisualSettings>().CurrencyViewAnimationSettings);

@@ -28,7 +28,7 @@ public class CombinatorsController : Behaviour, ISaveable
     public IReadOnlyList<Combinator> Combinators => _combinators ?? (IReadOnlyList<Combinator>)Array.Empty<Combinator>();
 
     /// <summary>Places the combinators and binds their records; called once by the board start-up after blockers and items.</summary>
-    public void InitController(FieldData fieldData)
+    public virtual void InitController(FieldData fieldData)
     {
         ArgumentNullException.ThrowIfNull(fieldData);
         SpawnCombinators();
@@ -51,7 +51,7 @@ public class CombinatorsController : Behaviour, ISaveable
     /// Offers the dropped item to each combinator under <paramref name="position"/> (a screen point) in order; true when
     /// one took it, and the item is then gone from the board.
     /// </summary>
-    public bool TryAdd(DraggableObject draggableObject, Vector2 position)
+    public virtual bool TryAdd(DraggableObject draggableObject, Vector2 position)
     {
         ArgumentNullException.ThrowIfNull(draggableObject);
         if (_combinators == null)
