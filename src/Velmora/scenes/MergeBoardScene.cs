@@ -79,7 +79,6 @@ public static class MergeBoardScene
         var dust = board.AddComponent<DustSpawner>();
         dust._prefab = DustTemplate();
         var storageButton = MergeStorageHud.Add(canvas, storage);
-        CombinatorInfoViewTemplate.Create(canvas);
         var startup = board.AddComponent<MergeSceneStartup>();
         startup._openStorageButton = storageButton;
         startup._startObjectsConfig = layout;
@@ -91,6 +90,7 @@ public static class MergeBoardScene
         startup._boxObserver = boxObserver;
         var combinators = CombinatorTemplates.AddController(board, layout);
         startup._combatorsController = combinators;
+        CombinatorInfoViewTemplate.Create(canvas);
         // Last on the canvas, so it is drawn over the board and takes the pointer first.
         var energyShop = EnergyShopWindowTemplate.Create(canvas, project.Resolve<RewardedAdProvider>(),
             project.Resolve<ItemVisualSettings>().CurrencyViewAnimationSettings);
