@@ -7,7 +7,7 @@ namespace Velmora;
 
 /// <summary>
 /// The board's combinator templates, one per kind: the machine's base and glass layers (each animated), two slot
-/// frames with their item icons, the selection frame, the work bar along the bottom and the reminder. Every part is
+/// frames with their item icons, the selection frame, the work bar along the bottom and the reminder. Every picture is
 /// anchored by share of the rectangle, so the template fits whatever cells the start layout gives it.
 /// </summary>
 public static class CombinatorTemplates
@@ -45,27 +45,27 @@ public static class CombinatorTemplates
         combinator._config = config;
 
         // The base takes the taps and the drops' look-ups; the glass above it does not.
-        var baseLayer = Part(root, "Base", "board/combinator_base", Vector2.Zero, Vector2.One);
+        var baseLayer = Stretch(root, "Base", "board/combinator_base", Vector2.Zero, Vector2.One);
         baseLayer.RaycastTarget = true;
         combinator._animator = Animated(baseLayer.SceneObject, view);
         for (int slot = 0; slot < Combinator.SlotsNum; slot++)
         {
             float left = slot == 0 ? 0.1f : 0.54f;
-            var frame = Part(root, "SlotFrame" + slot, "board/combinator_slot", new Vector2(left, 0.34f), new Vector2(left + 0.36f, 0.8f));
-            var icon = Part(frame.SceneObject, "Icon", "board/combinator_slot", new Vector2(0.12f), new Vector2(0.88f));
+            var frame = Stretch(root, "SlotFrame" + slot, "board/combinator_slot", new Vector2(left, 0.34f), new Vector2(left + 0.36f, 0.8f));
+            var icon = Stretch(frame.SceneObject, "Icon", "board/combinator_slot", new Vector2(0.12f), new Vector2(0.88f));
             icon.PreserveAspect = true;
             icon.Enabled = false;
             combinator._slots.Add(icon);
         }
-        var glass = Part(root, "Glass", "board/combinator_top", Vector2.Zero, Vector2.One);
+        var glass = Stretch(root, "Glass", "board/combinator_top", Vector2.Zero, Vector2.One);
         combinator._topAnimator = Animated(glass.SceneObject, view);
 
-        var selector = Part(root, "Selector", "board/selection_frame", Vector2.Zero, Vector2.One);
+        var selector = Stretch(root, "Selector", "board/selection_frame", Vector2.Zero, Vector2.One);
         selector.Type = ImageType.Sliced;
         selector.Enabled = false;
         combinator._selectorImage = selector;
 
-        var bar = Part(root, "Timer", "ui/white", new Vector2(0.14f, 0.08f), new Vector2(0.86f, 0.18f));
+        var bar = Stretch(root, "Timer", "ui/white", new Vector2(0.14f, 0.08f), new Vector2(0.86f, 0.18f));
         bar.Sprite = Sprites.Library.White;
         bar.Color = WorkBarColor;
         bar.Type = ImageType.Filled;
@@ -88,7 +88,7 @@ public static class CombinatorTemplates
     }
 
     // A picture spanning the share of its parent between the two anchors; it ignores the pointer.
-    private static Image Part(SceneObject parent, string name, string sprite, Vector2 anchorMin, Vector2 anchorMax)
+    private static Image Stretch(SceneObject parent, string name, string sprite, Vector2 anchorMin, Vector2 anchorMax)
     {
         var node = new SceneObject(name, parent.Transform);
         var rect = node.AddComponent<RectTransform>();

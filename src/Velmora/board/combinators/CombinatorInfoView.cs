@@ -21,7 +21,7 @@ public class CombinatorInfoView : Behaviour
     public const string AdLocation = "merge";
     public const string AdSource = "skip_combinator_timer";
 
-    /// <summary>The part that shows and hides; this component stays live on its holder.</summary>
+    /// <summary>The panel that shows and hides; this component stays live on its holder.</summary>
     public SceneObject? _panel;
 
     public Text? _descriptionText;

@@ -103,11 +103,11 @@ public class SkipTimeWindow : BaseWindow
         SetText(_descriptionText, Localizator.Format(_descriptionKey, number, UnitWord(_fullTimekeys, unit, rounded)));
         SetText(_fullTimeText, Cut(number, unit));
         SetText(_priceText, PriceFormatter.GetPriceStringWithStartSprite(CurrencyType.Gems, price));
-        var part = span < TimeSpan.FromMinutes(ResetTimeInMinutes) ? span : new TimeSpan(0, ResetTimeInMinutes, 0);
-        string partNumber = TimeFormatter.RoundTimeSpan(part, out var partUnit);
-        string partText = Cut(partNumber, partUnit);
-        SetText(_partTimeText, partText);
-        SetText(_freeTimeText, partText);
+        var cut = span < TimeSpan.FromMinutes(ResetTimeInMinutes) ? span : new TimeSpan(0, ResetTimeInMinutes, 0);
+        string cutNumber = TimeFormatter.RoundTimeSpan(cut, out var cutUnit);
+        string cutText = Cut(cutNumber, cutUnit);
+        SetText(_partTimeText, cutText);
+        SetText(_freeTimeText, cutText);
 
         _skipAction = skipAction;
         _rewardedAction = rewardedAction;

@@ -27,7 +27,7 @@ public sealed class SkipTimeWindowTests
     [InlineData(40, "1", "ui_skip_hours", "15", "1 hour left. Finish it now?")]    // 40 minutes round to the nearest hour
     [InlineData(25, "25", "ui_skip_minutes", "15", "25 minutes left. Finish it now?")]
     [InlineData(10, "10", "ui_skip_minutes", "10", "10 minutes left. Finish it now?")] // under the ad's cut the ad takes off only what is left
-    public void Show_PaidOffer_RoundedTimeOnGems_AtMostFifteenMinutesOnTheAd(int minutesLeft, string full, string unitKey, string part, string description)
+    public void Show_PaidOffer_RoundedTimeOnGems_AtMostFifteenMinutesOnTheAd(int minutesLeft, string full, string unitKey, string adCut, string description)
     {
         using var board = Start(OneClick());
         var window = Window(board);
@@ -35,7 +35,7 @@ public sealed class SkipTimeWindowTests
         Show(board, TimeSpan.FromMinutes(minutesLeft));
 
         Assert.Equal("-" + full + " " + Short(unitKey + "_short"), window._fullTimeText!.Value);
-        Assert.Equal("-" + part + " " + Short("ui_skip_minutes_short"), window._partTimeText!.Value);
+        Assert.Equal("-" + adCut + " " + Short("ui_skip_minutes_short"), window._partTimeText!.Value);
         Assert.Equal(description, window._descriptionText!.Value);
         Assert.Equal(PriceFormatter.GetPriceStringWithStartSprite(CurrencyType.Gems, 7), window._priceText!.Value);
         Assert.True(window._gemsSkipElement!.ActiveSelf);
