@@ -78,6 +78,13 @@ public sealed class CombinatorConfig
         _acceptableItemTypes ??= new List<ItemType>();
         _parametersSetByEpisiode ??= new List<ParametersSet?>();
         DropBrokenRecipes(fileName);
+        for (int i = _acceptableItemTypes.Count - 1; i >= 0; i--)
+        {
+            if (Enum.IsDefined(_acceptableItemTypes[i]))
+                continue;
+            Log.Error($"Config: combinator accepts an unknown kind, dropped file={fileName} key=_acceptableItemTypes[{i}] kind={(int)_acceptableItemTypes[i]}");
+            _acceptableItemTypes.RemoveAt(i);
+        }
         for (int i = 0; i < _combinations.Count; i++)
         {
             var recipe = _combinations[i]!;

@@ -6,7 +6,7 @@ namespace Velmora.Tests.Board.Combinators;
 
 public sealed class CombinatorConfigTests
 {
-    // Two good recipes, one without its second ingredient; the second episode lacks the virus result.
+    // Two good recipes, one without its second ingredient, an unknown accepted kind; the second episode lacks the virus result.
     private const string Json = """
         {
           "_combinations": [
@@ -14,7 +14,7 @@ public sealed class CombinatorConfigTests
             { "_result": { "ItemType": "Item_Glass_Virus_Pink", "Level": 1 }, "_items": [ { "ItemType": "Item_Virus", "Level": 6 }, { "ItemType": "Item_Reagent_Pink", "Level": 6 } ] },
             { "_result": { "ItemType": "Item_Glass_Virus_Blue", "Level": 1 }, "_items": [ { "ItemType": "Item_Virus", "Level": 6 } ] }
           ],
-          "_acceptableItemTypes": [ "Item_Bacteria", "Item_Virus", "Item_Reagent_Blue", "Item_Reagent_Pink" ],
+          "_acceptableItemTypes": [ "Item_Bacteria", "Item_Virus", "Item_Reagent_Blue", "Item_Reagent_Pink", 999 ],
           "_parametersSetByEpisiode": [
             { "ParametersByItem": [ { "_itemType": "Item_Glass_Bacteria_Blue", "_cooldownInSeconds": 60, "_skipTimerPrice": 5 },
                                     { "_itemType": "Item_Glass_Virus_Pink", "_cooldownInSeconds": 90, "_skipTimerPrice": 7 } ] },
@@ -32,6 +32,7 @@ public sealed class CombinatorConfigTests
         config.Validate("CombinatorConfig.json");
 
         Assert.Equal(2, config.Combinations.Count);
+        Assert.Equal(4, config.AcceptableItemTypes.Count);
         var problems = log.Problems.ToList();
         Assert.Contains(problems, m => m.Contains("dropped", StringComparison.Ordinal) && m.Contains("key=_combinations[2]", StringComparison.Ordinal));
         // Bacteria with pink and virus with blue are let in by the slot lists but make nothing.
