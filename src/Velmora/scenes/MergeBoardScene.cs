@@ -91,12 +91,14 @@ public static class MergeBoardScene
         var boxObserver = board.AddComponent<BoxObserver>();
         boxObserver._config = BoxSpawnConfig.Load();
         startup._boxObserver = boxObserver;
-        var combinators = new CombinatorsController();
+        var combinators = CombinatorTemplates.AddController(board, layout);
         startup._combatorsController = combinators;
+        CombinatorInfoViewTemplate.Create(canvas);
         // Last on the canvas, so it is drawn over the board and takes the pointer first.
         var energyShop = EnergyShopWindowTemplate.Create(canvas, project.Resolve<RewardedAdProvider>(),
             project.Resolve<ItemVisualSettings>().CurrencyViewAnimationSettings);
         energyCounter._energyShop = energyShop;
+        var skipTimeWindow = SkipTimeWindowTemplate.Create(canvas);
         // Made after the board, so it starts after the board's items are placed.
         var taskGenerator = new SceneObject("TaskGenerator").AddComponent<TaskGenerator>();
 
@@ -105,7 +107,7 @@ public static class MergeBoardScene
             if (kind != ItemType.NoItem)
                 templates.Add(items.ItemPrefabs.GetValue(kind) ?? kind.ToString(), BoardItemTemplates.Create(kind, items, CellSize));
 
-        var information = ItemInformationWindowTemplate.Create(canvas, Array.Empty<CombinatorConfig>());
+        var information = ItemInformationWindowTemplate.Create(canvas, [CombinatorConfig.Load()]);
         FlyingIconTemplates.AddToBoard(canvas, heartsCounter, energyCounter, stack, energyShop);
         // The floating texts draw on a canvas of their own, over the board, the cards and the windows.
         var popups = PopupPools.AddPopupSystem(canvas, project.Resolve<ItemVisualSettings>().PopupSettings);
@@ -120,6 +122,7 @@ public static class MergeBoardScene
             new ItemInformationInstaller(information),
             new BoardRoadInstaller(items, generators),
             new MergeItemTrackerInstaller(),
+            new SkipTimeInstaller(skipTimeWindow),
             new MergeSceneInstaller
             {
                 _saveKey = fieldSaveKey,

@@ -12,8 +12,12 @@ public class ItemInfoView
     /// <summary>The item the panel shows, or null.</summary>
     public DraggableObject? Selected { get; private set; }
 
+    /// <summary>Raised at every showing; the combinator panel hides on it.</summary>
+    public event Action? OnShow;
+
     public void Show(DraggableObject draggableObject)
     {
+        OnShow?.Invoke();
         Selected = draggableObject;
         _selector?.Frame(draggableObject);
     }
