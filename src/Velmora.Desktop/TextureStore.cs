@@ -27,6 +27,9 @@ internal sealed class TextureStore : IDisposable
 
     public TextureStore(GraphicsDevice device) => _device = device;
 
+    /// <summary>Where the store places textures; the draw order asks it for pages before the store uploads them.</summary>
+    public TextureAtlas Atlas => _atlas;
+
     /// <summary>
     /// The GPU texture holding <paramref name="sprite"/>'s texture (white when null) and the map from that texture's
     /// own uv (rows from the top) into it.
