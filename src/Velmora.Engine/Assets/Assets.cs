@@ -19,7 +19,7 @@ public static class Assets
     private static readonly JsonSerializer _configSerializer = JsonSerializer.Create(_configSettings);
     private static readonly JsonLoadSettings _treeSettings = new() { LineInfoHandling = LineInfoHandling.Load };
     // Parsed files outlive resets (every test host reads the same shipped files); a changed size or write time reparses.
-    // Each load still builds its own object from the tree, so callers may change what they get.
+    // Each load still gets its own object (a copy of the first one read from the tree), so callers may change what they get.
     private static readonly Dictionary<string, ParsedFile> _parsed = new();
     private static readonly Dictionary<(Type, string), object> _configs = new();
     private static readonly Dictionary<(Type, string), Loaded> _loaded = new();
@@ -217,8 +217,19 @@ public static class Assets
         try
         {
             var tree = Tree(path);
-            using (ConfigContractResolver.Collect(unknown))
-                config = tree == null ? null : _configSerializer.Deserialize<T>(new JTokenReader(tree));
+            var parsed = _parsed[path];
+            if (parsed.Read.TryGetValue(typeof(T), out var read))
+            {
+                // A copy of the object the file was read into before: the same fields, at a fraction of the cost.
+                unknown.AddRange(read.Unknown);
+                config = read.Config == null ? null : DeepCopy.Copy((T)read.Config);
+            }
+            else
+            {
+                using (ConfigContractResolver.Collect(unknown))
+                    config = tree == null ? null : _configSerializer.Deserialize<T>(new JTokenReader(tree));
+                parsed.Read[typeof(T)] = new ReadConfigObject(config == null ? null : DeepCopy.Copy(config), unknown.ToArray());
+            }
         }
         catch (JsonException e)
         {
@@ -291,7 +302,13 @@ public static class Assets
         _loaders.Clear();
     }
 
-    private sealed record ParsedFile(JToken? Tree, long Length, DateTime WrittenUtc);
+    private sealed record ParsedFile(JToken? Tree, long Length, DateTime WrittenUtc)
+    {
+        /// <summary>Untouched copies of the objects the file was read into, by type, with the members it had that the type lacks.</summary>
+        public Dictionary<Type, ReadConfigObject> Read { get; } = new();
+    }
+
+    private sealed record ReadConfigObject(object? Config, string[] Unknown);
 
     private sealed class Loaded(object asset, Task task)
     {
