@@ -6,9 +6,9 @@ namespace Velmora.Bench;
 
 /// <summary>
 /// A full screen of UI components — 500 images (a tenth of them 9-sliced) and 100 rich-text labels on one canvas —
-/// turned into the frame's draw list by the UI pass, and one whole frame of that screen as play has it: a label's text
-/// and an image's place change every frame (a countdown, a moving icon), so layout and the changed runs are redone
-/// before the draw list is built.
+/// turned into the frame's draw list by the UI pass, and one whole frame of that screen as play has it: a tenth of the
+/// labels change their text and a tenth of the images move every frame (countdowns, moving icons), so layout and the
+/// changed runs are redone before the draw list is built.
 /// </summary>
 [MemoryDiagnoser]
 public class UiFrameBenchmark
@@ -62,10 +62,13 @@ public class UiFrameBenchmark
     [Benchmark]
     public int WholeFrame()
     {
-        int i = _frame++;
-        _labels[i % Labels].Value = _texts[2 * (i % Labels) + (i / Labels) % 2];
-        var moved = _images[i % Images];
-        moved.AnchoredPosition += new Vector2(i % 2 == 0 ? 1f : -1f, 0f);
+        // A tenth of the labels and images change each frame; every one is back in place two frames later.
+        int frame = _frame++;
+        for (int i = frame % 10; i < Labels; i += 10)
+            _labels[i].Value = _texts[2 * i + frame / 10 % 2];
+        var step = new Vector2(frame / 10 % 2 == 0 ? 1f : -1f, 0f);
+        for (int i = frame % 10; i < Images; i += 10)
+            _images[i].AnchoredPosition += step;
         FrameLoop.Step(FrameLoop.DefaultDeltaSeconds);
         return RenderPipeline.DrawList.Count;
     }
