@@ -96,6 +96,41 @@ public static class Assets
         return Tree(path);
     }
 
+    /// <summary>
+    /// What <paramref name="read"/> makes of the parsed config at <paramref name="address"/> (see <see cref="LoadConfigTree"/>),
+    /// worked out once per process while the file is unchanged: later calls get a copy of the first result, and the log
+    /// lines the first read wrote are written again, so each caller gets what a read of its own would give. For readers
+    /// that depend on nothing but the tree.
+    /// </summary>
+    /// <exception cref="AssetException">The file is missing or the address leaves the data folder (also logged).</exception>
+    /// <exception cref="JsonReaderException">The file is not JSON.</exception>
+    public static T ReadConfigTree<T>(string address, Func<JToken?, T> read) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        var tree = LoadConfigTree(address);
+        var parsed = _parsed[PathOf(ConfigFileOf(address))];
+        if (parsed.Derived.TryGetValue(typeof(T), out var derived))
+        {
+            foreach (var (level, message) in derived.Lines)
+                Log.Write(level, message);
+            return DeepCopy.Copy((T)derived.Result);
+        }
+        var lines = new List<(LogLevel, string)>();
+        void Collect(LogLevel level, string message) => lines.Add((level, message));
+        T result;
+        Log.OnLine += Collect;
+        try
+        {
+            result = read(tree);
+        }
+        finally
+        {
+            Log.OnLine -= Collect;
+        }
+        parsed.Derived[typeof(T)] = new DerivedConfig(DeepCopy.Copy(result), lines.ToArray());
+        return result;
+    }
+
     /// <summary>Drops the config files parsed so far (kept across resets), so the next loads parse them again as at a cold start.</summary>
     public static void ForgetParsedConfigs() => _parsed.Clear();
 
@@ -306,9 +341,14 @@ public static class Assets
     {
         /// <summary>Untouched copies of the objects the file was read into, by type, with the members it had that the type lacks.</summary>
         public Dictionary<Type, ReadConfigObject> Read { get; } = new();
+
+        /// <summary>Untouched copies of what readers of their own made of the tree, by result type, with the lines they logged.</summary>
+        public Dictionary<Type, DerivedConfig> Derived { get; } = new();
     }
 
     private sealed record ReadConfigObject(object? Config, string[] Unknown);
+
+    private sealed record DerivedConfig(object Result, (LogLevel Level, string Message)[] Lines);
 
     private sealed class Loaded(object asset, Task task)
     {
