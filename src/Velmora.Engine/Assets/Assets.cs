@@ -97,6 +97,18 @@ public static class Assets
     }
 
     /// <summary>
+    /// The parsed JSON of the data file at <paramref name="path"/> (a table the game found under <see cref="Application.DataPath"/>);
+    /// null when it holds no value. Parsed once per process while the file is unchanged and shared, so it is only read, never changed.
+    /// </summary>
+    /// <exception cref="IOException">The file cannot be read.</exception>
+    /// <exception cref="JsonReaderException">The file is not JSON.</exception>
+    public static JToken? LoadJsonTree(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        return Tree(Path.GetFullPath(path));
+    }
+
+    /// <summary>
     /// What <paramref name="read"/> makes of the parsed config at <paramref name="address"/> (see <see cref="LoadConfigTree"/>),
     /// worked out once per process while the file is unchanged: later calls get a copy of the first result, and the log
     /// lines the first read wrote are written again, so each caller gets what a read of its own would give. For readers
