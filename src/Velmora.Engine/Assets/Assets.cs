@@ -120,7 +120,7 @@ public static class Assets
     {
         ArgumentNullException.ThrowIfNull(read);
         var tree = LoadConfigTree(address);
-        var parsed = _parsed[PathOf(ConfigFileOf(address))];
+        var parsed = _parsed[Path.GetFullPath(PathOf(ConfigFileOf(address)))];
         if (parsed.Derived.TryGetValue(typeof(T), out var derived))
         {
             foreach (var (level, message) in derived.Lines)
@@ -256,15 +256,16 @@ public static class Assets
     {
         string file = ConfigFileOf(address);
         string path = PathOf(file);
-        if (!File.Exists(path))
+        var info = new FileInfo(path);
+        if (!info.Exists)
             throw Fail(file, "config missing");
 
         var unknown = new List<string>();
         T? config;
         try
         {
-            var tree = Tree(path);
-            var parsed = _parsed[path];
+            var tree = Tree(info);
+            var parsed = _parsed[info.FullName];
             if (parsed.Read.TryGetValue(typeof(T), out var read))
             {
                 // A copy of the object the file was read into before: the same fields, at a fraction of the cost.
@@ -292,9 +293,11 @@ public static class Assets
     }
 
     // Null for a file with no JSON value in it.
-    private static JToken? Tree(string path)
+    private static JToken? Tree(string path) => Tree(new FileInfo(path));
+
+    private static JToken? Tree(FileInfo info)
     {
-        var info = new FileInfo(path);
+        string path = info.FullName;
         if (_parsed.TryGetValue(path, out var parsed) && parsed.Length == info.Length && parsed.WrittenUtc == info.LastWriteTimeUtc)
             return parsed.Tree;
         string text = File.ReadAllText(path);
