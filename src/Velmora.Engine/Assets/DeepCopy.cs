@@ -42,8 +42,14 @@ internal static class DeepCopy
     {
         var copy = (Array)array.Clone();
         copies[array] = copy;
-        if (FieldsToCopy(element) == null && !element.IsInterface && element != typeof(object) && !element.IsAbstract)
+        if (!NeedsCopy(element))
             return copy;
+        if (copy is object?[] references)
+        {
+            for (int i = 0; i < references.Length; i++)
+                references[i] = Copy(references[i], copies);
+            return copy;
+        }
         if (array.Rank == 1)
         {
             for (int i = 0; i < copy.Length; i++)
@@ -81,13 +87,26 @@ internal static class DeepCopy
             foreach (var field in declaring.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 hasState = true;
-                if (!field.FieldType.IsValueType || RuntimeHelpersIsReferenceOrContainsReferences(field.FieldType))
+                if (NeedsCopy(field.FieldType))
                     fields.Add(field);
             }
         }
-        // A class without fields (a comparer, a marker) has nothing to copy, so the copy shares it.
-        return hasState || t.IsValueType ? fields.ToArray() : null;
+        // A class without fields (a comparer, a marker) has nothing to copy, so the copy shares it; so does a value
+        // whose references are all shared ones (a dictionary entry of text).
+        if (t.IsValueType)
+            return fields.Count == 0 ? null : fields.ToArray();
+        return hasState ? fields.ToArray() : null;
     });
+
+    // False for a field type whose values the copy shares whatever they hold: values without references, texts, types, delegates.
+    private static bool NeedsCopy(Type type)
+    {
+        if (type == typeof(string) || typeof(Type).IsAssignableFrom(type) || typeof(Delegate).IsAssignableFrom(type))
+            return false;
+        if (!type.IsValueType)
+            return true;
+        return FieldsToCopy(type) != null;
+    }
 
     private static bool RuntimeHelpersIsReferenceOrContainsReferences(Type type) =>
         (bool)typeof(RuntimeHelpers).GetMethod(nameof(RuntimeHelpers.IsReferenceOrContainsReferences))!.MakeGenericMethod(type).Invoke(null, null)!;
