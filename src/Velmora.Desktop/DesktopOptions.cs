@@ -3,10 +3,10 @@ using Velmora.Engine;
 
 namespace Velmora.Desktop;
 
-/// <summary>The command line of the desktop game: data directory, screenshot run and clock offset.</summary>
+/// <summary>The command line of the desktop game: data directory, screenshot run, frame statistics run and clock offset.</summary>
 public sealed class DesktopOptions
 {
-    public const string Usage = "usage: Velmora.Desktop [--data-dir DIR] [--screenshot FILE [--frames N]] [--time-offset SPAN]";
+    public const string Usage = "usage: Velmora.Desktop [--data-dir DIR] [--screenshot FILE [--frames N]] [--time-offset SPAN] [--frame-stats N]";
 
     /// <summary>Where saves, preferences and the log live; null for the default user data directory.</summary>
     public string? DataDir { get; private set; }
@@ -16,6 +16,9 @@ public sealed class DesktopOptions
 
     /// <summary>Frames rendered before the screenshot; 1 unless given.</summary>
     public int Frames { get; private set; } = 1;
+
+    /// <summary>When above 0, the game runs this many frames as fast as it can draw, logs their timing and collections, and exits.</summary>
+    public int FrameStats { get; private set; }
 
     /// <summary>Added to the device clock, to try timed features.</summary>
     public TimeSpan TimeOffset { get; private set; }
@@ -32,7 +35,7 @@ public sealed class DesktopOptions
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
-            if (name is not ("--data-dir" or "--screenshot" or "--frames" or "--time-offset"))
+            if (name is not ("--data-dir" or "--screenshot" or "--frames" or "--time-offset" or "--frame-stats"))
             {
                 error = $"unknown option '{name}'";
                 return false;
@@ -59,6 +62,14 @@ public sealed class DesktopOptions
                     }
                     options.Frames = frames;
                     framesGiven = true;
+                    break;
+                case "--frame-stats":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int statFrames) || statFrames < 1)
+                    {
+                        error = $"--frame-stats must be a whole number of at least 1, but is '{value}'";
+                        return false;
+                    }
+                    options.FrameStats = statFrames;
                     break;
                 default:
                     if (!TimeSpan.TryParse(value, CultureInfo.InvariantCulture, out var offset))

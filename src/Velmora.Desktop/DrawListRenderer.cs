@@ -9,7 +9,7 @@ namespace Velmora.Desktop;
 
 /// <summary>
 /// Draws a <see cref="DrawList"/> into the current render target: images, icons and world quads as textured
-/// triangles through one BasicEffect, batched by the rule of <see cref="DrawBatches"/> over atlas pages (so 9-slice, radial fills and rotation share one path), text through
+/// triangles through one BasicEffect, in the order and batches of <see cref="DrawOrder"/> over atlas pages (so 9-slice, radial fills and rotation share one path), text through
 /// FontStashSharp on a SpriteBatch, clips as scissor rectangles. The canvas is letterboxed by the viewport and flipped
 /// from y-up to the screen's y-down; nothing draws outside it. Runs in the draw phase.
 /// </summary>
@@ -24,6 +24,7 @@ internal sealed class DrawListRenderer : IDisposable
     private readonly SpriteBatch _batch;
     private readonly RasterizerState _rasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly List<DrawVertex> _mesh = new();
+    private readonly DrawOrder _order = new();
     private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[4096];
     private int _vertexCount;
     private Mode _mode;
@@ -65,9 +66,11 @@ internal sealed class DrawListRenderer : IDisposable
         _device.SamplerStates[0] = SamplerState.LinearClamp;
 
         var commands = list.Commands;
-        for (int i = 0; i < commands.Length; i++)
+        _order.Build(list, _textures.Atlas);
+        var order = _order.Indices;
+        for (int i = 0; i < order.Length; i++)
         {
-            ref readonly var c = ref commands[i];
+            ref readonly var c = ref commands[order[i]];
             switch (c.Kind)
             {
                 case DrawCommandKind.Image:

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using StbImageSharp;
 using Velmora.Engine;
 using Texture = Velmora.Engine.Texture;
 using XnaColor = Microsoft.Xna.Framework.Color;
@@ -8,20 +9,26 @@ namespace Velmora.Desktop;
 
 /// <summary>
 /// Puts engine textures on the GPU on first draw, packed into atlas pages where <see cref="TextureAtlas"/> places
-/// them (PNG files decoded once, code-made pixels copied, greyscale copies made for greyscale images), so sprites
-/// drawn together share a texture. A file that fails to load is logged once and drawn magenta.
+/// them (PNG files decoded once into reused buffers, code-made pixels copied, greyscale copies made for greyscale
+/// images), so sprites drawn together share a texture and decoding leaves no large arrays to collect. A file that fails to load is logged once and drawn magenta.
 /// </summary>
 internal sealed class TextureStore : IDisposable
 {
-    private static readonly XnaColor MissingColor = new(255, 0, 204);
+    private static readonly byte[] WhiteBytes = [255, 255, 255, 255];
+    private static readonly byte[] MissingBytes = [255, 0, 204, 255, 255, 0, 204, 255, 255, 0, 204, 255, 255, 0, 204, 255];
 
     private readonly GraphicsDevice _device;
     private readonly TextureAtlas _atlas = new();
     private readonly List<Texture2D> _pages = new();
     private readonly List<Texture2D> _owned = new();
     private readonly Dictionary<(Texture?, bool), Placed> _placed = new();
+    private readonly PngDecoder _decoder = new();
+    private XnaColor[] _upload = [];
 
     public TextureStore(GraphicsDevice device) => _device = device;
+
+    /// <summary>Where the store places textures; the draw order asks it for pages before the store uploads them.</summary>
+    public TextureAtlas Atlas => _atlas;
 
     /// <summary>
     /// The GPU texture holding <paramref name="sprite"/>'s texture (white when null) and the map from that texture's
@@ -41,68 +48,67 @@ internal sealed class TextureStore : IDisposable
 
     private Placed Place(Texture? texture, bool greyscale)
     {
-        var (pixels, width, height) = Decode(texture);
-        if (greyscale)
-            ToGrey(pixels);
+        var (rgba, width, height) = Decode(texture);
         var slot = _atlas.Place(texture, greyscale);
         if (!slot.IsPacked || slot.Width != width || slot.Height != height)
-            return new Placed(Own(pixels, width, height), new UvMap(0f, 0f, 1f, 1f));
+        {
+            int count = Fill(rgba, width, height, 0, greyscale);
+            var own = new Texture2D(_device, width, height);
+            own.SetData(_upload, 0, count);
+            _owned.Add(own);
+            return new Placed(own, new UvMap(0f, 0f, 1f, 1f));
+        }
         var page = Page(slot.Page);
         int pad = TextureAtlas.Padding;
-        int w = width + 2 * pad, h = height + 2 * pad;
-        page.SetData(0, new Rectangle(slot.X - pad, slot.Y - pad, w, h), Extrude(pixels, width, height, pad), 0, w * h);
+        int padded = Fill(rgba, width, height, pad, greyscale);
+        page.SetData(0, new Rectangle(slot.X - pad, slot.Y - pad, width + 2 * pad, height + 2 * pad), _upload, 0, padded);
         const float size = TextureAtlas.PageSize;
         return new Placed(page, new UvMap(slot.X / size, slot.Y / size, width / size, height / size));
     }
 
-    private (XnaColor[] Pixels, int Width, int Height) Decode(Texture? texture)
+    // RGBA bytes (rows from the top) of the texture; the decoder's buffer for files, valid until the next decode.
+    private (byte[] Rgba, int Width, int Height) Decode(Texture? texture)
     {
         if (texture == null)
-            return ([XnaColor.White], 1, 1);
+            return (WhiteBytes, 1, 1);
         if (texture.Pixels is { } bytes)
-        {
-            var pixels = new XnaColor[texture.Width * texture.Height];
-            for (int i = 0; i < pixels.Length; i++)
-                pixels[i] = new XnaColor(bytes[4 * i], bytes[4 * i + 1], bytes[4 * i + 2], bytes[4 * i + 3]);
-            return (pixels, texture.Width, texture.Height);
-        }
+            return (bytes, texture.Width, texture.Height);
         try
         {
-            using var stream = File.OpenRead(texture.SourcePath!);
-            using var decoded = Texture2D.FromStream(_device, stream);
-            var pixels = new XnaColor[decoded.Width * decoded.Height];
-            decoded.GetData(pixels);
-            return (pixels, decoded.Width, decoded.Height);
+            using var stream = new FileStream(texture.SourcePath!, FileMode.Open, FileAccess.Read, FileShare.Read, 16 * 1024);
+            if (_decoder.TryDecode(stream, out int width, out int height))
+                return (_decoder.Pixels, width, height);
+            stream.Position = 0;
+            var decoded = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
+            return (decoded.Data, decoded.Width, decoded.Height);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
             Log.Warning($"Desktop: texture unreadable file={texture.SourcePath} error={e.Message}");
-            return ([MissingColor, MissingColor, MissingColor, MissingColor], 2, 2);
+            return (MissingBytes, 2, 2);
         }
     }
 
-    // The edge rows and columns repeat into the padding, so filtering at a sprite's edge reads only its own pixels.
-    private static XnaColor[] Extrude(XnaColor[] pixels, int width, int height, int pad)
+    // Copies the pixels into the upload buffer with pad pixels of repeated edge around them, so filtering at a sprite's
+    // edge reads only its own pixels; greyscale on request. Returns the pixel count written.
+    private int Fill(byte[] rgba, int width, int height, int pad, bool greyscale)
     {
         int w = width + 2 * pad, h = height + 2 * pad;
-        var result = new XnaColor[w * h];
+        if (_upload.Length < w * h)
+            _upload = new XnaColor[w * h];
         for (int y = 0; y < h; y++)
         {
-            int sy = Math.Clamp(y - pad, 0, height - 1);
+            int row = Math.Clamp(y - pad, 0, height - 1) * width;
             for (int x = 0; x < w; x++)
-                result[y * w + x] = pixels[sy * width + Math.Clamp(x - pad, 0, width - 1)];
+            {
+                int i = 4 * (row + Math.Clamp(x - pad, 0, width - 1));
+                byte r = rgba[i], g = rgba[i + 1], b = rgba[i + 2], a = rgba[i + 3];
+                if (greyscale)
+                    r = g = b = (byte)Math.Clamp((int)MathF.Round(0.299f * r + 0.587f * g + 0.114f * b), 0, 255);
+                _upload[y * w + x] = new XnaColor(r, g, b, a);
+            }
         }
-        return result;
-    }
-
-    private static void ToGrey(XnaColor[] pixels)
-    {
-        for (int i = 0; i < pixels.Length; i++)
-        {
-            var p = pixels[i];
-            byte l = (byte)Math.Clamp((int)MathF.Round(0.299f * p.R + 0.587f * p.G + 0.114f * p.B), 0, 255);
-            pixels[i] = new XnaColor(l, l, l, p.A);
-        }
+        return w * h;
     }
 
     private Texture2D Page(int index)
@@ -110,14 +116,6 @@ internal sealed class TextureStore : IDisposable
         while (_pages.Count <= index)
             _pages.Add(new Texture2D(_device, TextureAtlas.PageSize, TextureAtlas.PageSize));
         return _pages[index];
-    }
-
-    private Texture2D Own(XnaColor[] pixels, int width, int height)
-    {
-        var texture = new Texture2D(_device, width, height);
-        texture.SetData(pixels);
-        _owned.Add(texture);
-        return texture;
     }
 
     public void Dispose()

@@ -24,6 +24,8 @@ public sealed class VelmoraGame : Game
     private SdlButtonWatch? _buttonWatch;
     private DrawListRenderer? _renderer;
     private GameFont? _font;
+    private readonly FrameStats? _stats;
+    private double _firstFrameSeconds;
     private int _framesDrawn;
     private bool _resizing;
 
@@ -44,9 +46,11 @@ public sealed class VelmoraGame : Game
         IsMouseVisible = true;
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(StepSeconds);
-        if (options.ScreenshotPath != null)
+        if (options.FrameStats > 0)
+            _stats = new FrameStats(options.FrameStats);
+        if (options.ScreenshotPath != null || _stats != null)
         {
-            // A screenshot run steps as fast as it can draw; every step is still one fixed step.
+            // A screenshot or statistics run steps as fast as it can draw; every step is still one fixed step.
             IsFixedTimeStep = false;
             _graphics.SynchronizeWithVerticalRetrace = false;
         }
@@ -114,6 +118,17 @@ public sealed class VelmoraGame : Game
         if (viewport.IsEmpty || _renderer == null)
             return;
         _framesDrawn++;
+        if (_framesDrawn == 1)
+            _firstFrameSeconds = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
+        if (_stats != null)
+        {
+            _stats.FrameBegun();
+            if (_stats.IsComplete)
+            {
+                Log.Info(_stats.Summary(_firstFrameSeconds));
+                Exit();
+            }
+        }
         int width = GraphicsDevice.PresentationParameters.BackBufferWidth;
         int height = GraphicsDevice.PresentationParameters.BackBufferHeight;
         if (_options.ScreenshotPath != null && _framesDrawn == _options.Frames)

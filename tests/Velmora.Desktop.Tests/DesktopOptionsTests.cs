@@ -11,6 +11,7 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--screenshot", "a.png", "--frames", "0" }, "--frames must be a whole number of at least 1, but is '0'")]
     [InlineData(new[] { "--screenshot", "a.png", "--frames", "-3" }, "--frames must be a whole number of at least 1, but is '-3'")]
     [InlineData(new[] { "--frames", "30" }, "--frames needs --screenshot")]
+    [InlineData(new[] { "--frame-stats", "0" }, "--frame-stats must be a whole number of at least 1, but is '0'")]
     [InlineData(new[] { "--time-offset", "soon" }, "--time-offset must be a time span such as 1.02:30:00, but is 'soon'")]
     // A valid span that takes the clock past the calendar's end (or before its start).
     [InlineData(new[] { "--time-offset", "3000000.00:00:00" }, "--time-offset must keep the clock's date between the years 2 and 9998, but is '3000000.00:00:00'")]

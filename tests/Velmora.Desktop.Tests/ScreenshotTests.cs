@@ -11,12 +11,17 @@ public class ScreenshotTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, true);
 
     [XvfbFact]
-    public void Screenshots_FirstRunShowsTheIntroPage_TheNextRunTheBoard()
+    public void Screenshots_FirstFrameShowsTheTitlePage_FirstRunTheIntroPage_TheNextRunTheBoard()
     {
         string? xvfb = VirtualDisplay.FindXvfb();
         Assert.True(xvfb != null, "CI=true but Xvfb is not installed: .ci/run must install xvfb");
         using var display = VirtualDisplay.Start(xvfb!);
         SeededPreferences.Write(_dir, SeededPreferences.ConsentAnswered);
+
+        // The window's very first frame is the start scene's title page, not a dark window.
+        var first = Run(display, "first.png", frames: 1);
+        AssertBackground(first, 20, 20);
+        Assert.DoesNotContain($"Scenes: loaded scene={GameScenes.Splash}", File.ReadAllText(Path.Combine(_dir, "velmora.log")));
 
         var intro = Run(display, "intro.png");
         AssertBackground(intro, 20, 20);

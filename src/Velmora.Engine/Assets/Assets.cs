@@ -19,7 +19,7 @@ public static class Assets
     private static readonly JsonSerializer _configSerializer = JsonSerializer.Create(_configSettings);
     private static readonly JsonLoadSettings _treeSettings = new() { LineInfoHandling = LineInfoHandling.Load };
     // Parsed files outlive resets (every test host reads the same shipped files); a changed size or write time reparses.
-    // Each load still builds its own object from the tree, so callers may change what they get.
+    // Each load still gets its own object (a copy of the first one read from the tree), so callers may change what they get.
     private static readonly Dictionary<string, ParsedFile> _parsed = new();
     private static readonly Dictionary<(Type, string), object> _configs = new();
     private static readonly Dictionary<(Type, string), Loaded> _loaded = new();
@@ -94,6 +94,53 @@ public static class Assets
         if (!File.Exists(path))
             throw Fail(file, "file missing");
         return Tree(path);
+    }
+
+    /// <summary>
+    /// The parsed JSON of the data file at <paramref name="path"/> (a table the game found under <see cref="Application.DataPath"/>);
+    /// null when it holds no value. Parsed once per process while the file is unchanged and shared, so it is only read, never changed.
+    /// </summary>
+    /// <exception cref="IOException">The file cannot be read.</exception>
+    /// <exception cref="JsonReaderException">The file is not JSON.</exception>
+    public static JToken? LoadJsonTree(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        return Tree(Path.GetFullPath(path));
+    }
+
+    /// <summary>
+    /// What <paramref name="read"/> makes of the parsed config at <paramref name="address"/> (see <see cref="LoadConfigTree"/>),
+    /// worked out once per process while the file is unchanged: later calls get a copy of the first result, and the log
+    /// lines the first read wrote are written again, so each caller gets what a read of its own would give. For readers
+    /// that depend on nothing but the tree.
+    /// </summary>
+    /// <exception cref="AssetException">The file is missing or the address leaves the data folder (also logged).</exception>
+    /// <exception cref="JsonReaderException">The file is not JSON.</exception>
+    public static T ReadConfigTree<T>(string address, Func<JToken?, T> read) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        var tree = LoadConfigTree(address);
+        var parsed = _parsed[Path.GetFullPath(PathOf(ConfigFileOf(address)))];
+        if (parsed.Derived.TryGetValue(typeof(T), out var derived))
+        {
+            foreach (var (level, message) in derived.Lines)
+                Log.Write(level, message);
+            return DeepCopy.Copy((T)derived.Result);
+        }
+        var lines = new List<(LogLevel, string)>();
+        void Collect(LogLevel level, string message) => lines.Add((level, message));
+        T result;
+        Log.OnLine += Collect;
+        try
+        {
+            result = read(tree);
+        }
+        finally
+        {
+            Log.OnLine -= Collect;
+        }
+        parsed.Derived[typeof(T)] = new DerivedConfig(DeepCopy.Copy(result), lines.ToArray());
+        return result;
     }
 
     /// <summary>Drops the config files parsed so far (kept across resets), so the next loads parse them again as at a cold start.</summary>
@@ -209,16 +256,28 @@ public static class Assets
     {
         string file = ConfigFileOf(address);
         string path = PathOf(file);
-        if (!File.Exists(path))
+        var info = new FileInfo(path);
+        if (!info.Exists)
             throw Fail(file, "config missing");
 
         var unknown = new List<string>();
         T? config;
         try
         {
-            var tree = Tree(path);
-            using (ConfigContractResolver.Collect(unknown))
-                config = tree == null ? null : _configSerializer.Deserialize<T>(new JTokenReader(tree));
+            var tree = Tree(info);
+            var parsed = _parsed[info.FullName];
+            if (parsed.Read.TryGetValue(typeof(T), out var read))
+            {
+                // A copy of the object the file was read into before: the same fields, at a fraction of the cost.
+                unknown.AddRange(read.Unknown);
+                config = read.Config == null ? null : DeepCopy.Copy((T)read.Config);
+            }
+            else
+            {
+                using (ConfigContractResolver.Collect(unknown))
+                    config = tree == null ? null : _configSerializer.Deserialize<T>(new JTokenReader(tree));
+                parsed.Read[typeof(T)] = new ReadConfigObject(config == null ? null : DeepCopy.Copy(config), unknown.ToArray());
+            }
         }
         catch (JsonException e)
         {
@@ -234,9 +293,11 @@ public static class Assets
     }
 
     // Null for a file with no JSON value in it.
-    private static JToken? Tree(string path)
+    private static JToken? Tree(string path) => Tree(new FileInfo(path));
+
+    private static JToken? Tree(FileInfo info)
     {
-        var info = new FileInfo(path);
+        string path = info.FullName;
         if (_parsed.TryGetValue(path, out var parsed) && parsed.Length == info.Length && parsed.WrittenUtc == info.LastWriteTimeUtc)
             return parsed.Tree;
         string text = File.ReadAllText(path);
@@ -291,7 +352,18 @@ public static class Assets
         _loaders.Clear();
     }
 
-    private sealed record ParsedFile(JToken? Tree, long Length, DateTime WrittenUtc);
+    private sealed record ParsedFile(JToken? Tree, long Length, DateTime WrittenUtc)
+    {
+        /// <summary>Untouched copies of the objects the file was read into, by type, with the members it had that the type lacks.</summary>
+        public Dictionary<Type, ReadConfigObject> Read { get; } = new();
+
+        /// <summary>Untouched copies of what readers of their own made of the tree, by result type, with the lines they logged.</summary>
+        public Dictionary<Type, DerivedConfig> Derived { get; } = new();
+    }
+
+    private sealed record ReadConfigObject(object? Config, string[] Unknown);
+
+    private sealed record DerivedConfig(object Result, (LogLevel Level, string Message)[] Lines);
 
     private sealed class Loaded(object asset, Task task)
     {

@@ -52,7 +52,7 @@ public static class Log
             DisposeFile();
     }
 
-    private static void Write(LogLevel level, string message)
+    internal static void Write(LogLevel level, string message)
     {
         string line = $"{DateTime.Now:HH:mm:ss.fff} [{level}] {message}";
         string? failure;

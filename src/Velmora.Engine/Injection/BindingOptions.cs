@@ -17,10 +17,8 @@ public sealed class BindingOptions
         var self = _binding.ImplementationType;
         if (!_binding.ServiceTypes.Contains(self))
             _binding.ServiceTypes.Add(self);
-        foreach (var type in self.GetInterfaces())
+        foreach (var type in InjectionPlan.For(self).BindableInterfaces)
         {
-            if (type == typeof(IFrameTickable) || (type.Namespace?.StartsWith("System", StringComparison.Ordinal) ?? false))
-                continue;
             if (!_binding.ServiceTypes.Contains(type) && !_binding.ImplicitServiceTypes.Contains(type))
                 _binding.ImplicitServiceTypes.Add(type);
         }

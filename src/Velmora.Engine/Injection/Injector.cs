@@ -13,17 +13,17 @@ internal sealed class Injector
     /// <summary>Constructs <paramref name="type"/>; its members are not injected yet.</summary>
     public object Construct(Type type, object[] arguments)
     {
-        var constructor = ChooseConstructor(type);
-        var parameters = constructor.GetParameters();
+        var constructor = InjectionPlan.For(type).Constructor;
+        var parameters = constructor.Parameters;
         var values = new object?[parameters.Length];
-        var used = new bool[arguments.Length];
+        var used = arguments.Length == 0 ? Array.Empty<bool>() : new bool[arguments.Length];
         for (int i = 0; i < parameters.Length; i++)
-            values[i] = ParameterValue(type, parameters[i], arguments, used);
+            values[i] = ParameterValue(parameters[i], arguments, used);
         for (int i = 0; i < arguments.Length; i++)
             if (!used[i])
                 throw new InjectionException($"Injection: argument not taken type={arguments[i].GetType().Name} by={type.Name} context={_context.Name}");
 
-        return Invoke(() => constructor.Invoke(values))!;
+        return Invoke(constructor.Constructor!, null, values)!;
     }
 
     public void InjectMembers(object target)
@@ -32,75 +32,51 @@ internal sealed class Injector
         if (plan.IsEmpty)
             return;
         foreach (var field in plan.Fields)
-            if (TryDependency(field.FieldType, field, $"{field.DeclaringType!.Name}.{field.Name}", out var value))
+            if (TryDependency(field.Type, field.Name, field.IsOptional, out var value))
                 field.SetValue(target, value);
         foreach (var property in plan.Properties)
-            if (TryDependency(property.PropertyType, property, $"{property.DeclaringType!.Name}.{property.Name}", out var value))
+            if (TryDependency(property.Type, property.Name, property.IsOptional, out var value))
                 property.SetValue(target, value);
         foreach (var method in plan.Methods)
         {
-            var parameters = method.GetParameters();
-            bool methodOptional = InjectionPlan.IsOptional(method);
+            var parameters = method.Parameters;
             var values = new object?[parameters.Length];
             for (int i = 0; i < parameters.Length; i++)
-                values[i] = MethodParameter(method, parameters[i], methodOptional);
-            Invoke(() => method.Invoke(target, values));
+                values[i] = Resolve(parameters[i]);
+            Invoke(method.Method, target, values);
         }
     }
 
-    private object? MethodParameter(MethodInfo method, ParameterInfo parameter, bool methodOptional)
-    {
-        string member = $"{method.DeclaringType!.Name}.{method.Name}({parameter.Name})";
-        if (TryDependency(parameter.ParameterType, parameter, member, out var value, methodOptional))
-            return value;
-        return parameter.HasDefaultValue ? parameter.DefaultValue : null;
-    }
+    private object? Resolve(InjectionPlan.ParameterPlan parameter) =>
+        TryDependency(parameter.Type, parameter.Name, parameter.IsOptional, out var value) ? value : parameter.Default;
 
-    private bool TryDependency(Type type, ICustomAttributeProvider member, string memberName, out object? value, bool optional = false)
+    private bool TryDependency(Type type, string memberName, bool optional, out object? value)
     {
         if (_context.TryResolve(type, out value))
             return true;
-        if (optional || InjectionPlan.IsOptional(member) || member is ParameterInfo { HasDefaultValue: true })
+        if (optional)
             return false;
         throw new InjectionException($"Injection: missing dependency type={type.Name} member={memberName} context={_context.Name}");
     }
 
-    private object? ParameterValue(Type owner, ParameterInfo parameter, object[] arguments, bool[] used)
+    private object? ParameterValue(InjectionPlan.ParameterPlan parameter, object[] arguments, bool[] used)
     {
         for (int i = 0; i < arguments.Length; i++)
         {
-            if (!used[i] && parameter.ParameterType.IsInstanceOfType(arguments[i]))
+            if (!used[i] && parameter.Type.IsInstanceOfType(arguments[i]))
             {
                 used[i] = true;
                 return arguments[i];
             }
         }
-        return TryDependency(parameter.ParameterType, parameter, $"{owner.Name}({parameter.Name})", out var value)
-            ? value
-            : parameter.HasDefaultValue ? parameter.DefaultValue : null;
+        return Resolve(parameter);
     }
 
-    private static ConstructorInfo ChooseConstructor(Type type)
-    {
-        var all = type.GetConstructors(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
-        var marked = all.Where(c => c.IsDefined(typeof(InjectAttribute), false)).ToArray();
-        if (marked.Length == 1)
-            return marked[0];
-        if (marked.Length > 1)
-            throw new InjectionException($"Injection: several [Inject] constructors type={type.Name}");
-        var candidates = all.Where(c => c.IsPublic).OrderByDescending(c => c.GetParameters().Length).ToArray();
-        if (candidates.Length == 0)
-            throw new InjectionException($"Injection: no public constructor type={type.Name}");
-        if (candidates.Length > 1 && candidates[0].GetParameters().Length == candidates[1].GetParameters().Length)
-            throw new InjectionException($"Injection: constructors tie, mark one [Inject] type={type.Name}");
-        return candidates[0];
-    }
-
-    private static object? Invoke(Func<object?> call)
+    private static object? Invoke(MethodBase member, object? target, object?[] values)
     {
         try
         {
-            return call();
+            return member is ConstructorInfo constructor ? constructor.Invoke(values) : member.Invoke(target, values);
         }
         catch (TargetInvocationException e) when (e.InnerException != null)
         {

@@ -5,7 +5,7 @@ namespace Velmora.Engine;
 /// <summary>
 /// One entry of a <see cref="DrawList"/>. Which fields matter depends on <see cref="Kind"/>:
 /// images and icons use Sprite, Rect, Color and (images) Style; text uses Text, TextStart, TextLength,
-/// Position (top-left of the line box), FontSize and Color; clips use Rect and HasClip (the clip in effect
+/// Position (top-left of the line box), FontSize, Color and Rect (the line box; empty when not known); clips use Rect and HasClip (the clip in effect
 /// after the command); world quads use Sprite, Color, Corners and CameraIndex.
 /// </summary>
 public struct DrawCommand

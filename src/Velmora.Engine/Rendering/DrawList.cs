@@ -65,7 +65,14 @@ public sealed class DrawList
     /// A run of <paramref name="length"/> characters of <paramref name="text"/> from <paramref name="start"/>, on one line
     /// whose box has its top-left corner at <paramref name="topLeft"/>; <paramref name="fontSize"/> is in canvas pixels.
     /// </summary>
-    public void AddText(string text, int start, int length, Vector2 topLeft, float fontSize, Color color)
+    public void AddText(string text, int start, int length, Vector2 topLeft, float fontSize, Color color) =>
+        AddText(text, start, length, topLeft, fontSize, color, 0f, 0f);
+
+    /// <summary>
+    /// A run as the overload above, whose line box is <paramref name="width"/> wide (its advance) and
+    /// <paramref name="lineHeight"/> high, in canvas pixels; a renderer may then batch it with draws it does not overlap.
+    /// </summary>
+    public void AddText(string text, int start, int length, Vector2 topLeft, float fontSize, Color color, float width, float lineHeight)
     {
         ArgumentNullException.ThrowIfNull(text);
         if ((uint)start > (uint)text.Length || (uint)length > (uint)(text.Length - start))
@@ -79,6 +86,7 @@ public sealed class DrawList
         c.Position = topLeft;
         c.FontSize = fontSize;
         c.Color = color;
+        c.Rect = width > 0f && lineHeight > 0f ? new DrawRect(topLeft.X, topLeft.Y - lineHeight, width, lineHeight) : default;
     }
 
     /// <summary>An inline icon of a text: the sprite drawn whole into <paramref name="rect"/>.</summary>

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Collections.Concurrent;
 
 namespace Velmora.Engine;
 
@@ -6,6 +7,9 @@ namespace Velmora.Engine;
 public static class PngHeader
 {
     private static ReadOnlySpan<byte> Signature => new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A };
+
+    // Sizes read so far, by full path; a changed length or write time reads the file again.
+    private static readonly ConcurrentDictionary<string, (long Length, DateTime WrittenUtc, int Width, int Height)> _sizes = new();
 
     /// <summary>False when the bytes are not a PNG with a valid IHDR (too short, wrong signature, zero or huge size).</summary>
     public static bool TryReadSize(ReadOnlySpan<byte> header, out int width, out int height)
@@ -40,5 +44,23 @@ public static class PngHeader
         {
             return false;
         }
+    }
+
+    /// <summary>
+    /// As <see cref="TryReadSize(string, out int, out int)"/> for an existing file, whose size is read once per process
+    /// while its length and write time stay the same.
+    /// </summary>
+    public static bool TryReadSize(FileInfo file, out int width, out int height)
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        if (_sizes.TryGetValue(file.FullName, out var known) && known.Length == file.Length && known.WrittenUtc == file.LastWriteTimeUtc)
+        {
+            (width, height) = (known.Width, known.Height);
+            return true;
+        }
+        if (!TryReadSize(file.FullName, out width, out height))
+            return false;
+        _sizes[file.FullName] = (file.Length, file.LastWriteTimeUtc, width, height);
+        return true;
     }
 }

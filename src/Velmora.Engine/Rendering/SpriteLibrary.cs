@@ -134,12 +134,13 @@ public sealed class SpriteLibrary
             Log.Warning($"Sprites: sprite name not allowed name={name}");
             return null;
         }
-        if (!File.Exists(path))
+        var file = new FileInfo(path);
+        if (!file.Exists)
         {
             Log.Warning($"Sprites: missing sprite name={name}");
             return null;
         }
-        if (!PngHeader.TryReadSize(path, out int width, out int height))
+        if (!PngHeader.TryReadSize(file, out int width, out int height))
         {
             Log.Warning($"Sprites: not a PNG file={path}");
             return null;

@@ -88,7 +88,8 @@ public sealed class TextLayout
                 list.AddIcon(run.Icon, rect, new Color(1f, 1f, 1f, run.Color.A) * tint);
             }
             else
-                list.AddText(_text, run.Start, run.Length, new Vector2(run.X + offset.X, run.Y + offset.Y), run.FontSize, run.Color * tint);
+                list.AddText(_text, run.Start, run.Length, new Vector2(run.X + offset.X, run.Y + offset.Y), run.FontSize, run.Color * tint,
+                    run.Width, _metrics.GetLineHeight(run.FontSize));
         }
     }
 

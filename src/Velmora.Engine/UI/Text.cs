@@ -183,7 +183,8 @@ public sealed class Text : Graphic
             else
             {
                 var topLeft = new Vector2(origin.X + run.X * scale.X, origin.Y + run.Y * scale.Y);
-                list.AddText(_value, run.Start, run.Length, topLeft, run.FontSize * scale.Y, runColor * tint);
+                list.AddText(_value, run.Start, run.Length, topLeft, run.FontSize * scale.Y, runColor * tint,
+                    run.Width * scale.X, metrics.GetLineHeight(run.FontSize) * scale.Y);
             }
         }
     }

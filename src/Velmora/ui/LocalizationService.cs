@@ -121,7 +121,13 @@ public static class LocalizationService
         JObject json;
         try
         {
-            json = JObject.Parse(File.ReadAllText(file));
+            // Parsed once per process and shared: only read here.
+            if (Assets.LoadJsonTree(file) is not JObject parsed)
+            {
+                Log.Error($"Localization: table file unreadable file={file} error=not a JSON object");
+                return;
+            }
+            json = parsed;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {

@@ -97,6 +97,33 @@ public sealed class AssetsTests : IDisposable
     }
 
     [Fact]
+    public void ReadConfigTree_ReadsOncePerFile_EachCallGetsItsOwnCopyAndTheSameLogLines()
+    {
+        Write("config/Catalogue.json", "{\"Prices\":[7]}");
+        int reads = 0;
+        EnergyConfig Read(Newtonsoft.Json.Linq.JToken? tree)
+        {
+            reads++;
+            Log.Warning("Catalogue: odd entry");
+            return new EnergyConfig { Prices = tree!["Prices"]!.ToObject<List<int>>()! };
+        }
+
+        var first = Assets.ReadConfigTree("Catalogue", Read);
+        first.Prices.Add(8);
+        StaticState.ResetAll();
+        Application.DataPath = _data;
+        Log.OnLine += (level, line) => _log.Add($"{level} {line}");
+        var second = Assets.ReadConfigTree("Catalogue", Read);
+
+        Assert.Equal(1, reads);
+        Assert.Equal(new[] { 7 }, second.Prices);
+        Assert.Equal(2, _log.Count(l => l == "Warning Catalogue: odd entry"));
+        Write("config/Catalogue.json", "{\"Prices\":[7,9]}");
+        Assert.Equal(new[] { 7, 9 }, Assets.ReadConfigTree("Catalogue", Read).Prices);
+        Assert.Equal(2, reads);
+    }
+
+    [Fact]
     public void LoadConfig_UnknownMembers_IgnoredWithOneWarningNamingFileAndMembers()
     {
         Write("config/EnergyConfig.json", "{\"MaxEnergy\":5,\"OldField\":1,\"Steps\":[{\"Amount\":1,\"Extra\":[1,2]}]}");

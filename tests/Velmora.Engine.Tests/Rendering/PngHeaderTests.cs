@@ -29,4 +29,28 @@ public class PngHeaderTests
         Assert.False(PngHeader.TryReadSize(bytes, out _, out _));
         Assert.False(PngHeader.TryReadSize(Path.Combine(Path.GetTempPath(), "velmora-no-such.png"), out _, out _));
     }
+
+    [Fact]
+    public void TryReadSize_File_IsReadAgainWhenItChanges()
+    {
+        string dir = Directory.CreateTempSubdirectory("velmora-png-").FullName;
+        try
+        {
+            PngFixture.Write(dir, "icon", 4, 6);
+            var file = new FileInfo(Path.Combine(dir, "icon.png"));
+            Assert.True(PngHeader.TryReadSize(file, out int w, out int h));
+            Assert.Equal((4, 6), (w, h));
+
+            // Same length: only the write time tells the file changed.
+            PngFixture.Write(dir, "icon", 9, 2);
+            File.SetLastWriteTimeUtc(file.FullName, file.LastWriteTimeUtc.AddMinutes(1));
+
+            Assert.True(PngHeader.TryReadSize(new FileInfo(file.FullName), out w, out h));
+            Assert.Equal((9, 2), (w, h));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
 }

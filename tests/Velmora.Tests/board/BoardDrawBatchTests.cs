@@ -6,11 +6,10 @@ namespace Velmora.Tests.Board;
 
 public sealed class BoardDrawBatchTests
 {
-    // One draw call per sprite texture, without the atlas, takes about 130 on these boards. Glyphs keep their own
-    // atlas, so every text run between images costs two calls: the shipped board's seven runs (top bar, order cards,
-    // board labels) set its floor at 14.
+    // One draw call per sprite texture, without the atlas, takes about 130 on these boards; in list order, each of the
+    // shipped board's text runs between images (top bar, order cards, board labels) would cost two more.
     [Theory]
-    [InlineData(false, false, 14)]
+    [InlineData(false, false, 10)]
     [InlineData(true, false, 10)]
     [InlineData(true, true, 10)]
     public void Board_OneFrame_TakesAHandfulOfDrawCalls(bool full, bool dragging, int maxBatches)

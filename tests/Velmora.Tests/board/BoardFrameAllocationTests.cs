@@ -79,15 +79,17 @@ public sealed class BoardFrameAllocationTests
         }
 
         long allocated = 0, worstFrame = 0;
-        int allocatingFrames = 0;
+        int allocatingFrames = 0, saves = 0;
+        Orvale.GameSaver.GameSaver.OnSavedSave += () => saves++;
         for (int i = 0; i < measured; i++)
         {
-            int energy = road.Energy.Value;
+            int energy = road.Energy.Value, savesBefore = saves;
             long before = GC.GetAllocatedBytesForCurrentThread();
             StepWithClock(road, 1);
             long frame = GC.GetAllocatedBytesForCurrentThread() - before;
-            // A regenerated unit is a change of the save, written at once; that frame is not a steady one.
-            if (road.Energy.Value != energy)
+            // A regenerated unit changes the shown number, and the save pass on the cadence after it writes files:
+            // neither frame is a steady one.
+            if (road.Energy.Value != energy || saves != savesBefore)
                 continue;
             allocated += frame;
             worstFrame = Math.Max(worstFrame, frame);

@@ -13,10 +13,10 @@ internal static class AllItemsConfigReader
     public static AllItemsConfig Load(string address)
     {
         string file = address + ".json";
-        JToken? tree;
         try
         {
-            tree = Assets.LoadConfigTree(address);
+            // Read once per process while the file is unchanged; every load gets its own copy.
+            return Assets.ReadConfigTree(address, tree => Read(tree, file));
         }
         catch (AssetException)
         {
@@ -33,6 +33,10 @@ internal static class AllItemsConfigReader
             Log.Error($"Items: catalogue is not a JSON object, using defaults file={file}", exception);
             return Checked(new AllItemsConfig(), file);
         }
+    }
+
+    private static AllItemsConfig Read(JToken? tree, string file)
+    {
         if (tree is not JObject root)
         {
             Log.Error($"Items: catalogue is not a JSON object, using defaults file={file}");

@@ -14,11 +14,11 @@ public sealed class EnergySaveData
     public DateTime StartBoosterTime;
     public int BoosterWorkTimeInMinutes;
 
-    /// <summary>Sets the value and rewrites the in-house save file.</summary>
+    /// <summary>Sets the value; the in-house save file is written on the save cadence, not in the frame of the change.</summary>
     public void SetValue(int val)
     {
         Value = val;
-        GameSaver.SaveChanged();
+        GameSaver.MarkChanged();
     }
 
     /// <summary>Counts one purchase of energy, restarting the purchase window when asked, and rewrites the in-house save file.</summary>

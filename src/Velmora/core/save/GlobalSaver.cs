@@ -1,3 +1,4 @@
+using Orvale.GameSaver;
 using Velmora.Engine;
 using Velmora.Merge;
 using Velmora.Meta;
@@ -96,8 +97,8 @@ public sealed class GlobalSaver : Behaviour
 
     protected override void Update()
     {
-        // A preference changed outside a save pass (a setting, a flag) rides on the same cadence.
-        if (!_isChangePending && Preferences.HasUnsavedChanges)
+        // A preference or in-house save change made outside a save pass (a setting, a flag, the energy) rides on the same cadence.
+        if (!_isChangePending && (Preferences.HasUnsavedChanges || GameSaver.HasUnsavedChanges))
             MarkChanged();
         if (_isChangePending && Time.UnscaledTimeAsDouble >= _changeSaveTime)
             Save();
@@ -137,7 +138,7 @@ public sealed class GlobalSaver : Behaviour
 
     /// <summary>
     /// The save pass: while a progress reset is pending only the preferences are written; otherwise every holder copies
-    /// its state, then the record is written. A holder that throws is logged and skipped, so the others' state is still written.
+    /// its state, then the record is written, and the in-house save file when it has a change waiting. A holder that throws is logged and skipped, so the others' state is still written.
     /// </summary>
     public void Save()
     {
@@ -163,6 +164,7 @@ public sealed class GlobalSaver : Behaviour
             }
         }
         Saver.WriteSave();
+        GameSaver.SaveIfChanged();
     }
 
     /// <summary>Saves when the application goes to the background (a desktop close request pauses first); resuming does not save.</summary>

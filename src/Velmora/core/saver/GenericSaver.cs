@@ -4,7 +4,7 @@ namespace Orvale.GameSaver;
 
 /// <summary>
 /// The saver over one save type and one profile type: a static save object loaded lazily from its file and
-/// written in full by <see cref="SaveChanged"/>, and named profiles written to files of their own.
+/// written in full by <see cref="SaveChanged"/> (or noted by <see cref="MarkChanged"/> for a later write), and named profiles written to files of their own.
 /// </summary>
 public abstract class GenericSaver<TSave, TProfile> : GameSaverBase
     where TSave : class, new()
@@ -13,6 +13,13 @@ public abstract class GenericSaver<TSave, TProfile> : GameSaverBase
     private static TSave? s_save;
     private static Dictionary<string, TProfile?> s_profiles = new();
     private static bool s_isFileUntouchable;
+    private static bool s_hasUnsavedChanges;
+    private static bool s_isPauseWatched;
+    private static readonly Action<bool> s_pauseHandler = paused =>
+    {
+        if (paused)
+            SaveIfChanged();
+    };
 
     static GenericSaver() => StaticState.Register(Reset);
 
@@ -40,9 +47,33 @@ public abstract class GenericSaver<TSave, TProfile> : GameSaverBase
     /// <summary>The profiles held by name; the saver writes them but never loads them.</summary>
     public static Dictionary<string, TProfile?> Profiles => s_profiles;
 
+    /// <summary>True while a change noted by <see cref="MarkChanged"/> waits for its write.</summary>
+    public static bool HasUnsavedChanges => s_hasUnsavedChanges;
+
+    /// <summary>
+    /// Notes a change of the save object without writing it: the game's save pass writes it on its cadence, and the
+    /// application's pause (which a quit or a close signal raises first) writes it when no save pass came before.
+    /// </summary>
+    public static void MarkChanged()
+    {
+        s_hasUnsavedChanges = true;
+        if (s_isPauseWatched)
+            return;
+        s_isPauseWatched = true;
+        Application.OnPause += s_pauseHandler;
+    }
+
+    /// <summary>Writes the save object when a noted change waits for it; otherwise does nothing.</summary>
+    public static void SaveIfChanged()
+    {
+        if (s_hasUnsavedChanges)
+            SaveChanged();
+    }
+
     /// <summary>Writes the whole save object to its file.</summary>
     public static void SaveChanged()
     {
+        s_hasUnsavedChanges = false;
         OnBeforeSavingSave?.Invoke();
         SaveToDisc();
         OnSavedSave?.Invoke();
@@ -114,6 +145,10 @@ public abstract class GenericSaver<TSave, TProfile> : GameSaverBase
     {
         s_save = null;
         s_isFileUntouchable = false;
+        s_hasUnsavedChanges = false;
+        if (s_isPauseWatched)
+            Application.OnPause -= s_pauseHandler;
+        s_isPauseWatched = false;
         s_profiles = new Dictionary<string, TProfile?>();
         OnBeforeSavingSave = null;
         OnSavedSave = null;

@@ -211,7 +211,7 @@ public sealed class GameSaverTests : CoreFixture
     }
 
     [Fact]
-    public void EnergySetValue_WritesTheFileEachTime()
+    public void EnergySetValue_WaitsForASavePassOrPause_APurchaseWritesAtOnce()
     {
         UseSettings(key: 4660);
         Application.IsDevelopmentBuild = true;
@@ -221,11 +221,20 @@ public sealed class GameSaverTests : CoreFixture
 
         energy.SetValue(3);
         energy.SetValue(2);
-        energy.Buy(resetTime: true, new ManualClock(new DateTime(2026, 5, 1)));
+        Assert.Equal(0, writes);
+        Assert.True(GameSaver.HasUnsavedChanges);
 
-        Assert.Equal(3, writes);
+        energy.Buy(resetTime: true, new ManualClock(new DateTime(2026, 5, 1)));
+        energy.SetValue(1);
+        Application.RaisePause(true);
+        Application.RaisePause(false);
+        Application.RaisePause(true);
+
+        // The purchase, then one write at the first pause; the second pause finds nothing waiting.
+        Assert.Equal(2, writes);
+        Assert.False(GameSaver.HasUnsavedChanges);
         var json = JObject.Parse(File.ReadAllText(SavePath));
-        Assert.Equal(2, json["Energy"]!.Value<int>("Value"));
+        Assert.Equal(1, json["Energy"]!.Value<int>("Value"));
         Assert.Equal(1, json["Energy"]!.Value<int>("BuyCount"));
         // The file carries no date values.
         Assert.Null(json["Energy"]!["FirstBuyTime"]);
