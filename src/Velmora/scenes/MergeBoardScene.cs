@@ -79,6 +79,7 @@ public static class MergeBoardScene
         var dust = board.AddComponent<DustSpawner>();
         dust._prefab = DustTemplate();
         var storageButton = MergeStorageHud.Add(canvas, storage);
+        var infoPanel = ItemInfoPanelTemplate.Create(canvas);
         var startup = board.AddComponent<MergeSceneStartup>();
         startup._openStorageButton = storageButton;
         startup._startObjectsConfig = layout;
@@ -92,6 +93,7 @@ public static class MergeBoardScene
         var energyShop = EnergyShopWindowTemplate.Create(canvas, project.Resolve<RewardedAdProvider>(),
             project.Resolve<ItemVisualSettings>().CurrencyViewAnimationSettings);
         energyCounter._energyShop = energyShop;
+        infoPanel._sellGeneratorWindow = ItemInfoPanelTemplate.CreateSellWindow(canvas);
         // Made after the board, so it starts after the board's items are placed.
         var taskGenerator = new SceneObject("TaskGenerator").AddComponent<TaskGenerator>();
 
@@ -123,6 +125,7 @@ public static class MergeBoardScene
                 _itemsStack = stack,
                 _taskGenerator = taskGenerator,
                 _selector = SelectorTemplate(),
+                _itemInfoView = infoPanel,
                 _mergeSceneStartup = startup,
                 _canvasAdjustment = host.CanvasAdjustment,
                 _gridHighlightSystem = highlights,

@@ -1,0 +1,456 @@
+using Orvale.EnumedArray;
+using Velmora.Ads;
+using Velmora.Engine;
+using Velmora.Localization;
+using Velmora.Meta;
+using Velmora.Platform;
+using Velmora.Utils;
+
+namespace Velmora.Merge;
+
+/// <summary>
+/// The panel under the board for the selected item: its picture, name, tier and description, and what the item
+/// allows: selling it (generators after a confirmation, never the last working one of a kind), skipping a
+/// generator's recharge, opening a chest or skipping its opening, and opening the item information window.
+/// </summary>
+public class ItemInfoView : Behaviour
+{
+    public const string LEVEL_KEY = "ui_ItemLevel";
+    public const string GENERATOR_KEY = "ui_Tooltip_Gen";
+    public const string GENERATOR_MAX_KEY = "ui_Tooltip_Gen_Max";
+    public const string GENERATOR_DISABLE_KEY = "ui_Tooltip_Gen_Disabled";
+    public const string MAX_POSTFIX = "_Max";
+    public const string ITEM_KEY = "ui_Tooltip_Item";
+    public const string ITEM_MAX_KEY = "ui_Tooltip_Item_Max";
+    public const string ENERGY_KEY = "ui_Tooltip_SpecItem_Energy";
+    public const string HEART_KEY = "ui_Tooltip_SpecItem_Heart";
+    public const string GEM_KEY = "ui_Tooltip_SpecItem_Gems";
+    public const string STOPWATCH_KEY = "ui_Tooltip_SpecItem_Stopwatch";
+    public const string BATTERY_KEY = "ui_Tooltip_SpecItem_Battery";
+    public const string CAMERA_KEY = "ui_Tooltip_SpecItem_Camera";
+    public const string SCISSORS_KEY = "ui_Tooltip_SpecItem_Scissors";
+    public const string OPENED_CHEST_KEY = "ui_Tooltip_Chest_Opened";
+    public const string CHEST_CLOSED_KEY = "ui_Tooltip_Chest_Closed";
+    public const string CHEST_CLOSED_MAX_KEY = "ui_Tooltip_Chest_Closed_Max";
+    public const string XMAS_GENERATOR_KEY = "ui_Tooltip_ChristmasGenerator";
+    public const string XMAS_GENERATOR_KEY_DISABLED = "ui_Tooltip_ChristmasGenerator_Disabled";
+
+    /// <summary>Analytics names of the panel's gem sinks, sales and rewarded ads.</summary>
+    public const string AnalyticsItemType = "merge";
+
+    /// <summary>Seconds a rewarded ad takes off a generator's or chest's timer.</summary>
+    public const int AdReductionSeconds = 900;
+
+    /// <summary>Template: the panel's visible object, switched by <see cref="Show"/> and <see cref="Hide()"/>.</summary>
+    public SceneObject? _panel;
+    public Image? _image;
+    public Image? _sellCurrencyImage;
+    public Text? _nameText;
+    public Text? _levelText;
+    public Text? _descriptionText;
+
+    /// <summary>The sell price, "+" and the amount.</summary>
+    public Text? _priceText;
+    public Button? _saleButton;
+    public Text? _openPriceText;
+    public Button? _openChestButton;
+    public Image? _openChestImage;
+
+    /// <summary>Sprite names of the open-chest button: with the opening time (a closed chest) and with a price (an opening one).</summary>
+    public string _chestBtnWithTimer = "";
+    public string _chestBtnWithPrice = "";
+
+    /// <summary>The time a closed chest's opening takes.</summary>
+    public Text? _middleTimeText;
+    public Button? _openInfoWindowButton;
+    public SellGeneratorWindow? _sellGeneratorWindow;
+
+    /// <summary>Sprite names of the sale currencies.</summary>
+    public EnumedArray<string, CurrencyType> _sellCurrencySprites = EnumedArray<string, CurrencyType>.Create();
+
+    /// <summary>Opens the item information window for a kind and tier; set by the scene builder, none while the window is not in the scene.</summary>
+    public Action<ItemType, int>? _openInformationWindow;
+
+    [Inject] private AllItemsConfig _itemsConfig = null!;
+    [Inject] private Selector _selector = null!;
+    [Inject] private Grid _grid = null!;
+    [Inject] private Bank _bank = null!;
+    [Inject(Optional = true)] private PopupSystem? _popupSystem;
+    [Inject(Optional = true)] private RewardedAdProvider? _rewardedAdProvider;
+    [Inject(Optional = true)] private PopupSystemResources? _popupSystemResources;
+
+    private DraggableObject? _selected;
+    private Generator? _generator;
+    private bool _isSold;
+    private bool _nextChestIsFreeToOpen;
+    private bool _isSetUp;
+    private Action<Generator>? _cooldownStartedHandler;
+
+    /// <summary>Raised at every <see cref="Show"/>, before the texts are filled.</summary>
+    public event Action? OnShow;
+
+    /// <summary>Raised with the sold item after a sale.</summary>
+    public event Action<GridItem>? onItemSold;
+
+    /// <summary>Raised at the end of showing a chest.</summary>
+    public event Action? onChestShow;
+
+    /// <summary>Raised after the open-chest button's action, and when the skip-timer button of an opening chest is pressed.</summary>
+    public event Action? onChestOpenClick;
+
+    /// <summary>The last object shown; kept after the panel hides.</summary>
+    public DraggableObject? Selected => _selected;
+
+    public bool IsShown => _panel is { ActiveSelf: true };
+
+    public bool IsSold => _isSold;
+
+    /// <summary>True until the next paid chest opening, which then costs nothing.</summary>
+    public bool IsNextChestFree => _nextChestIsFreeToOpen;
+
+    /// <summary>The last sale, as captured before the item left the board; null before any.</summary>
+    public SoldItem? LastSale { get; private set; }
+
+    public Button? OpenChestButton => _openChestButton;
+
+    public Button? SaleButton => _saleButton;
+
+    private static DateTime Now => Time.Clock.Now;
+
+    protected override void Start() => SetUp();
+
+    protected override void OnDestroy()
+    {
+        if (!_isSetUp)
+            return;
+        Chest.UpdateStateHandler -= OnChestStateUpdate;
+        DraggableObject.onRemoveHandler -= OnItemRemove;
+        FollowGenerator(null);
+        _saleButton?.OnClick.RemoveListener(OnSaleClick);
+        _openChestButton?.OnClick.RemoveListener(OpenChest);
+        _openInfoWindowButton?.OnClick.RemoveListener(OpenInformationWindow);
+    }
+
+    /// <summary>Shows the panel for <paramref name="draggableObject"/>; while swapping is off it is filled but stays closed.</summary>
+    public void Show(DraggableObject draggableObject)
+    {
+        ArgumentNullException.ThrowIfNull(draggableObject);
+        SetUp();
+        if (_grid.IsSwapEnable)
+            _panel?.SetActive(true);
+        _selected = draggableObject;
+        _isSold = false;
+        var data = _itemsConfig.GetItemData(draggableObject.ItemType);
+        int tier = draggableObject.Level;
+        if (_image != null && data.MaxLevel > 0)
+            _image.Sprite = Sprites.Get(data.GetSprite(tier));
+        OnShow?.Invoke();
+        SetText(_nameText, data.GetName(tier));
+        SetText(_levelText, Localizator.Format(LEVEL_KEY, tier));
+        SetText(_descriptionText, ItemDescription.GetDescription(draggableObject, data));
+        _selector.Frame(draggableObject);
+        HideTimerButtons();
+        if (draggableObject.IsCobweb)
+        {
+            SetActive(_saleButton, false);
+            SetText(_priceText, "");
+        }
+        else if (data.SellPrice != null && CheckGenerator(draggableObject))
+        {
+            ShowSalePrice(data, tier);
+        }
+        else
+        {
+            SetActive(_saleButton, false);
+            if (draggableObject.GetComponent<Chest>() is { } chest)
+                ShowChestInfo(chest);
+            else if (draggableObject.Generator is { } generator)
+                ShowGeneratorInfo(generator);
+        }
+    }
+
+    public void Hide() => _panel?.SetActive(false);
+
+    /// <summary>Hides the panel only when it shows <paramref name="draggableObject"/>.</summary>
+    public void Hide(DraggableObject draggableObject)
+    {
+        if (ReferenceEquals(_selected, draggableObject))
+            Hide();
+    }
+
+    public void HideSelector() => _selector.Hide();
+
+    /// <summary>The next paid chest opening costs 0 gems and shows a price of 0 (the chest tutorial's).</summary>
+    public void SetNextFreeChest() => SetNextChestFree(true);
+
+    /// <summary>
+    /// True for any object but a generator; a generator only while it has clicks and another generator of its kind
+    /// with working tiers stays on the board, so the last working one of a kind is never sold.
+    /// </summary>
+    public bool CheckGenerator(DraggableObject draggableObject)
+    {
+        if (draggableObject.Generator is not { } generator)
+            return true;
+        if (generator.Clicks <= 0)
+            return false;
+        foreach (var other in _grid.GetAllGenerators())
+        {
+            if (ReferenceEquals(other, draggableObject) || other.ItemType != draggableObject.ItemType)
+                continue;
+            if (other.Generator is { } otherGenerator && otherGenerator.GeneratorConfig.Clicks > 0)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>The sale button: a generator asks for confirmation first; a second press on a sold item does nothing.</summary>
+    public void OnSaleClick()
+    {
+        if (_isSold || _selected == null)
+            return;
+        if (_itemsConfig.IsGenerator(_selected.ItemType) && _sellGeneratorWindow != null)
+            _sellGeneratorWindow.Show(SaleItem);
+        else
+            SaleItem();
+    }
+
+    /// <summary>Opens the item information window for the shown kind and tier.</summary>
+    public void OpenInformationWindow()
+    {
+        if (_selected == null)
+            return;
+        if (_openInformationWindow == null)
+        {
+            Log.Info($"ItemInfo: no information window in this scene kind={_selected.ItemType}");
+            return;
+        }
+        _openInformationWindow(_selected.ItemType, _selected.Level);
+    }
+
+    private void SaleItem()
+    {
+        var item = _selected;
+        if (item == null || !item.Exists || item.IsBeingDestroyed || _isSold)
+            return;
+        var data = _itemsConfig.GetItemData(item.ItemType);
+        if (data.SellPrice == null)
+            return;
+        var sold = new GridItem(item.ItemType, item.Level);
+        int amount = (int)data.SellPrice.GetValue(sold.Level);
+        var currency = data.SellCurrencyType;
+        LastSale = new SoldItem(sold, currency, amount, item.Generator?.GetData(), item.GetComponent<Chest>()?.GetData());
+        _grid.RemoveDraggableObject(item, true);
+        _bank.AddCurrency(currency, amount);
+        _popupSystemResources?.ShowPopupForCurrency(currency, amount, _saleButton?.Transform, true);
+        Analytics.LogResourceEvent(ResourceFlowType.Source, Analytics.GetCurrencyKey(currency), "sell", AnalyticsItemType, amount);
+        onItemSold?.Invoke(sold);
+        _selector.Hide();
+        _isSold = true;
+    }
+
+    private void ShowSalePrice(ItemData data, int tier)
+    {
+        if (_grid.IsCanPlaceToEmptyCell)
+            SetActive(_saleButton, true);
+        SetText(_priceText, "+" + (int)data.SellPrice!.GetValue(tier));
+        if (_sellCurrencyImage != null)
+        {
+            string sprite = _sellCurrencySprites.GetValue(data.SellCurrencyType) ?? "";
+            if (sprite.Length > 0)
+                _sellCurrencyImage.Sprite = Sprites.Get(sprite);
+        }
+    }
+
+    private void ShowGeneratorInfo(Generator generator)
+    {
+        FollowGenerator(generator);
+        if (generator.Clicks != 0 || generator.DisabledTime == DateTime.MinValue)
+            return;
+    }
+
+    private void ShowChestInfo(Chest chest)
+    {
+        SetActive(_openChestButton, chest.State != ChestState.Open);
+        if (chest.State == ChestState.InProgress)
+        {
+            SetSprite(_openChestImage, _chestBtnWithPrice);
+            SetText(_middleTimeText, "");
+            SetActive(_openChestButton, false);
+        }
+        else
+        {
+            SetText(_openPriceText, "");
+            SetSprite(_openChestImage, _chestBtnWithTimer);
+            SetText(_middleTimeText, TimeFormatter.GetOneDimensionTimeString(TimeSpan.FromSeconds(chest.CoolDown)));
+        }
+        onChestShow?.Invoke();
+    }
+
+    /// <summary>The open-chest button, and the paid skip of an opening chest.</summary>
+    private void OpenChest()
+    {
+        if (_selected?.GetComponent<Chest>() is not { } chest)
+            return;
+        if (chest.State == ChestState.Close)
+        {
+            if (Chest.IsChestInProgress(_grid))
+            {
+                _popupSystem?.ShowPopup(Chest.OnlyOneLocalizationKey, _openChestButton?.Transform, System.Numerics.Vector3.Zero, false);
+                return;
+            }
+            chest.Open();
+        }
+        else if (chest.State == ChestState.InProgress)
+        {
+            var remaining = chest.OpenTime + TimeSpan.FromSeconds(chest.CoolDown) - Now;
+            int amount = _nextChestIsFreeToOpen ? 0 : GeneratorUtils.GetScaledPrice(chest.OpenPrice, chest.CoolDown, remaining);
+            if (_bank.HasCurrency(CurrencyType.Gems, amount))
+            {
+                _bank.SubtractCurrency(CurrencyType.Gems, amount);
+                Analytics.LogResourceEvent(ResourceFlowType.Sink, "gem", "open_chest", AnalyticsItemType, amount);
+                chest.ForceOpen();
+                SetNextChestFree(false);
+                CloseSkipWindow();
+            }
+            else
+            {
+                _bank.NotEnough(CurrencyType.Gems);
+            }
+        }
+        Show(_selected);
+        onChestOpenClick?.Invoke();
+    }
+
+    /// <summary>The paid skip of a generator's recharge: the scaled gem price, or the bank's shortage answer.</summary>
+    private void ResetGenerator()
+    {
+        if (_selected?.Generator is not { } generator)
+            return;
+        var config = generator.GeneratorConfig;
+        int price = GeneratorUtils.GetScaledPrice(config.ResetPrice, config.Cooldown, Remaining(generator));
+        if (_bank.HasCurrency(CurrencyType.Gems, price))
+        {
+            _bank.SubtractCurrency(CurrencyType.Gems, price);
+            Analytics.LogResourceEvent(ResourceFlowType.Sink, "gem", "reset_generator", AnalyticsItemType, price);
+            generator.Restore();
+            CloseSkipWindow();
+        }
+        else
+        {
+            _bank.NotEnough(CurrencyType.Gems);
+        }
+        Show(_selected);
+    }
+
+    private void ResetGeneratorFree()
+    {
+        if (_selected?.Generator is not { } generator)
+            return;
+        generator.Restore();
+        CloseSkipWindow();
+        Show(_selected);
+    }
+
+    private void ReduceGenetatorTimeForAd()
+    {
+        _rewardedAdProvider?.ShowRewardedAd(ReduceGeneratorTime);
+        Analytics.LogRewardedAdClick(AnalyticsItemType, "skip_generator_timer");
+        AttributionAnalytics.LogAdEvent();
+    }
+
+    private void ReduceGeneratorTime()
+    {
+        if (_selected?.Generator is not { } generator || !_selected.Exists)
+            return;
+        generator.ReduceTime(AdReductionSeconds);
+        CloseSkipWindow();
+        Show(_selected);
+    }
+
+    private void ReduceChestTimeForAd()
+    {
+        _rewardedAdProvider?.ShowRewardedAd(ReduceChestTime);
+        Analytics.LogRewardedAdClick(AnalyticsItemType, "skip_chest_timer");
+        AttributionAnalytics.LogAdEvent();
+    }
+
+    private void ReduceChestTime()
+    {
+        if (_selected is not { Exists: true } selected || selected.GetComponent<Chest>() is not { } chest)
+            return;
+        chest.ReduceTime(AdReductionSeconds);
+        CloseSkipWindow();
+        Show(selected);
+    }
+
+    private static TimeSpan Remaining(Generator generator) =>
+        generator.DisabledTime + TimeSpan.FromSeconds(generator.GeneratorConfig.Cooldown) - Now;
+
+    private void OnChestStateUpdate()
+    {
+        if (_selected != null && _selected.Exists)
+            Show(_selected);
+    }
+
+    private void OnItemRemove(DraggableObject item)
+    {
+        if (ReferenceEquals(item, _selected))
+            _selector.Hide();
+    }
+
+    private void OnGeneratorCooldownStarted(Generator generator)
+    {
+        if (ReferenceEquals(generator, _generator) && _selected != null && ReferenceEquals(_selected, generator.DraggableObject))
+            Show(_selected);
+    }
+
+    private void FollowGenerator(Generator? generator)
+    {
+        if (ReferenceEquals(generator, _generator))
+            return;
+        _cooldownStartedHandler ??= OnGeneratorCooldownStarted;
+        if (_generator != null)
+            _generator.OnCooldownStarted -= _cooldownStartedHandler;
+        _generator = generator;
+        if (_generator != null)
+            _generator.OnCooldownStarted += _cooldownStartedHandler;
+    }
+
+    private void SetNextChestFree(bool isFree) => _nextChestIsFreeToOpen = isFree;
+
+    private void HideTimerButtons() => SetActive(_openChestButton, false);
+
+    private void CloseSkipWindow()
+    {
+    }
+
+    // Once, at the first start or the first showing, whichever comes first: the services are injected by then.
+    private void SetUp()
+    {
+        if (_isSetUp)
+            return;
+        _isSetUp = true;
+        _saleButton?.OnClick.AddListener(OnSaleClick);
+        _openChestButton?.OnClick.AddListener(OpenChest);
+        _openInfoWindowButton?.OnClick.AddListener(OpenInformationWindow);
+        if (RectTransform is { } rect)
+            rect.AnchoredPosition = new System.Numerics.Vector2(0f, 20f);
+        Chest.UpdateStateHandler += OnChestStateUpdate;
+        DraggableObject.onRemoveHandler += OnItemRemove;
+        Hide();
+    }
+
+    private static void SetText(Text? text, string value)
+    {
+        if (text != null && text.Value != value)
+            text.Value = value;
+    }
+
+    private static void SetActive(Component? component, bool isActive) => component?.SceneObject.SetActive(isActive);
+
+    private static void SetSprite(Image? image, string sprite)
+    {
+        if (image != null && sprite.Length > 0)
+            image.Sprite = Sprites.Get(sprite);
+    }
+}
