@@ -19,6 +19,7 @@ public static class Program
         CurrencyArt.Write(sink);
         BoardArt.Write(sink);
         UiKit.Write(sink);
+        InfoPanelArt.Write(sink);
         PortraitArt.Write(sink, recipes);
         sink.WriteManifest();
         ContactSheet.Write(sink, Path.Combine(root, "_sheet.png"));

@@ -8,9 +8,9 @@ using static Velmora.SceneUi;
 namespace Velmora;
 
 /// <summary>
-/// The item panel and the undo box in the strip under the board, on both sides of the reward stack and the storage
-/// button: the panel on the left (picture, name, tier, description, one action button and the information button),
-/// the undo box on the right. Both start hidden. The generator sale's confirmation is a modal window of its own.
+/// The item panel and the undo box in the strip under the board, right of the hospital button, the reward stack and
+/// the storage button: the panel (picture, name, tier, description, one action button and the information button),
+/// then the undo box at the right edge. Both start hidden. The generator sale's confirmation is a modal window of its own.
 /// </summary>
 public static class ItemInfoPanelTemplate
 {
@@ -28,10 +28,10 @@ public static class ItemInfoPanelTemplate
     /// <summary>The strip's height; the panel's set-up places it 20 units above the canvas's bottom edge.</summary>
     public const float StripHeight = 220f;
 
-    public static readonly Vector2 PanelAt = new(-325f, 0f);
-    public static readonly Vector2 PanelSize = new(410f, StripHeight);
-    public static readonly Vector2 UndoAt = new(455f, 0f);
-    public static readonly Vector2 UndoSize = new(150f, StripHeight);
+    public static readonly Vector2 PanelAt = new(185f, 0f);
+    public static readonly Vector2 PanelSize = new(390f, StripHeight);
+    public static readonly Vector2 UndoAt = new(458f, 0f);
+    public static readonly Vector2 UndoSize = new(144f, StripHeight);
     public static readonly Vector2 ActionAt = new(-85f, -72f);
     public static readonly Vector2 ActionSize = new(210f, 60f);
     public static readonly Vector2 SellWindowSize = new(760f, 500f);
@@ -69,12 +69,12 @@ public static class ItemInfoPanelTemplate
     {
         var panel = Panel(strip, "Panel", "ui/panel_inner", PanelAt, PanelSize);
         view._panel = panel;
-        view._image = Picture(panel, "Icon", "ui/white", new Vector2(-150f, 48f), new Vector2(96f, 96f), preserveAspect: true);
-        view._nameText = Label(panel, "Name", new Vector2(55f, 70f), new Vector2(290f, 44f), 30f);
+        view._image = Picture(panel, "Icon", "ui/white", new Vector2(-140f, 48f), new Vector2(96f, 96f), preserveAspect: true);
+        view._nameText = Label(panel, "Name", new Vector2(52f, 70f), new Vector2(270f, 44f), 30f);
         view._nameText.Alignment = TextAnchor.MiddleLeft;
-        view._levelText = Label(panel, "Level", new Vector2(55f, 32f), new Vector2(290f, 32f), 24f);
+        view._levelText = Label(panel, "Level", new Vector2(52f, 32f), new Vector2(270f, 32f), 24f);
         view._levelText.Alignment = TextAnchor.MiddleLeft;
-        view._descriptionText = Message(panel, new Vector2(0f, -16f), new Vector2(390f, 60f), 22f, 14f);
+        view._descriptionText = Message(panel, new Vector2(0f, -16f), new Vector2(370f, 60f), 22f, 14f);
 
         var sale = Panel(panel, "SaleButton", "ui/button_green", ActionAt, ActionSize);
         view._saleButton = sale.AddComponent<Button>();
@@ -98,11 +98,9 @@ public static class ItemInfoPanelTemplate
         view._openPriceText.Color = Color.White;
         open.SetActive(false);
 
-        var info = Panel(panel, "InfoButton", "ui/button_blue", new Vector2(160f, -72f), new Vector2(60f, 60f));
+        var info = UiObject(panel, "InfoButton", new Vector2(150f, -72f), new Vector2(64f, 64f));
+        info.AddComponent<Image>().Sprite = Sprites.Get("ui/icon_info");
         view._openInfoWindowButton = info.AddComponent<Button>();
-        var mark = Label(info, "Mark", Vector2.Zero, new Vector2(50f, 50f), 36f);
-        mark.Value = "i";
-        mark.Color = Color.White;
     }
 
     private static void BuildUndoBox(SceneObject strip)
@@ -117,8 +115,11 @@ public static class ItemInfoPanelTemplate
         undo._priceText = Label(box, "Price", new Vector2(-16f, -10f), new Vector2(80f, 40f), 28f);
         undo._priceText.Alignment = TextAnchor.MiddleRight;
         undo._currencyImage = Picture(box, "Currency", "currency/" + CurrencyType.Money, new Vector2(44f, -10f), new Vector2(36f, 36f), preserveAspect: true);
-        undo._undoButton = TextButton(box, "UndoButton", "ui/button_blue", new Vector2(0f, -70f), new Vector2(136f, 60f), UndoKey);
-        undo._undoButton.SceneObject.GetComponentInChildren<Text>()!.FontSize = 28f;
+        var undoButton = Panel(box, "UndoButton", "ui/button_blue", new Vector2(0f, -70f), new Vector2(136f, 60f));
+        undo._undoButton = undoButton.AddComponent<Button>();
+        Picture(undoButton, "Icon", "ui/icon_undo", new Vector2(-42f, 2f), new Vector2(38f, 38f), preserveAspect: true);
+        var undoLabel = LocalizedLabel(undoButton, "Text", UndoKey, new Vector2(18f, 0f), new Vector2(86f, 50f), 26f);
+        undoLabel.Color = Color.White;
         box.SetActive(false);
     }
 
