@@ -208,10 +208,18 @@ public class ItemInfoView : Behaviour
     {
         if (_isSold || _selected == null)
             return;
-        if (_itemsConfig.IsGenerator(_selected.ItemType) && _sellGeneratorWindow != null)
-            _sellGeneratorWindow.Show(SaleItem);
-        else
+        if (!_itemsConfig.IsGenerator(_selected.ItemType))
+        {
             SaleItem();
+            return;
+        }
+        if (_sellGeneratorWindow != null)
+        {
+            _sellGeneratorWindow.Show(SaleItem);
+            return;
+        }
+        Log.Warning($"ItemInfo: no sale confirmation in this scene, the generator is sold at once kind={_selected.ItemType}");
+        SaleItem();
     }
 
     /// <summary>Opens the item information window for the shown kind and tier.</summary>
