@@ -20,6 +20,7 @@ public static class Program
         BoardArt.Write(sink);
         UiKit.Write(sink);
         InfoPanelArt.Write(sink);
+        CombinatorArt.Write(sink);
         PortraitArt.Write(sink, recipes);
         sink.WriteManifest();
         ContactSheet.Write(sink, Path.Combine(root, "_sheet.png"));

@@ -89,11 +89,15 @@ public static class MergeBoardScene
         var boxObserver = board.AddComponent<BoxObserver>();
         boxObserver._config = BoxSpawnConfig.Load();
         startup._boxObserver = boxObserver;
+        var combinators = CombinatorTemplates.AddController(board, layout);
+        startup._combatorsController = combinators;
+        CombinatorInfoViewTemplate.Create(canvas);
         // Last on the canvas, so it is drawn over the board and takes the pointer first.
         var energyShop = EnergyShopWindowTemplate.Create(canvas, project.Resolve<RewardedAdProvider>(),
             project.Resolve<ItemVisualSettings>().CurrencyViewAnimationSettings);
         energyCounter._energyShop = energyShop;
         infoPanel._sellGeneratorWindow = ItemInfoPanelTemplate.CreateSellWindow(canvas);
+        var skipTimeWindow = SkipTimeWindowTemplate.Create(canvas);
         // Made after the board, so it starts after the board's items are placed.
         var taskGenerator = new SceneObject("TaskGenerator").AddComponent<TaskGenerator>();
 
@@ -114,6 +118,7 @@ public static class MergeBoardScene
             new UIGameManagerInstaller(),
             new BoardRoadInstaller(items, generators),
             new MergeItemTrackerInstaller(),
+            new SkipTimeInstaller(skipTimeWindow),
             new MergeSceneInstaller
             {
                 _saveKey = fieldSaveKey,
@@ -132,7 +137,7 @@ public static class MergeBoardScene
                 _dustSpawner = dust,
                 _popupResources = currencyPopups,
                 _storageManager = storage,
-                _combinatorsController = new CombinatorsController(),
+                _combinatorsController = combinators,
             },
             new BoardBindings(board.GetComponent<GameField>()!, templates, sounds ?? ProjectItemSounds(project), storageButton),
         ];

@@ -124,6 +124,8 @@ internal sealed class BoardFixture : IDisposable
         var board = scene!.Board;
         if (options.OrderLevels != null)
             board.TaskGenerator._tasksConfigs = options.OrderLevels.ToList();
+        if (options.CombinatorConfig != null)
+            UseCombinatorConfig(board, options.CombinatorConfig);
         options.BeforeStart?.Invoke(board);
         host.StepFrames(options.StartFrames);
         var fixture = new BoardFixture(host, scene, sounds, frameContext);
@@ -306,6 +308,15 @@ internal sealed class BoardFixture : IDisposable
                 : rewards.Select(r => new ItemDropChance(new GridItem(r.Kind, r.Level), r.Weight)).ToList(),
         },
     };
+
+    // The templates are read when the board starts placing its combinators, in the first frame.
+    private static void UseCombinatorConfig(MergeBoard board, CombinatorConfig config)
+    {
+        var templates = board.Context.Resolve<CombinatorsController>()._prefabs;
+        foreach (var type in Enum.GetValues<CombinatorType>())
+            if (templates.GetValue(type) is { } template)
+                template._config = config;
+    }
 
     public bool PopupShown(string key) => PopupProbe.IsShown(key);
 

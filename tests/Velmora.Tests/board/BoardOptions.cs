@@ -34,6 +34,9 @@ internal sealed record BoardOptions
     /// <summary>The board feedback settings (durations, popups); the shipped ones when null.</summary>
     public ItemVisualSettings? VisualSettings { get; init; }
 
+    /// <summary>The recipes and parameters of every combinator template; the shipped ones when null.</summary>
+    public CombinatorConfig? CombinatorConfig { get; init; }
+
     /// <summary>The order levels of the board's order generator; the shipped ones when null.</summary>
     public IReadOnlyList<TaskGeneratorConfig>? OrderLevels { get; init; }
 

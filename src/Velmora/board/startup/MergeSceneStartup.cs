@@ -84,8 +84,7 @@ public sealed class MergeSceneStartup : Behaviour
         if (_mergeCanvas != null && _mergeCanvas.ActiveInHierarchy)
             _grid.PlaySpawnAnimation();
         Step(MergeStartStep.SpawnAnimation);
-        if (_combatorsController != null)
-            InitController();
+        InitController();
         Step(MergeStartStep.Combinators);
         InitBoxObserver();
         Step(MergeStartStep.BoxObserver);
@@ -208,10 +207,7 @@ public sealed class MergeSceneStartup : Behaviour
 
     private void InitializeTasks() => _taskContainer?.InitializeTasks();
 
-    // CombinatorsController.InitController(_fieldData) comes with the combinators.
-    private void InitController()
-    {
-    }
+    private void InitController() => _combatorsController?.InitController(_fieldData!);
 
     private void InitBoxObserver() => _boxObserver?.Init(_fieldData!);
 

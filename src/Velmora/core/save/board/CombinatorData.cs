@@ -1,10 +1,10 @@
 namespace Velmora.Merge;
 
-/// <summary>Save record of one combinator; <see cref="State"/> is the combinator state by number (Empty 0, Working 1, Ready 2).</summary>
+/// <summary>Save record of one combinator, shared with the live combinator, which changes it in place.</summary>
 public sealed class CombinatorData
 {
     public List<GridItem?>? Items;
-    public int State;
+    public Combinator.State State;
     public DateTime StartWorkTime;
     public DateTime EndWorkTime;
     public GridItem? NewItem;
