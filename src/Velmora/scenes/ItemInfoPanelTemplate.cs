@@ -98,9 +98,25 @@ public static class ItemInfoPanelTemplate
         view._openPriceText.Color = Color.White;
         open.SetActive(false);
 
+        // In the action button's place, time and price side by side as the row is one button high; it opens the scene's skip-time window.
+        var skip = SkipItemTimerButtonTemplate.Create(panel, ActionAt);
+        skip.RectTransform!.SizeDelta = ActionSize;
+        Place(skip._timeText, new Vector2(-52f, 0f), new Vector2(96f, 50f), 26f);
+        Place(skip._priceText, new Vector2(52f, 0f), new Vector2(100f, 50f), 28f);
+        view._skipTimerButton = skip;
+
         var info = UiObject(panel, "InfoButton", new Vector2(150f, -72f), new Vector2(64f, 64f));
         info.AddComponent<Image>().Sprite = Sprites.Get("ui/icon_info");
         view._openInfoWindowButton = info.AddComponent<Button>();
+    }
+
+    private static void Place(Text? text, Vector2 at, Vector2 size, float fontSize)
+    {
+        if (text == null)
+            return;
+        text.RectTransform!.AnchoredPosition = at;
+        text.RectTransform.SizeDelta = size;
+        text.FontSize = fontSize;
     }
 
     private static void BuildUndoBox(SceneObject strip)

@@ -63,6 +63,9 @@ public class ItemInfoView : Behaviour
     /// <summary>The time a closed chest's opening takes.</summary>
     public Text? _middleTimeText;
     public Button? _openInfoWindowButton;
+
+    /// <summary>Skips or shortens a recharging generator's or an opening chest's timer through the skip-time window.</summary>
+    public SkipItemTimerButton? _skipTimerButton;
     public SellGeneratorWindow? _sellGeneratorWindow;
 
     /// <summary>Sprite names of the sale currencies.</summary>
@@ -80,11 +83,9 @@ public class ItemInfoView : Behaviour
     [Inject(Optional = true)] private PopupSystemResources? _popupSystemResources;
 
     private DraggableObject? _selected;
-    private Generator? _generator;
     private bool _isSold;
-    private bool _nextChestIsFreeToOpen;
     private bool _isSetUp;
-    private Action<Generator>? _cooldownStartedHandler;
+    private ItemTimerActions? _timers;
 
     /// <summary>Raised at every <see cref="Show"/>, before the texts are filled.</summary>
     public event Action? OnShow;
@@ -106,7 +107,7 @@ public class ItemInfoView : Behaviour
     public bool IsSold => _isSold;
 
     /// <summary>True until the next paid chest opening, which then costs nothing.</summary>
-    public bool IsNextChestFree => _nextChestIsFreeToOpen;
+    public bool IsNextChestFree => _timers?.IsNextChestFree ?? false;
 
     /// <summary>The last sale, as captured before the item left the board; null before any.</summary>
     public SoldItem? LastSale { get; private set; }
@@ -114,8 +115,6 @@ public class ItemInfoView : Behaviour
     public Button? OpenChestButton => _openChestButton;
 
     public Button? SaleButton => _saleButton;
-
-    private static DateTime Now => Time.Clock.Now;
 
     protected override void Start() => SetUp();
 
@@ -125,9 +124,9 @@ public class ItemInfoView : Behaviour
             return;
         Chest.UpdateStateHandler -= OnChestStateUpdate;
         DraggableObject.onRemoveHandler -= OnItemRemove;
-        FollowGenerator(null);
+        _timers!.StopFollowing();
         _saleButton?.OnClick.RemoveListener(OnSaleClick);
-        _openChestButton?.OnClick.RemoveListener(OpenChest);
+        _openChestButton?.OnClick.RemoveListener(_timers.OpenChestAction);
         _openInfoWindowButton?.OnClick.RemoveListener(OpenInformationWindow);
     }
 
@@ -149,7 +148,7 @@ public class ItemInfoView : Behaviour
         SetText(_levelText, Localizator.Format(LEVEL_KEY, tier));
         SetText(_descriptionText, ItemDescription.GetDescription(draggableObject, data));
         _selector.Frame(draggableObject);
-        HideTimerButtons();
+        _timers!.HideButtons();
         if (draggableObject.IsCobweb)
         {
             SetActive(_saleButton, false);
@@ -163,9 +162,14 @@ public class ItemInfoView : Behaviour
         {
             SetActive(_saleButton, false);
             if (draggableObject.GetComponent<Chest>() is { } chest)
-                ShowChestInfo(chest);
+            {
+                _timers.ShowChestInfo(chest);
+                onChestShow?.Invoke();
+            }
             else if (draggableObject.Generator is { } generator)
-                ShowGeneratorInfo(generator);
+            {
+                _timers.ShowGeneratorInfo(generator);
+            }
         }
     }
 
@@ -181,7 +185,11 @@ public class ItemInfoView : Behaviour
     public void HideSelector() => _selector.Hide();
 
     /// <summary>The next paid chest opening costs 0 gems and shows a price of 0 (the chest tutorial's).</summary>
-    public void SetNextFreeChest() => SetNextChestFree(true);
+    public void SetNextFreeChest()
+    {
+        SetUp();
+        _timers!.SetNextChestFree(true);
+    }
 
     /// <summary>
     /// True for any object but a generator; a generator only while it has clicks and another generator of its kind
@@ -269,130 +277,7 @@ public class ItemInfoView : Behaviour
         }
     }
 
-    private void ShowGeneratorInfo(Generator generator)
-    {
-        FollowGenerator(generator);
-        if (generator.Clicks != 0 || generator.DisabledTime == DateTime.MinValue)
-            return;
-    }
-
-    private void ShowChestInfo(Chest chest)
-    {
-        SetActive(_openChestButton, chest.State != ChestState.Open);
-        if (chest.State == ChestState.InProgress)
-        {
-            SetSprite(_openChestImage, _chestBtnWithPrice);
-            SetText(_middleTimeText, "");
-            SetActive(_openChestButton, false);
-        }
-        else
-        {
-            SetText(_openPriceText, "");
-            SetSprite(_openChestImage, _chestBtnWithTimer);
-            SetText(_middleTimeText, TimeFormatter.GetOneDimensionTimeString(TimeSpan.FromSeconds(chest.CoolDown)));
-        }
-        onChestShow?.Invoke();
-    }
-
-    /// <summary>The open-chest button, and the paid skip of an opening chest.</summary>
-    private void OpenChest()
-    {
-        if (_selected?.GetComponent<Chest>() is not { } chest)
-            return;
-        if (chest.State == ChestState.Close)
-        {
-            if (Chest.IsChestInProgress(_grid))
-            {
-                _popupSystem?.ShowPopup(Chest.OnlyOneLocalizationKey, _openChestButton?.Transform, System.Numerics.Vector3.Zero, false);
-                return;
-            }
-            chest.Open();
-        }
-        else if (chest.State == ChestState.InProgress)
-        {
-            var remaining = chest.OpenTime + TimeSpan.FromSeconds(chest.CoolDown) - Now;
-            int amount = _nextChestIsFreeToOpen ? 0 : GeneratorUtils.GetScaledPrice(chest.OpenPrice, chest.CoolDown, remaining);
-            if (_bank.HasCurrency(CurrencyType.Gems, amount))
-            {
-                _bank.SubtractCurrency(CurrencyType.Gems, amount);
-                Analytics.LogResourceEvent(ResourceFlowType.Sink, "gem", "open_chest", AnalyticsItemType, amount);
-                chest.ForceOpen();
-                SetNextChestFree(false);
-                CloseSkipWindow();
-            }
-            else
-            {
-                _bank.NotEnough(CurrencyType.Gems);
-            }
-        }
-        Show(_selected);
-        onChestOpenClick?.Invoke();
-    }
-
-    /// <summary>The paid skip of a generator's recharge: the scaled gem price, or the bank's shortage answer.</summary>
-    private void ResetGenerator()
-    {
-        if (_selected?.Generator is not { } generator)
-            return;
-        var config = generator.GeneratorConfig;
-        int price = GeneratorUtils.GetScaledPrice(config.ResetPrice, config.Cooldown, Remaining(generator));
-        if (_bank.HasCurrency(CurrencyType.Gems, price))
-        {
-            _bank.SubtractCurrency(CurrencyType.Gems, price);
-            Analytics.LogResourceEvent(ResourceFlowType.Sink, "gem", "reset_generator", AnalyticsItemType, price);
-            generator.Restore();
-            CloseSkipWindow();
-        }
-        else
-        {
-            _bank.NotEnough(CurrencyType.Gems);
-        }
-        Show(_selected);
-    }
-
-    private void ResetGeneratorFree()
-    {
-        if (_selected?.Generator is not { } generator)
-            return;
-        generator.Restore();
-        CloseSkipWindow();
-        Show(_selected);
-    }
-
-    private void ReduceGenetatorTimeForAd()
-    {
-        _rewardedAdProvider?.ShowRewardedAd(ReduceGeneratorTime);
-        Analytics.LogRewardedAdClick(AnalyticsItemType, "skip_generator_timer");
-        AttributionAnalytics.LogAdEvent();
-    }
-
-    private void ReduceGeneratorTime()
-    {
-        if (_selected?.Generator is not { } generator || !_selected.Exists)
-            return;
-        generator.ReduceTime(AdReductionSeconds);
-        CloseSkipWindow();
-        Show(_selected);
-    }
-
-    private void ReduceChestTimeForAd()
-    {
-        _rewardedAdProvider?.ShowRewardedAd(ReduceChestTime);
-        Analytics.LogRewardedAdClick(AnalyticsItemType, "skip_chest_timer");
-        AttributionAnalytics.LogAdEvent();
-    }
-
-    private void ReduceChestTime()
-    {
-        if (_selected is not { Exists: true } selected || selected.GetComponent<Chest>() is not { } chest)
-            return;
-        chest.ReduceTime(AdReductionSeconds);
-        CloseSkipWindow();
-        Show(selected);
-    }
-
-    private static TimeSpan Remaining(Generator generator) =>
-        generator.DisabledTime + TimeSpan.FromSeconds(generator.GeneratorConfig.Cooldown) - Now;
+    internal void RaiseChestOpenClick() => onChestOpenClick?.Invoke();
 
     private void OnChestStateUpdate()
     {
@@ -406,40 +291,15 @@ public class ItemInfoView : Behaviour
             _selector.Hide();
     }
 
-    private void OnGeneratorCooldownStarted(Generator generator)
-    {
-        if (ReferenceEquals(generator, _generator) && _selected != null && ReferenceEquals(_selected, generator.DraggableObject))
-            Show(_selected);
-    }
-
-    private void FollowGenerator(Generator? generator)
-    {
-        if (ReferenceEquals(generator, _generator))
-            return;
-        _cooldownStartedHandler ??= OnGeneratorCooldownStarted;
-        if (_generator != null)
-            _generator.OnCooldownStarted -= _cooldownStartedHandler;
-        _generator = generator;
-        if (_generator != null)
-            _generator.OnCooldownStarted += _cooldownStartedHandler;
-    }
-
-    private void SetNextChestFree(bool isFree) => _nextChestIsFreeToOpen = isFree;
-
-    private void HideTimerButtons() => SetActive(_openChestButton, false);
-
-    private void CloseSkipWindow()
-    {
-    }
-
     // Once, at the first start or the first showing, whichever comes first: the services are injected by then.
     private void SetUp()
     {
         if (_isSetUp)
             return;
         _isSetUp = true;
+        _timers = new ItemTimerActions(this, _grid, _bank, _rewardedAdProvider, _popupSystem);
         _saleButton?.OnClick.AddListener(OnSaleClick);
-        _openChestButton?.OnClick.AddListener(OpenChest);
+        _openChestButton?.OnClick.AddListener(_timers.OpenChestAction);
         _openInfoWindowButton?.OnClick.AddListener(OpenInformationWindow);
         if (RectTransform is { } rect)
             rect.AnchoredPosition = new System.Numerics.Vector2(0f, 20f);
@@ -455,10 +315,4 @@ public class ItemInfoView : Behaviour
     }
 
     private static void SetActive(Component? component, bool isActive) => component?.SceneObject.SetActive(isActive);
-
-    private static void SetSprite(Image? image, string sprite)
-    {
-        if (image != null && sprite.Length > 0)
-            image.Sprite = Sprites.Get(sprite);
-    }
 }
