@@ -148,6 +148,8 @@ public class ItemInfoView : Behaviour
         SetText(_levelText, Localizator.Format(LEVEL_KEY, tier));
         SetText(_descriptionText, ItemDescription.GetDescription(draggableObject, data));
         _selector.Frame(draggableObject);
+        // No dead button while the scene has no information window.
+        SetActive(_openInfoWindowButton, _openInformationWindow != null);
         _timers!.HideButtons();
         if (draggableObject.IsCobweb)
         {
