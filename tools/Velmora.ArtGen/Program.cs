@@ -21,6 +21,7 @@ public static class Program
         GeneratorLookArt.Write(sink);
         UiKit.Write(sink);
         BalloonArt.Write(sink);
+        InfoPanelArt.Write(sink);
         CombinatorArt.Write(sink);
         PortraitArt.Write(sink, recipes);
         sink.WriteManifest();

@@ -24,7 +24,7 @@ public static class HospitalScreenTemplate
     public static readonly Color BackgroundColor = new(0.86f, 0.94f, 0.9f);
 
     public static readonly Vector2 ToMergeButtonSize = new(520f, 140f);
-    public static readonly Vector2 ToMetaButtonAt = new(-300f, MergeBoardHud.StackY);
+    public static readonly Vector2 ToMetaButtonAt = new(-460f, MergeBoardHud.StackY);
     public static readonly Vector2 ToMetaButtonSize = new(150f, 150f);
 
     /// <summary>

@@ -20,6 +20,7 @@ public static class MergeBoardHud
     public static readonly Vector2 EnergyCounterAt = new(-290f, TopBarY);
     public static readonly Vector2 HeartsCounterAt = new(290f, TopBarY);
     public static readonly Vector2 StackSize = new(160f, 160f);
+    public static readonly Vector2 StackAt = new(-280f, StackY);
 
     /// <summary>The background's colour: a soft warm cream.</summary>
     public static readonly Color BackgroundColor = new(0.98f, 0.91f, 0.8f);
@@ -137,7 +138,7 @@ public static class MergeBoardHud
     /// <summary>The reward stack's slot under the board and the stack's button in it (hidden while empty).</summary>
     public static ItemsStack AddStack(SceneObject canvas)
     {
-        var slot = Panel(canvas, "StackSlot", "ui/panel_inner", new Vector2(0f, StackY), StackSize + new Vector2(20f, 20f));
+        var slot = Panel(canvas, "StackSlot", "ui/panel_inner", StackAt, StackSize + new Vector2(20f, 20f));
         slot.GetComponent<Image>()!.RaycastTarget = false;
         var node = UiObject(slot, "Stack", Vector2.Zero, StackSize);
         var hit = node.AddComponent<Image>();

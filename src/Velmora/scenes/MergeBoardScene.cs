@@ -82,6 +82,7 @@ public static class MergeBoardScene
         dust._prefab = DustTemplate();
         var storageButton = MergeStorageHud.Add(canvas, storage);
         var balloons = BalloonTemplates.Create(canvas, cards, saveKey);
+        var infoPanel = ItemInfoPanelTemplate.Create(canvas);
         var startup = board.AddComponent<MergeSceneStartup>();
         startup._openStorageButton = storageButton;
         startup._startObjectsConfig = layout;
@@ -98,6 +99,7 @@ public static class MergeBoardScene
         var energyShop = EnergyShopWindowTemplate.Create(canvas, project.Resolve<RewardedAdProvider>(),
             project.Resolve<ItemVisualSettings>().CurrencyViewAnimationSettings);
         energyCounter._energyShop = energyShop;
+        infoPanel._sellGeneratorWindow = ItemInfoPanelTemplate.CreateSellWindow(canvas);
         var skipTimeWindow = SkipTimeWindowTemplate.Create(canvas);
         // Made after the board, so it starts after the board's items are placed.
         var taskGenerator = new SceneObject("TaskGenerator").AddComponent<TaskGenerator>();
@@ -108,6 +110,7 @@ public static class MergeBoardScene
                 templates.Add(items.ItemPrefabs.GetValue(kind) ?? kind.ToString(), BoardItemTemplates.Create(kind, items, CellSize));
 
         var information = ItemInformationWindowTemplate.Create(canvas, [CombinatorConfig.Load()]);
+        infoPanel._openInformationWindow = information.Show;
         FlyingIconTemplates.AddToBoard(canvas, heartsCounter, energyCounter, stack, energyShop);
         // The floating texts draw on a canvas of their own, over the board, the cards and the windows.
         var popups = PopupPools.AddPopupSystem(canvas, project.Resolve<ItemVisualSettings>().PopupSettings);
@@ -135,6 +138,7 @@ public static class MergeBoardScene
                 _itemsStack = stack,
                 _taskGenerator = taskGenerator,
                 _selector = SelectorTemplate(),
+                _itemInfoView = infoPanel,
                 _mergeSceneStartup = startup,
                 _canvasAdjustment = host.CanvasAdjustment,
                 _gridHighlightSystem = highlights,

@@ -9,7 +9,7 @@ namespace Velmora;
 /// <summary>The storage button beside the reward stack and the storage window over the board (closed at start).</summary>
 public static class MergeStorageHud
 {
-    public static readonly Vector2 ButtonAt = new(300f, MergeBoardHud.StackY);
+    public static readonly Vector2 ButtonAt = new(-105f, MergeBoardHud.StackY);
     public static readonly Vector2 ButtonSize = new(150f, 150f);
     public static readonly Vector2 WindowSize = new(1000f, 760f);
     public const float CellSize = 140f;

@@ -49,6 +49,10 @@ internal sealed class BoardFixture : IDisposable
 
     public Selector Selector => Board.Context.Resolve<Selector>();
 
+    public ItemInfoView InfoView => Board.Context.Resolve<ItemInfoView>();
+
+    public UndoItemSale UndoBox => Host.Scene.FindComponent<UndoItemSale>()!;
+
     public ItemVisualSettings Settings => Board.Context.Resolve<ItemVisualSettings>();
 
     public Energy Energy => Board.Context.Resolve<Energy>();

@@ -14,6 +14,7 @@ public class MergePrompt : Behaviour
 
     [Inject] private Grid _grid = null!;
     [Inject] private ItemVisualSettings _settings = null!;
+    [Inject(Optional = true)] private ItemInfoView? _infoView;
 
     /// <summary>Seconds (scaled time) without a drop before the hint starts; set by the scene builder.</summary>
     public float _delayAfterAction = 5f;
@@ -45,6 +46,8 @@ public class MergePrompt : Behaviour
         DraggableObject.onBeginDrag += StopPrompt;
         TaskView.OnTaskComplete += OnTaskCompleted;
         Chest.OnChestSpawnItem += OnChestSpawnItem;
+        if (_infoView != null)
+            _infoView.onItemSold += OnItemSold;
     }
 
     protected override void OnDisable()
@@ -54,6 +57,8 @@ public class MergePrompt : Behaviour
         DraggableObject.onBeginDrag -= StopPrompt;
         TaskView.OnTaskComplete -= OnTaskCompleted;
         Chest.OnChestSpawnItem -= OnChestSpawnItem;
+        if (_infoView != null)
+            _infoView.onItemSold -= OnItemSold;
     }
 
     /// <summary>Stops a running wait and starts a new one; the argument is not read.</summary>

@@ -27,8 +27,8 @@ public sealed class MergeSceneInstaller : Installer
     /// <summary>The order generator, or none.</summary>
     public TaskGenerator? _taskGenerator;
 
-    /// <summary>Makes the item panel around the selection frame the container creates.</summary>
-    public Func<Selector, ItemInfoView> _itemInfoView = selector => new ItemInfoView(selector);
+    /// <summary>The item panel under the board.</summary>
+    public ItemInfoView _itemInfoView = null!;
 
     /// <summary>The selection frame's template; the container clones it under the grid's object.</summary>
     public Selector _selector = null!;
@@ -64,8 +64,7 @@ public sealed class MergeSceneInstaller : Installer
         builder.BindInstance(_dustSpawner).NonLazy();
         builder.BindInstance(_popupResources).NonLazy();
         builder.BindInstance(_storageManager).NonLazy();
-        var makeInfoView = _itemInfoView;
-        builder.BindFactory(context => makeInfoView(context.Resolve<Selector>())).NonLazy();
+        builder.BindInstance(_itemInfoView).NonLazy();
         // Made at the origin with no rotation, as a child of the grid's object.
         builder.BindTemplate(_selector, _grid.Transform).NonLazy();
         if (_storageConfig != null)

@@ -33,8 +33,8 @@ public sealed class SecondMergeSceneInstaller : Installer
     /// <summary>The item panel's object, shown at its own scale.</summary>
     public SceneObject? _itemInfoViewObject;
 
-    /// <summary>Makes the item panel around the selection frame the container creates.</summary>
-    public Func<Selector, ItemInfoView> _itemInfoView = selector => new ItemInfoView(selector);
+    /// <summary>The item panel under the board.</summary>
+    public ItemInfoView _itemInfoView = null!;
 
     /// <summary>The selection frame's template; the container clones it under the grid's object.</summary>
     public Selector _selector = null!;
@@ -61,8 +61,7 @@ public sealed class SecondMergeSceneInstaller : Installer
         builder.BindInstance(_gridHighlightSystem).NonLazy();
         builder.BindInstance(_dustSpawner).NonLazy();
         builder.BindInstance(_windowsController).NonLazy();
-        var makeInfoView = _itemInfoView;
-        builder.BindFactory(context => makeInfoView(context.Resolve<Selector>())).NonLazy();
+        builder.BindInstance(_itemInfoView).NonLazy();
         if (_itemInfoViewObject != null)
             _itemInfoViewObject.Transform.LocalScale = Vector3.One;
         // Made at the origin with no rotation, as a child of the grid's object.
