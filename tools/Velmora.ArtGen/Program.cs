@@ -20,6 +20,7 @@ public static class Program
         BoardArt.Write(sink);
         UiKit.Write(sink);
         BalloonArt.Write(sink);
+        HospitalArt.Write(sink);
         PortraitArt.Write(sink, recipes);
         sink.WriteManifest();
         ContactSheet.Write(sink, Path.Combine(root, "_sheet.png"));
