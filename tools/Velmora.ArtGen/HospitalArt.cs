@@ -64,7 +64,7 @@ public static class HospitalArt
         for (int y = 0; y * h < 160; y++)
         {
             if (tier == 0 && (x + y) % 2 == 1) continue;
-            paint.Color = tier == 0 ? Col.Dark(baseColor, 0.18f) : Col.Mix(baseColor, c, tier == 1 ? 0.12f : 0.06f);
+            paint.Color = tier == 0 ? Col.Mix(Col.Dark(baseColor, 0.18f), c, 0.25f) : Col.Mix(baseColor, c, tier == 1 ? 0.12f : 0.06f);
             if (tier == 0) a.Canvas.DrawRect(x * w, y * h, w, h, paint);
             else a.Canvas.DrawRect(x * w + 2, y * h + 2, w - 4, h - 4, paint);
         }
@@ -303,7 +303,7 @@ public static class HospitalArt
         using var a = new Art(256, 128);
         a.Canvas.Clear(Col.Hex("#7fc36b"));
         using var paint = new SKPaint { Color = Col.Hex("#b9b4aa") };
-        a.Canvas.DrawRect(0, 0, 256, 36, paint);
+        a.Canvas.DrawRect(0, 0, 256, 6, paint);
         return a.Take();
     }
 
