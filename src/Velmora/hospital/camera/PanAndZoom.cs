@@ -65,7 +65,13 @@ public sealed class PanAndZoom : Behaviour, ISaveable
     protected override void Awake()
     {
         if (Camera is { } camera && Saver.Save.CameraPosition is { } saved)
-            camera.Transform.Position = Clamped(new Vector3(saved.x, saved.y, saved.z));
+        {
+            var position = new Vector3(saved.x, saved.y, saved.z);
+            if (float.IsFinite(position.X) && float.IsFinite(position.Y) && float.IsFinite(position.Z))
+                camera.Transform.Position = Clamped(position);
+            else
+                Log.Warning($"Camera: saved position is not a number, the camera keeps its place x={saved.x} y={saved.y} z={saved.z}");
+        }
         canUseMouse = Application.Platform != RuntimePlatform.Android;
         ((ISaveable)this).Initialize();
     }
@@ -166,9 +172,10 @@ public sealed class PanAndZoom : Behaviour, ISaveable
         camera.Transform.Position = position with { Z = Math.Clamp(position.Z * oldDistance / newDistance, minZ, maxZ) };
     }
 
+    // The bounds hold x and y; z is kept in its range by the zoom alone, so a room focus may come closer.
     private Vector3 Clamped(Vector3 position) => !useBounds
         ? position
-        : new Vector3(Math.Clamp(position.X, boundMinX, boundMaxX), Math.Clamp(position.Y, boundMinY, boundMaxY), Math.Clamp(position.Z, minZ, maxZ));
+        : position with { X = Math.Clamp(position.X, boundMinX, boundMaxX), Y = Math.Clamp(position.Y, boundMinY, boundMaxY) };
 
     private static bool IsPointerOverUI() => EventSystem.Current is { } events && events.IsPointerOverGameObject();
 }

@@ -116,6 +116,28 @@ public sealed class PanAndZoomTests
             Assert.Equal(left, Position(reopened), new Vector3Comparer(1e-4f));
     }
 
+    [Fact]
+    public void FocusOnRoom_MovesTheCameraSoThatTheRoomFillsTheViewsWidth_ThenSaysSo()
+    {
+        var (scene, camera) = OnHospital();
+        using var _ = scene;
+        var focus = scene.Board.Context.Resolve<CameraFocusOnRoom>();
+        var completed = 0;
+        CameraFocusOnRoom.OnMovementComplete += () => completed++;
+        var room = scene.Room(1);
+
+        focus.FocusOnRoom(room);
+        scene.Host.StepFrames(30);
+
+        var view = camera.Camera!;
+        var model = room.ModelContainer!.GetComponentInChildren<RecolorableRoom>()!;
+        var front = model.Renderers[RecolorableRoom.FloorIndex].GetWorldCorners();
+        float left = view.WorldToScreenPoint(front.BottomLeft).X, right = view.WorldToScreenPoint(front.BottomRight).X;
+        Assert.InRange(MathF.Min(left, right), -5f, 5f);
+        Assert.InRange(MathF.Max(left, right), Screen.Width - 5f, Screen.Width + 5f);
+        Assert.Equal(1, completed);
+    }
+
     private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
