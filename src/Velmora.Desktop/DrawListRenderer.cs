@@ -11,7 +11,9 @@ namespace Velmora.Desktop;
 /// Draws a <see cref="DrawList"/> into the current render target: images, icons and world quads as textured
 /// triangles through one BasicEffect, in the order and batches of <see cref="DrawOrder"/> over atlas pages (so 9-slice, radial fills and rotation share one path), text through
 /// FontStashSharp on a SpriteBatch, clips as scissor rectangles. The canvas is letterboxed by the viewport and flipped
-/// from y-up to the screen's y-down; nothing draws outside it. Runs in the draw phase.
+/// from y-up to the screen's y-down; nothing draws outside it. World quads use the depth buffer, cleared for each
+/// camera: opaque ones through an alpha test (below one half cut out) that writes depth, transparent ones blended
+/// with a read-only depth test. Runs in the draw phase.
 /// </summary>
 internal sealed class DrawListRenderer : IDisposable
 {
@@ -21,6 +23,7 @@ internal sealed class DrawListRenderer : IDisposable
     private readonly GameFont? _font;
     private readonly TextureStore _textures;
     private readonly BasicEffect _effect;
+    private readonly AlphaTestEffect _opaqueWorld;
     private readonly SpriteBatch _batch;
     private readonly RasterizerState _rasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly List<DrawVertex> _mesh = new();
@@ -30,6 +33,8 @@ internal sealed class DrawListRenderer : IDisposable
     private Mode _mode;
     private Texture2D? _texture;
     private int _camera = -1;
+    private int _depthCamera = -1;
+    private System.Numerics.Matrix4x4 _worldProjection;
     private CanvasViewport _viewport;
     private Rectangle _canvasScissor;
 
@@ -39,6 +44,7 @@ internal sealed class DrawListRenderer : IDisposable
         _font = font;
         _textures = new TextureStore(device);
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        _opaqueWorld = new AlphaTestEffect(device) { VertexColorEnabled = true, AlphaFunction = CompareFunction.GreaterEqual, ReferenceAlpha = 128 };
         _batch = new SpriteBatch(device);
     }
 
@@ -47,6 +53,7 @@ internal sealed class DrawListRenderer : IDisposable
         None,
         Screen,
         World,
+        TransparentWorld,
         Text,
     }
 
@@ -64,6 +71,7 @@ internal sealed class DrawListRenderer : IDisposable
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = _rasterizer;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
+        _depthCamera = -1;
 
         var commands = list.Commands;
         _order.Build(list, _textures.Atlas);
@@ -112,7 +120,8 @@ internal sealed class DrawListRenderer : IDisposable
     private void AddWorldQuad(in DrawCommand c, in System.Numerics.Matrix4x4 camera)
     {
         var texture = _textures.Get(c.Sprite, false, out var map);
-        Begin(Mode.World, texture, c.CameraIndex);
+        Begin(c.Transparent ? Mode.TransparentWorld : Mode.World, texture, c.CameraIndex);
+        _worldProjection = camera;
         var uv = SpriteMesh.UvRect(c.Sprite);
         var color = ToXna(c.Color);
         var bl = Vertex(c.Corners.BottomLeft, color, map.Apply(uv.X, 1f - uv.Y));
@@ -126,7 +135,6 @@ internal sealed class DrawListRenderer : IDisposable
         _vertices[_vertexCount++] = bl;
         _vertices[_vertexCount++] = tr;
         _vertices[_vertexCount++] = tl;
-        _effect.Projection = ToXna(camera);
     }
 
     private void AddText(in DrawCommand c)
@@ -173,21 +181,49 @@ internal sealed class DrawListRenderer : IDisposable
                 _effect.Projection = Matrix.CreateOrthographicOffCenter(0, _device.Viewport.Width, _device.Viewport.Height, 0, 0, 1);
                 DrawTriangles();
                 break;
-            case Mode.World when _vertexCount > 0:
-                // Clip space -1..1 spans the canvas, so the world is drawn through a viewport on the letterboxed canvas.
-                var full = _device.Viewport;
-                _device.Viewport = new Viewport((int)MathF.Round(_viewport.X), (int)MathF.Round(_viewport.Y),
-                    (int)MathF.Round(_viewport.Width), (int)MathF.Round(_viewport.Height));
-                _effect.World = Matrix.Identity;
-                _effect.View = Matrix.Identity;
-                DrawTriangles();
-                _device.Viewport = full;
+            case Mode.World or Mode.TransparentWorld when _vertexCount > 0:
+                DrawWorld(_mode == Mode.TransparentWorld);
                 break;
         }
         _mode = Mode.None;
         _texture = null;
         _camera = -1;
         _vertexCount = 0;
+    }
+
+    private void DrawWorld(bool transparent)
+    {
+        // Clip space -1..1 spans the canvas, so the world is drawn through a viewport on the letterboxed canvas.
+        var full = _device.Viewport;
+        _device.Viewport = new Viewport((int)MathF.Round(_viewport.X), (int)MathF.Round(_viewport.Y),
+            (int)MathF.Round(_viewport.Width), (int)MathF.Round(_viewport.Height));
+        if (_depthCamera != _camera)
+        {
+            // Each camera starts from an empty depth buffer, as it clears its own background.
+            _device.Clear(ClearOptions.DepthBuffer, XnaColor.Transparent, 1f, 0);
+            _depthCamera = _camera;
+        }
+        var projection = ToXna(_worldProjection);
+        if (transparent)
+        {
+            _device.DepthStencilState = DepthStencilState.DepthRead;
+            _effect.World = Matrix.Identity;
+            _effect.View = Matrix.Identity;
+            _effect.Projection = projection;
+            DrawTriangles();
+        }
+        else
+        {
+            _device.DepthStencilState = DepthStencilState.Default;
+            _opaqueWorld.World = Matrix.Identity;
+            _opaqueWorld.View = Matrix.Identity;
+            _opaqueWorld.Projection = projection;
+            _opaqueWorld.Texture = _texture;
+            _opaqueWorld.CurrentTechnique.Passes[0].Apply();
+            _device.DrawUserPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount / 3);
+        }
+        _device.DepthStencilState = DepthStencilState.None;
+        _device.Viewport = full;
     }
 
     private void DrawTriangles()
@@ -223,6 +259,7 @@ internal sealed class DrawListRenderer : IDisposable
     {
         _batch.Dispose();
         _effect.Dispose();
+        _opaqueWorld.Dispose();
         _rasterizer.Dispose();
         _textures.Dispose();
     }

@@ -40,6 +40,8 @@ public sealed class VelmoraGame : Game
             PreferredBackBufferWidth = _placement.Width,
             PreferredBackBufferHeight = _placement.Height,
             GraphicsProfile = GraphicsProfile.HiDef,
+            // The hospital's world quads hide each other through the depth buffer.
+            PreferredDepthStencilFormat = DepthFormat.Depth24,
         };
         Window.AllowUserResizing = true;
         Window.Title = "Velmora";
@@ -196,7 +198,7 @@ public sealed class VelmoraGame : Game
     {
         try
         {
-            using var target = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+            using var target = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.Depth24);
             GraphicsDevice.SetRenderTarget(target);
             _renderer!.Render(RenderPipeline.DrawList, viewport, width, height);
             GraphicsDevice.SetRenderTarget(null);

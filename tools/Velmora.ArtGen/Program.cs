@@ -23,6 +23,7 @@ public static class Program
         BalloonArt.Write(sink);
         InfoPanelArt.Write(sink);
         CombinatorArt.Write(sink);
+        HospitalArt.Write(sink);
         PortraitArt.Write(sink, recipes);
         sink.WriteManifest();
         ContactSheet.Write(sink, Path.Combine(root, "_sheet.png"));

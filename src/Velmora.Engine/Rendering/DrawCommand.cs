@@ -6,7 +6,7 @@ namespace Velmora.Engine;
 /// One entry of a <see cref="DrawList"/>. Which fields matter depends on <see cref="Kind"/>:
 /// images and icons use Sprite, Rect, Color and (images) Style; text uses Text, TextStart, TextLength,
 /// Position (top-left of the line box), FontSize, Color and Rect (the line box; empty when not known); clips use Rect and HasClip (the clip in effect
-/// after the command); world quads use Sprite, Color, Corners and CameraIndex.
+/// after the command); world quads use Sprite, Color, Corners, CameraIndex and Transparent (blended without writing depth).
 /// </summary>
 public struct DrawCommand
 {
@@ -23,4 +23,5 @@ public struct DrawCommand
     public bool HasClip;
     public WorldCorners Corners;
     public int CameraIndex;
+    public bool Transparent;
 }

@@ -127,9 +127,11 @@ public sealed class DrawList
 
     /// <summary>
     /// A textured quad in the world, projected by <paramref name="viewProjection"/> (System.Numerics row-vector
-    /// convention) to clip space, where -1..1 spans the canvas. Drawn in list order, without depth testing.
+    /// convention) to clip space, where -1..1 spans the canvas. Drawn in list order; a renderer with a depth buffer
+    /// tests each quad against it and lets an opaque one write it (cut out where alpha is below one half) while a
+    /// <paramref name="transparent"/> one only blends.
     /// </summary>
-    public void AddWorldQuad(in Matrix4x4 viewProjection, in WorldCorners corners, Sprite? sprite, Color color)
+    public void AddWorldQuad(in Matrix4x4 viewProjection, in WorldCorners corners, Sprite? sprite, Color color, bool transparent = false)
     {
         if (color.A <= 0f)
             return;
@@ -137,6 +139,7 @@ public sealed class DrawList
         c.Sprite = sprite;
         c.Color = color;
         c.Corners = corners;
+        c.Transparent = transparent;
         c.CameraIndex = CameraIndexOf(viewProjection);
     }
 

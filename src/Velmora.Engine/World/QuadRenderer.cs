@@ -32,8 +32,17 @@ public sealed class QuadRenderer : Behaviour
     /// <summary>Tint, multiplied with the material's colour; a transparent result is not drawn.</summary>
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>Among quads seen by one camera, a higher order draws later (on top) whatever the distances.</summary>
+    /// <summary>
+    /// Among quads seen by one camera and of the same <see cref="Transparent"/> kind, a higher order draws later. Where
+    /// the renderer keeps a depth buffer, opaque quads are hidden by what stands in front of them whatever their order.
+    /// </summary>
     public int SortingOrder { get; set; }
+
+    /// <summary>
+    /// True for a see-through quad (glass, glow): it draws after every opaque quad, back to front, tested against the
+    /// depth buffer but not writing it. An opaque quad writes depth where its texture's alpha is at least one half.
+    /// </summary>
+    public bool Transparent { get; set; }
 
     /// <summary>False to let pointer queries (<see cref="WorldRaycaster"/>) pass through this quad.</summary>
     public bool RaycastTarget { get; set; } = true;

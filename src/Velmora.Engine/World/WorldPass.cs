@@ -4,8 +4,8 @@ namespace Velmora.Engine;
 
 /// <summary>
 /// The world pass at <see cref="RenderPipeline.WorldOrder"/>: every enabled camera, lowest depth first, clears if
-/// it should and then draws the enabled quads seen through its view-projection, by sorting order and then back to
-/// front (farthest along the view first). Installed by the first enabled camera or quad; a steady frame allocates nothing.
+/// it should and then draws the enabled quads seen through its view-projection: the opaque ones first, then the
+/// transparent ones; within each, by sorting order and then back to front (farthest along the view first). Installed by the first enabled camera or quad; a steady frame allocates nothing.
 /// </summary>
 internal static class WorldPass
 {
@@ -86,7 +86,7 @@ internal static class WorldPass
         for (int i = 0; i < count; i++)
         {
             ref readonly var item = ref _items[i];
-            list.AddWorldQuad(viewProjection, item.Corners, item.Renderer.Sprite, item.Renderer.DrawColor);
+            list.AddWorldQuad(viewProjection, item.Corners, item.Renderer.Sprite, item.Renderer.DrawColor, item.Renderer.Transparent);
         }
         Array.Clear(_items, 0, count);
     }
@@ -96,6 +96,9 @@ internal static class WorldPass
 
     private static bool DrawsAfter(in Item a, in Item b)
     {
+        // Transparent quads blend over the depth the opaque ones left, so they come last.
+        if (a.Renderer.Transparent != b.Renderer.Transparent)
+            return a.Renderer.Transparent;
         int orderA = a.Renderer.SortingOrder, orderB = b.Renderer.SortingOrder;
         if (orderA != orderB)
             return orderA > orderB;

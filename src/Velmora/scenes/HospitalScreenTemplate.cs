@@ -7,23 +7,19 @@ using static Velmora.SceneUi;
 namespace Velmora;
 
 /// <summary>
-/// The hospital screen of "MetaScene 3D" while the hospital has no rooms: its own canvas, hidden at start, that says
-/// so plainly, with the button to the main board; and the button on the board that comes back here.
+/// The hospital screen of "MetaScene 3D": its own canvas over the hospital camera's world, hidden at start, with the
+/// button to the main board; and the button on the board that comes back here.
 /// </summary>
 public static class HospitalScreenTemplate
 {
     public const string CanvasName = "MetaCanvas";
     public const string ToMergeButtonName = "ToMergeButton";
     public const string ToMetaButtonName = "ToMetaButton";
-    public const string TitleKey = "ui_hospital_soon_title";
-    public const string MessageKey = "ui_hospital_soon_message";
     public const string ToMergeKey = "ui_to_merge";
     public const string ToMetaKey = "ui_to_hospital";
 
-    /// <summary>The hospital screen's background: a pale clinical green.</summary>
-    public static readonly Color BackgroundColor = new(0.86f, 0.94f, 0.9f);
-
     public static readonly Vector2 ToMergeButtonSize = new(520f, 140f);
+    public static readonly Vector2 ToMergeButtonAt = new(0f, -800f);
     public static readonly Vector2 ToMetaButtonAt = new(-460f, MergeBoardHud.StackY);
     public static readonly Vector2 ToMetaButtonSize = new(150f, 150f);
 
@@ -36,20 +32,9 @@ public static class HospitalScreenTemplate
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(curtain);
         var canvas = host.AddCanvas(CanvasName);
+        // No background: the hospital camera's world shows through, and pointers on it reach the camera's gestures.
         var root = canvas.SceneObject;
-        var background = UiObject(root, "Background", Vector2.Zero, Vector2.Zero);
-        background.RectTransform!.AnchorMin = Vector2.Zero;
-        background.RectTransform.AnchorMax = Vector2.One;
-        var image = background.AddComponent<Image>();
-        image.Sprite = Sprites.Get("ui/white");
-        image.Color = BackgroundColor;
-
-        var panel = Panel(root, "Panel", "ui/panel_window", new Vector2(0f, 120f), new Vector2(880f, 620f));
-        Picture(panel, "Icon", "ui/icon_home", new Vector2(0f, 190f), new Vector2(150f, 150f), preserveAspect: true);
-        Localized(Label(panel, "Title", new Vector2(0f, 60f), new Vector2(760f, 90f), 56f), TitleKey);
-        Localized(Message(panel, new Vector2(0f, -110f), new Vector2(760f, 240f), 36f, 24f), MessageKey);
-
-        var toMerge = Panel(root, ToMergeButtonName, "ui/button_green", new Vector2(0f, -420f), ToMergeButtonSize);
+        var toMerge = Panel(root, ToMergeButtonName, "ui/button_green", ToMergeButtonAt, ToMergeButtonSize);
         var label = Label(toMerge, "Text", Vector2.Zero, ToMergeButtonSize - new Vector2(30f, 20f), 48f);
         label.Color = Color.White;
         Localized(label, ToMergeKey);

@@ -17,8 +17,11 @@ public static class HospitalTemplates
     /// <summary>A room's diorama is 4 units wide and 3 high; cells sit edge to edge.</summary>
     public static readonly Vector2 CellSize = new(4f, 3f);
 
-    /// <summary>The garage annex stands beside the ground floor; it is the last cell.</summary>
-    public static readonly Vector3 GaragePosition = new(CellsPerFloor * CellSize.X, 0f, 0f);
+    /// <summary>The garage annex stands right of the ground floor; it is the last cell.</summary>
+    public static readonly Vector3 GaragePosition = CellPosition(0, CellsPerFloor);
+
+    /// <summary>A cell's place: the middle of its front floor edge, the main block centred on x = 0.</summary>
+    public static Vector3 CellPosition(int floor, int column) => new((column - (CellsPerFloor - 1) / 2f) * CellSize.X, floor * CellSize.Y, 0f);
 
     public static Hospital Create(RoomConfigList configs)
     {
@@ -36,12 +39,21 @@ public static class HospitalTemplates
         templates.SetActive(false);
         factory.RoomPrefab = RoomTemplate(templates, "RoomPrefab");
         factory.GaragePrefab = RoomTemplate(templates, "GaragePrefab");
+        HospitalModelTemplates.AddRoomModels(factory, templates);
         hospital._roomFactory = factory;
+        var spawner = root.AddComponent<ConstructionRoomModelSpawner>();
+        spawner._prefab = HospitalModelTemplates.SiteTemplate(templates, garage: false);
+        spawner._garagePrefab = HospitalModelTemplates.SiteTemplate(templates, garage: true);
 
         for (int floor = 0; floor < FloorCount; floor++)
             for (int column = 0; column < CellsPerFloor; column++)
-                hospital._roomCells.Add(Cell(root, hospital._roomCells.Count, new Vector3(column * CellSize.X, floor * CellSize.Y, 0f), false));
+                hospital._roomCells.Add(Cell(root, hospital._roomCells.Count, CellPosition(floor, column), false));
         hospital._roomCells.Add(Cell(root, hospital._roomCells.Count, GaragePosition, true));
+
+        var switcher = root.AddComponent<HospitalModelSwitcher>();
+        switcher._config = HospitalModelSwitcherConfig.Load();
+        for (int tier = 0; tier < HospitalModelTemplates.TierCount; tier++)
+            switcher._hospitalPrefabs.Add(HospitalModelTemplates.BuildingTemplate(templates, tier, FloorCount, CellsPerFloor, CellSize));
         return hospital;
     }
 
@@ -62,6 +74,7 @@ public static class HospitalTemplates
         cell.IsGarage = isGarage;
         cell._canvas = Child(node, "BuildMarker");
         cell._window = Child(node, "Window");
+        HospitalModelTemplates.AddFronts(cell, cell._window);
         return cell;
     }
 

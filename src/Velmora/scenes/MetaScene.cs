@@ -34,6 +34,7 @@ public static class MetaScene
         var board = MergeBoardScene.BuildContent(services, layout, sounds, saveKey, generators);
         var hospital = HospitalTemplates.Create(RoomConfigList.Load());
         var windows = services.WindowsController;
+        var hospitalCamera = HospitalCameraTemplate.Create(windows, HospitalCameraConfig.Load());
         windows.MergeCanvases.Add(board.Canvas);
         HospitalScreenTemplate.AddToMetaButton(board.Canvas.SceneObject, curtain);
         var closeAppWindow = CloseAppWindowTemplate.Create(services);
@@ -57,6 +58,7 @@ public static class MetaScene
                 _windowsController = windows,
                 _errorWindow = board.NoticeWindow,
                 _hospital = hospital,
+                _panAndZoom = hospitalCamera,
             },
         };
         installers.AddRange(board.Installers);

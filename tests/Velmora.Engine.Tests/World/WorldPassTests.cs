@@ -68,6 +68,32 @@ public sealed class WorldPassTests
         Assert.Equal(new[] { "floor-near", "wall", "sign-far" }, WorldFixture.DrawnQuads());
     }
 
+    // Each quad: name, z and "t" when transparent; the camera looks along +z from z = -15.
+    [Theory]
+    [InlineData("glass:-2:t wall:3", "wall glass")]             // the transparent quad comes after the opaque one behind it
+    [InlineData("near:-2:t far:4:t floor:1", "floor far near")] // transparent ones back to front, after every opaque one
+    [InlineData("prop:0 wall:2 glow:1:t", "wall prop glow")]    // opaque ones keep back to front for renderers without depth
+    public void WorldPass_TransparentQuads_DrawAfterTheOpaqueOnes_BackToFront(string quads, string expected)
+    {
+        var transparent = new Dictionary<string, bool>();
+        using var host = TestHost.Start(_ =>
+        {
+            WorldFixture.Camera("cam", new Vector3(0f, 0f, -15f));
+            foreach (var entry in quads.Split(' '))
+            {
+                var fields = entry.Split(':');
+                var quad = WorldFixture.Quad(fields[0], new Vector3(0f, 0f, float.Parse(fields[1], System.Globalization.CultureInfo.InvariantCulture)));
+                quad.Transparent = transparent[fields[0]] = fields.Length > 2;
+            }
+        });
+
+        host.StepFrames(1);
+
+        Assert.Equal(expected.Split(' '), WorldFixture.DrawnQuads());
+        foreach (var command in RenderPipeline.DrawList.Commands.ToArray().Where(c => c.Kind == DrawCommandKind.WorldQuad))
+            Assert.Equal(transparent[command.Sprite!.Name], command.Transparent);
+    }
+
     [Fact]
     public void WorldPass_Cameras_DrawByDepthEachClearingThenItsOwnMatrix()
     {

@@ -19,6 +19,7 @@ public sealed class MetaSceneInstaller : Installer
     public WindowsController _windowsController = null!;
     public ErrorWindow _errorWindow = null!;
     public Hospital? _hospital;
+    public PanAndZoom? _panAndZoom;
 
     public override void InstallBindings(ContainerBuilder builder)
     {
@@ -34,6 +35,13 @@ public sealed class MetaSceneInstaller : Installer
         {
             builder.BindInstance(_hospital).NonLazy();
             builder.BindInstance(_hospital.GetComponent<MetaMode>()!).NonLazy();
+            builder.BindInstance(_hospital.GetComponent<ConstructionRoomModelSpawner>()!).NonLazy();
+            builder.BindInstance(_hospital.GetComponent<HospitalModelSwitcher>()!).NonLazy();
+        }
+        if (_panAndZoom != null)
+        {
+            builder.BindInstance(_panAndZoom).NonLazy();
+            builder.BindInstance(_panAndZoom.GetComponent<CameraFocusOnRoom>()!).NonLazy();
         }
     }
 }

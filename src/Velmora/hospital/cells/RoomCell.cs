@@ -23,6 +23,9 @@ public sealed class RoomCell : Behaviour, IPointerDownHandler, IPointerUpHandler
     /// <summary>One boarded front per hospital model tier.</summary>
     public List<SceneObject> _windowModels = new();
 
+    /// <summary>True to keep the fronts as they are whatever the building's tier.</summary>
+    public bool _disableWindowSkins;
+
     private Vector2 _downPosition;
     private Action<MetaGameMode>? _onModeChange;
 
@@ -61,6 +64,8 @@ public sealed class RoomCell : Behaviour, IPointerDownHandler, IPointerUpHandler
     /// <summary>Shows the boarded front of the hospital model tier.</summary>
     public void EnableWindowModel(int modelTier)
     {
+        if (_disableWindowSkins)
+            return;
         for (int i = 0; i < _windowModels.Count; i++)
             _windowModels[i].SetActive(i == modelTier);
     }

@@ -17,6 +17,7 @@ public sealed class Room : Behaviour, ITickable, ISaveable
     [Inject(Optional = true)] private MetaMode? _metaMode;
     [Inject(Optional = true)] private RoomUpgradeWindow? _upgradeWindow;
     [Inject(Optional = true)] private CollectionController? _collectionController;
+    [Inject(Optional = true)] private ConstructionRoomModelSpawner? _constructionSpawner;
 
     public Text? _textField;
     public RoomStaffUI? _staffUI;
@@ -371,6 +372,8 @@ public sealed class Room : Behaviour, ITickable, ISaveable
 
     private void ShowConstructionSite(bool isShown)
     {
+        if (isShown && _constructionSpawner != null && ConstructionModelContainer is { } site && site.Transform.ChildCount == 0)
+            _constructionSpawner.SpawnModel(this);
         ConstructionModelContainer?.SetActive(isShown);
         ModelContainer?.SetActive(!isShown);
     }

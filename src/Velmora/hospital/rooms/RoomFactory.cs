@@ -16,6 +16,9 @@ public sealed class RoomFactory : Behaviour
     /// <summary>One model set per <see cref="RoomType"/> number.</summary>
     public RoomPrefabs[] RoomPrefabs = new RoomPrefabs[(int)RoomType.None];
 
+    /// <summary>The model templates by the names <see cref="RoomPrefabs"/> give; a name without one leaves the room without a model.</summary>
+    public Dictionary<string, RoomModel> ModelTemplates { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Fills <see cref="Configs"/> from the list; a type listed twice keeps its first entry.</summary>
     public void SetConfigs(RoomConfigList list)
     {
@@ -55,5 +58,19 @@ public sealed class RoomFactory : Behaviour
     {
         var prefabs = RoomPrefabs[(int)room.Config.RoomSettings.RoomType];
         room.ModelName = prefabs?.GetRoomPrefab(level) ?? "";
+        var container = room.ModelContainer;
+        if (container == null)
+            return;
+        for (int i = container.Transform.ChildCount - 1; i >= 0; i--)
+        {
+            // Hidden at once, so the old model is not drawn beside the new one until the end of the frame.
+            var old = container.Transform.GetChild(i).SceneObject;
+            old.SetActive(false);
+            Destroy(old);
+        }
+        if (!ModelTemplates.TryGetValue(room.ModelName, out var template))
+            return;
+        var model = _instantiator.InstantiateTemplate(template, container.Transform);
+        model.Transform.LocalPosition = model.Offset;
     }
 }
