@@ -76,7 +76,17 @@ internal sealed class DrawListRenderer : IDisposable
         var commands = list.Commands;
         _order.Build(list, _textures.Atlas);
         var order = _order.Indices;
-        for (int i = 0; i < order.Length; i++)
+        int first = 0;
+        // A first draw that paints the whole canvas one opaque colour is a clear, which costs a fraction of a blended quad.
+        if (order.Length > 0 && IsOpaqueCanvasFill(commands[order[0]], out var fill))
+        {
+            var full = _device.Viewport;
+            _device.Viewport = new Viewport(_canvasScissor);
+            _device.Clear(fill);
+            _device.Viewport = full;
+            first = 1;
+        }
+        for (int i = first; i < order.Length; i++)
         {
             ref readonly var c = ref commands[order[i]];
             switch (c.Kind)
@@ -99,6 +109,21 @@ internal sealed class DrawListRenderer : IDisposable
             }
         }
         Flush();
+    }
+
+    private bool IsOpaqueCanvasFill(in DrawCommand c, out XnaColor fill)
+    {
+        fill = default;
+        if (c.Kind != DrawCommandKind.Image || c.Style.Type != ImageType.Simple || c.Style.Rotation != 0f || c.Style.Greyscale || c.Color.A < 1f)
+            return false;
+        if (c.Rect.X > 0f || c.Rect.Y > 0f || c.Rect.XMax < CanvasViewport.ReferenceWidth || c.Rect.YMax < CanvasViewport.ReferenceHeight)
+            return false;
+        if (!_textures.IsOpaqueSolid(c.Sprite, out var texel))
+            return false;
+        // As the quad would come out: the texel times the vertex colour, both in bytes.
+        var tint = ToXna(c.Color);
+        fill = new XnaColor((byte)((texel.R * tint.R + 127) / 255), (byte)((texel.G * tint.G + 127) / 255), (byte)((texel.B * tint.B + 127) / 255), (byte)255);
+        return true;
     }
 
     private void AddScreenMesh(in DrawCommand c)

@@ -36,19 +36,35 @@ internal sealed class TextureStore : IDisposable
     /// </summary>
     public Texture2D Get(Sprite? sprite, bool greyscale, out UvMap map)
     {
-        var key = (sprite?.Texture, greyscale);
-        if (!_placed.TryGetValue(key, out var placed))
-        {
-            placed = Place(sprite?.Texture, greyscale);
-            _placed[key] = placed;
-        }
+        var placed = Placement(sprite?.Texture, greyscale);
         map = placed.Map;
         return placed.Native;
+    }
+
+    /// <summary>True when every pixel of <paramref name="sprite"/>'s texture (white when null) is <paramref name="color"/>, fully opaque.</summary>
+    public bool IsOpaqueSolid(Sprite? sprite, out XnaColor color)
+    {
+        var placed = Placement(sprite?.Texture, false);
+        color = placed.Solid;
+        return placed.IsOpaqueSolid;
+    }
+
+    private Placed Placement(Texture? texture, bool greyscale)
+    {
+        var key = (texture, greyscale);
+        if (!_placed.TryGetValue(key, out var placed))
+        {
+            placed = Place(texture, greyscale);
+            _placed[key] = placed;
+        }
+        return placed;
     }
 
     private Placed Place(Texture? texture, bool greyscale)
     {
         var (rgba, width, height) = Decode(texture);
+        bool solid = IsOpaqueSolid(rgba, width * height);
+        var solidColor = new XnaColor(rgba[0], rgba[1], rgba[2], rgba[3]);
         var slot = _atlas.Place(texture, greyscale);
         if (!slot.IsPacked || slot.Width != width || slot.Height != height)
         {
@@ -56,14 +72,14 @@ internal sealed class TextureStore : IDisposable
             var own = new Texture2D(_device, width, height);
             own.SetData(_upload, 0, count);
             _owned.Add(own);
-            return new Placed(own, new UvMap(0f, 0f, 1f, 1f));
+            return new Placed(own, new UvMap(0f, 0f, 1f, 1f), solid && !greyscale, solidColor);
         }
         var page = Page(slot.Page);
         int pad = TextureAtlas.Padding;
         int padded = Fill(rgba, width, height, pad, greyscale);
         page.SetData(0, new Rectangle(slot.X - pad, slot.Y - pad, width + 2 * pad, height + 2 * pad), _upload, 0, padded);
         const float size = TextureAtlas.PageSize;
-        return new Placed(page, new UvMap(slot.X / size, slot.Y / size, width / size, height / size));
+        return new Placed(page, new UvMap(slot.X / size, slot.Y / size, width / size, height / size), solid && !greyscale, solidColor);
     }
 
     // RGBA bytes (rows from the top) of the texture; the decoder's buffer for files, valid until the next decode.
@@ -129,5 +145,15 @@ internal sealed class TextureStore : IDisposable
         _placed.Clear();
     }
 
-    private readonly record struct Placed(Texture2D Native, UvMap Map);
+    private static bool IsOpaqueSolid(byte[] rgba, int pixels)
+    {
+        if (rgba[3] != 255)
+            return false;
+        for (int i = 4; i < pixels * 4; i += 4)
+            if (rgba[i] != rgba[0] || rgba[i + 1] != rgba[1] || rgba[i + 2] != rgba[2] || rgba[i + 3] != 255)
+                return false;
+        return true;
+    }
+
+    private readonly record struct Placed(Texture2D Native, UvMap Map, bool IsOpaqueSolid, XnaColor Solid);
 }

@@ -121,7 +121,7 @@ public sealed class VelmoraGame : Game
             return;
         _framesDrawn++;
         if (_framesDrawn == 1)
-            _firstFrameSeconds = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
+            _firstFrameSeconds = (DateTime.UtcNow - System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalSeconds;
         if (_stats != null)
         {
             _stats.FrameBegun();

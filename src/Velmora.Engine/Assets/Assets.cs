@@ -110,8 +110,8 @@ public static class Assets
 
     /// <summary>
     /// What <paramref name="read"/> makes of the parsed config at <paramref name="address"/> (see <see cref="LoadConfigTree"/>),
-    /// worked out once per process while the file is unchanged: later calls get a copy of the first result, and the log
-    /// lines the first read wrote are written again, so each caller gets what a read of its own would give. For readers
+    /// kept from the second call on while the file is unchanged: later calls get a copy of that result, and the log lines
+    /// its read wrote are written again, so each caller gets what a read of its own would give. For readers
     /// that depend on nothing but the tree.
     /// </summary>
     /// <exception cref="AssetException">The file is missing or the address leaves the data folder (also logged).</exception>
@@ -127,6 +127,8 @@ public static class Assets
                 Log.Write(level, message);
             return DeepCopy.Copy((T)derived.Result);
         }
+        if (parsed.SeenOnce.Add(typeof(T)))
+            return read(tree);
         var lines = new List<(LogLevel, string)>();
         void Collect(LogLevel level, string message) => lines.Add((level, message));
         T result;
@@ -276,7 +278,9 @@ public static class Assets
             {
                 using (ConfigContractResolver.Collect(unknown))
                     config = tree == null ? null : _configSerializer.Deserialize<T>(new JTokenReader(tree));
-                parsed.Read[typeof(T)] = new ReadConfigObject(config == null ? null : DeepCopy.Copy(config), unknown.ToArray());
+                // A file read once (a cold start) is not copied; one read again is kept for the reads after.
+                if (!parsed.SeenOnce.Add(typeof(T)))
+                    parsed.Read[typeof(T)] = new ReadConfigObject(config == null ? null : DeepCopy.Copy(config), unknown.ToArray());
             }
         }
         catch (JsonException e)
@@ -356,6 +360,9 @@ public static class Assets
     {
         /// <summary>Untouched copies of the objects the file was read into, by type, with the members it had that the type lacks.</summary>
         public Dictionary<Type, ReadConfigObject> Read { get; } = new();
+
+        /// <summary>Types read from the tree once so far (by either way); the second read keeps a copy.</summary>
+        public HashSet<Type> SeenOnce { get; } = new();
 
         /// <summary>Untouched copies of what readers of their own made of the tree, by result type, with the lines they logged.</summary>
         public Dictionary<Type, DerivedConfig> Derived { get; } = new();

@@ -97,7 +97,7 @@ public sealed class AssetsTests : IDisposable
     }
 
     [Fact]
-    public void ReadConfigTree_ReadsOncePerFile_EachCallGetsItsOwnCopyAndTheSameLogLines()
+    public void ReadConfigTree_KeepsTheSecondRead_LaterCallsGetTheirOwnCopyAndTheSameLogLines()
     {
         Write("config/Catalogue.json", "{\"Prices\":[7]}");
         int reads = 0;
@@ -114,13 +114,15 @@ public sealed class AssetsTests : IDisposable
         Application.DataPath = _data;
         Log.OnLine += (level, line) => _log.Add($"{level} {line}");
         var second = Assets.ReadConfigTree("Catalogue", Read);
+        second.Prices.Add(9);
+        var third = Assets.ReadConfigTree("Catalogue", Read);
 
-        Assert.Equal(1, reads);
-        Assert.Equal(new[] { 7 }, second.Prices);
-        Assert.Equal(2, _log.Count(l => l == "Warning Catalogue: odd entry"));
+        Assert.Equal(2, reads);
+        Assert.Equal(new[] { 7 }, third.Prices);
+        Assert.Equal(3, _log.Count(l => l == "Warning Catalogue: odd entry"));
         Write("config/Catalogue.json", "{\"Prices\":[7,9]}");
         Assert.Equal(new[] { 7, 9 }, Assets.ReadConfigTree("Catalogue", Read).Prices);
-        Assert.Equal(2, reads);
+        Assert.Equal(3, reads);
     }
 
     [Fact]

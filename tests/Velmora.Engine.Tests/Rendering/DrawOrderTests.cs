@@ -97,9 +97,9 @@ public sealed class DrawOrderTests
         var list = new DrawList();
         foreach (string command in commands.Split(", "))
         {
-            var parts = command.Split(' ');
-            var rect = parts[1] == "L" ? Left : Right;
-            switch (parts[0])
+            var words = command.Split(' ');
+            var rect = words[1] == "L" ? Left : Right;
+            switch (words[0])
             {
                 case "image":
                     list.AddImage(Packed, rect, Color.White);
@@ -110,7 +110,7 @@ public sealed class DrawOrderTests
                 case "clip":
                     list.PushClip(rect);
                     break;
-                case "text" when parts[1] == "?":
+                case "text" when words[1] == "?":
                     list.AddText("far", new Vector2(2000, 2000), 20f, Color.White);
                     break;
                 case "text":
