@@ -33,6 +33,8 @@ public static class MetaScene
         var flyingIcons = FlyingIconTemplates.AddToHospital(services, metaUI.ToMergeButton!.RectTransform!);
         var board = MergeBoardScene.BuildContent(services, layout, sounds, saveKey, generators);
         var hospital = HospitalTemplates.Create(RoomConfigList.Load());
+        HospitalWidgetTemplates.Create(metaUI, hospital, HospitalWidgetSettings.Load());
+        var hospitalWindows = HospitalWindowTemplates.Create(metaUI);
         var windows = services.WindowsController;
         windows.MergeCanvases.Add(board.Canvas);
         HospitalScreenTemplate.AddToMetaButton(board.Canvas.SceneObject, curtain);
@@ -47,6 +49,7 @@ public static class MetaScene
         {
             new SceneServicesInstaller(services),
             flyingIcons,
+            hospitalWindows,
             new MetaSceneInstaller
             {
                 _playerProgress = board.PlayerProgress,
