@@ -107,4 +107,22 @@ public sealed class HospitalWidgetTests
         Assert.True(flight.IsFlying);
         scene.Host.StepUntil(() => flight.IsDestroyed, 240, "the icon never reached the board button");
     }
+
+    [Fact]
+    public void RenovationNotice_AddressesThePlayerByName_AndItsButtonAsksForTheNewBuilding()
+    {
+        using var scene = ShowHospital(out _);
+        Localization.PlayerStringFormatter.GetPlayerName = () => "Ada";
+        var popup = scene.Board.Context.Resolve<RenovateHospitalPopup>();
+        int renovations = 0;
+        popup.OnRenovateClick += () => renovations++;
+
+        popup.Show();
+        scene.Host.StepUntil(() => popup.IsOpen, 120, "the notice never opened");
+        Assert.Contains("Dr. Ada", popup._descriptionLabel!.Value);
+        scene.Host.Tap(scene.Host.Find(HospitalWindowTemplates.RenovateOkButtonName));
+        scene.Host.StepUntil(() => !popup.IsOpen && !popup.IsAnimationPlaying, 120, "the notice never closed");
+
+        Assert.Equal(1, renovations);
+    }
 }

@@ -219,4 +219,27 @@ public sealed class RoomRecolorTests
 
         Assert.Null(replacement._renderers[0].Material.MainTexture);
     }
+
+    [Fact]
+    public void AfterAnUpgradeToANewTier_TheSavedSkinDressesTheNewModel_OneFrameAfterTheSwap()
+    {
+        using var recolouring = new Recolouring(tokens: 1);
+        recolouring.Open();
+        recolouring.Tap(SkinButton(RoomSkin.Cold));
+        recolouring.Tap(HospitalWindowTemplates.ApplyButtonName);
+        recolouring.WaitClosed();
+        var room = recolouring.Room;
+
+        room.Upgrade();
+        room.FinishConstruction();
+        // The new tier's model, as the room's models come in place of the old one.
+        SceneObject.DestroyImmediate(recolouring.Model.SceneObject);
+        var standart = new SceneObject("StandartModel", room.ModelContainer!.Transform).AddComponent<RecolorableRoom>();
+        standart._renderers.Add(new SceneObject("Floor", standart.Transform).AddComponent<QuadRenderer>());
+        Assert.Null(standart._renderers[0].Material.MainTexture);
+        recolouring.Scene.Host.StepFrames(1);
+
+        Assert.Equal("hospital/Reception_Standart_1_floor", standart._renderers[0].Material.MainTexture?.Name);
+        Assert.Equal(RecolorConfig.GetAddressForConfig(RoomType.Reception, RoomVisualTier.Standart, RoomSkin.Cold), recolouring.Recolor.ActiveSkinOf(room));
+    }
 }
