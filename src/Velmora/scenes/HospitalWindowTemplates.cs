@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmora.Engine;
+using Velmora.Merge;
 using Velmora.Meta;
 using static Velmora.SceneUi;
 
@@ -30,13 +31,17 @@ public static class HospitalWindowTemplates
     public static readonly Vector2 RecolorFrameSize = new(980f, 560f);
     public static readonly Vector2 RenovateFrameSize = new(860f, 680f);
 
-    public static HospitalWidgetsInstaller Create(MetaUI metaUI)
+    /// <param name="popupSettings">The look of the floating popups, as the board's.</param>
+    public static HospitalWidgetsInstaller Create(MetaUI metaUI, PopupSettings popupSettings)
     {
         ArgumentNullException.ThrowIfNull(metaUI);
+        ArgumentNullException.ThrowIfNull(popupSettings);
         var layer = HospitalWidgetTemplates.NestedCanvas(metaUI.SceneObject, LayerName, LayerSortOrder);
         var window = RecolorWindow(layer);
         var recolor = new SceneObject(nameof(RoomRecolor), layer.Transform).AddComponent<RoomRecolor>();
         recolor._window = window;
+        // Last on the layer, over the windows.
+        recolor._popupSystem = PopupPools.AddPopupSystem(layer, popupSettings);
         return new HospitalWidgetsInstaller { _roomRecolor = recolor, _recolorWindow = window, _renovatePopup = RenovatePopup(layer) };
     }
 

@@ -34,7 +34,7 @@ public static class MetaScene
         var board = MergeBoardScene.BuildContent(services, layout, sounds, saveKey, generators);
         var hospital = HospitalTemplates.Create(RoomConfigList.Load());
         HospitalWidgetTemplates.Create(metaUI, hospital, HospitalWidgetSettings.Load());
-        var hospitalWindows = HospitalWindowTemplates.Create(metaUI);
+        var hospitalWindows = HospitalWindowTemplates.Create(metaUI, project.Resolve<ItemVisualSettings>().PopupSettings);
         var windows = services.WindowsController;
         windows.MergeCanvases.Add(board.Canvas);
         HospitalScreenTemplate.AddToMetaButton(board.Canvas.SceneObject, curtain);

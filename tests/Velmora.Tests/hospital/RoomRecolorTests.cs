@@ -123,6 +123,8 @@ public sealed class RoomRecolorTests
         Assert.Equal(tokensLeft, recolouring.Tokens);
         Assert.Equal(staysOpen, recolouring.Window.IsOpen);
         Assert.Equal(staysOpen, recolouring.Scene.PopupShown(Merge.PopupSystem.NotEnoughColorTokensKey));
+        // On the hospital screen itself: the board's popups are hidden with the board.
+        Assert.Equal(staysOpen, recolouring.Recolor._popupSystem!.SceneObject.GetComponentsInChildren<Merge.Popup>().Any(p => p.SceneObject.ActiveInHierarchy));
         Assert.Equal(!staysOpen, recolouring.Room.IsUIShown);
         Assert.Equal(FloorOf((int)chosen), recolouring.Floor);
         if (!staysOpen)

@@ -12,9 +12,11 @@ namespace Velmora.Meta;
 public sealed class RoomRecolor : Behaviour
 {
     [Inject] private Bank _bank = null!;
-    [Inject] private PopupSystem _popupSystem = null!;
 
     public RecolorWindow? _window;
+
+    /// <summary>The hospital screen's own popups: the board's are hidden while the hospital shows.</summary>
+    public PopupSystem? _popupSystem;
 
     private readonly Dictionary<string, RecolorConfigHandle> _loadedConfigs = new(StringComparer.Ordinal);
     private readonly Dictionary<Room, string> _activeSkins = new();
@@ -126,7 +128,7 @@ public sealed class RoomRecolor : Behaviour
         {
             // At the apply button, so the answer shows where the player pressed.
             var at = _window._applyButton?.Transform ?? Transform;
-            _popupSystem.ShowPopup(PopupSystem.NotEnoughColorTokensKey, at, Vector3.Zero, true);
+            _popupSystem?.ShowPopup(PopupSystem.NotEnoughColorTokensKey, at, Vector3.Zero, true);
             return;
         }
         room.RoomData.Skin = _selectedSkin;
@@ -156,12 +158,8 @@ public sealed class RoomRecolor : Behaviour
         room.ShowUI();
     }
 
-    private void RoomModelChangeHandler(Room room)
-    {
-        _selectedRoom = room;
-        _selectedSkin = room.RoomData.Skin;
-        StartRoutine(ShowAfterModelChange(room));
-    }
+    // The selection is left alone: a recolour of another room may be under way.
+    private void RoomModelChangeHandler(Room room) => StartRoutine(ShowAfterModelChange(room));
 
     // The new model exists only from the next frame on.
     private IEnumerator ShowAfterModelChange(Room room)
