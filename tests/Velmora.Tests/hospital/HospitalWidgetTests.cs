@@ -125,4 +125,21 @@ public sealed class HospitalWidgetTests
 
         Assert.Equal(1, renovations);
     }
+
+    [Fact]
+    public void ARoomUnderConstruction_ShowsItsProgressAndTimeLeft_UntilItIsDone()
+    {
+        using var scene = ShowHospital(out _);
+        var ward = scene.Hospital.BuildRoom(RoomType.HospitalWard, 0, scene.Hospital.RoomCells[2])!;
+        var bar = ward.ProgressBar!;
+        int buildSeconds = ward.Stats.BuildTime;
+
+        scene.Ticks(buildSeconds / 2);
+
+        Assert.True(bar.SceneObject.ActiveInHierarchy);
+        Assert.InRange(bar._fillImage!.FillAmount, 0.4f, 0.6f);
+        Assert.Equal(Utils.TimeFormatter.GetFullTimeString(bar.TimeLeft), bar._textField!.Value);
+        scene.Ticks(buildSeconds);
+        Assert.False(bar.SceneObject.ActiveSelf);
+    }
 }
