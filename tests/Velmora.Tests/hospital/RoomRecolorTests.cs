@@ -57,7 +57,7 @@ public sealed class RoomRecolorTests
         private static RecolorableRoom ModelFor(Room room)
         {
             var model = new SceneObject("TestModel", room.ModelContainer!.Transform).AddComponent<RecolorableRoom>();
-            for (int i = 0; i < 8; i++)
+            for (int i = 0; i < RecolorableRoom.RendererCount; i++)
                 model._renderers.Add(new SceneObject("Quad" + i, model.Transform).AddComponent<QuadRenderer>());
             return model;
         }

@@ -6,7 +6,7 @@ namespace Velmora.Tests.Hospital;
 /// <summary>The shipped room skins: one configuration per type, tier and skin, each dressing every renderer of a room model with art that exists.</summary>
 public sealed class ShippedSkinConfigTests : IDisposable
 {
-    private const int RenderersPerModel = 8;
+    private const int RenderersPerModel = RecolorableRoom.RendererCount;
 
     public ShippedSkinConfigTests() => StaticState.ResetAll();
 

@@ -10,13 +10,13 @@ public sealed class HospitalWidgetSettings
     /// <summary>Canvas units per world unit at which widgets keep their built size; they grow and shrink with the zoom.</summary>
     public float PixelsPerUnit = 90f;
 
-    /// <summary>The point a room's widgets stand on, from the room's origin, in world units.</summary>
-    public float RoomOffsetX = 2f;
-    public float RoomOffsetY = 3.2f;
+    /// <summary>The point a room's widgets stand on, from the room's origin (the middle of its front floor edge), in world units.</summary>
+    public float RoomOffsetX;
+    public float RoomOffsetY = 3.1f;
     public float RoomOffsetZ;
 
-    /// <summary>The point a free cell's build marker stands on, from the cell's origin, in world units.</summary>
-    public float MarkerOffsetX = 2f;
+    /// <summary>The point a free cell's build marker stands on, from the cell's origin (as a room's), in world units.</summary>
+    public float MarkerOffsetX;
     public float MarkerOffsetY = 1.5f;
     public float MarkerOffsetZ;
 

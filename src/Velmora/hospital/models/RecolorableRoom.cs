@@ -3,16 +3,23 @@ using Velmora.Engine;
 namespace Velmora.Meta;
 
 /// <summary>
-/// The renderers of a room model in their fixed order (0 floor, 1 back wall, 2 and 3 side walls, 4 to 7 the upright
-/// furniture cut-outs), which a skin configuration dresses entry by entry.
+/// The quads of a room model that skins retexture, in a fixed order: 0 the floor, 1 the back wall, 2 and 3 the side
+/// walls, 4 the feature prop and 5 to 7 the other upright props.
 /// </summary>
 public sealed class RecolorableRoom : Behaviour
 {
+    public const int FloorIndex = 0;
+    public const int BackWallIndex = 1;
+    public const int FeatureIndex = 4;
+    public const int RendererCount = 8;
+
     public const string EmissionSlot = "_EmissionMap";
     public const string NormalSlot = "_BumpMap";
     public const string MetallicSlot = "_MetallicGlossMap";
 
     public List<QuadRenderer> _renderers = new();
+
+    public IReadOnlyList<QuadRenderer> Renderers => _renderers;
 
     /// <summary>Sets each renderer's own material from its entry; renderers without an entry, and missing sprites, keep their texture.</summary>
     public void ApplyConfig(RecolorConfig config)
