@@ -69,6 +69,7 @@ public sealed class RoomRecolorTests
         private readonly Dictionary<string, TaskCompletionSource<RecolorConfig>> _pending = new();
 
         public bool IsHolding { get; set; }
+        public string? Failing { get; set; }
         public List<string> Loads { get; } = new();
         public List<string> Releases { get; } = new();
 
@@ -76,7 +77,9 @@ public sealed class RoomRecolorTests
         {
             Loads.Add(address);
             var source = new TaskCompletionSource<RecolorConfig>();
-            if (IsHolding)
+            if (address == Failing)
+                source.SetException(new AssetException(address, "config missing"));
+            else if (IsHolding)
                 _pending[address] = source;
             else
                 source.SetResult(Assets.LoadConfig<RecolorConfig>(address));
@@ -243,5 +246,23 @@ public sealed class RoomRecolorTests
 
         Assert.Equal("hospital/Reception_Standart_1_floor", standart._renderers[0].Material.MainTexture?.Name);
         Assert.Equal(RecolorConfig.GetAddressForConfig(RoomType.Reception, RoomVisualTier.Standart, RoomSkin.Cold), recolouring.Recolor.ActiveSkinOf(room));
+    }
+
+    [Fact]
+    public void AFailedLoad_IsLogged_LeavesTheLook_AndIsTriedAgainNextTime()
+    {
+        using var recolouring = new Recolouring(tokens: 1);
+        recolouring.Loader.Failing = SkinAddress(RoomSkin.Cold);
+        recolouring.Open();
+        recolouring.Tap(SkinButton(RoomSkin.Color));
+
+        recolouring.Tap(SkinButton(RoomSkin.Cold));
+
+        Assert.Equal(FloorOf(2), recolouring.Floor);
+        Assert.Contains(recolouring.Scene.Host.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("Failed to load config from address: " + SkinAddress(RoomSkin.Cold)));
+        Assert.DoesNotContain(SkinAddress(RoomSkin.Cold), recolouring.Recolor.LoadedAddresses);
+        recolouring.Loader.Failing = null;
+        recolouring.Tap(SkinButton(RoomSkin.Cold));
+        Assert.Equal(FloorOf(1), recolouring.Floor);
     }
 }
