@@ -13,8 +13,13 @@ public sealed class HospitalWidgetTests
     {
         var scene = HospitalFixture.Launch();
         scene.WaitForCurtain();
-        camera = Camera.Main ?? new SceneObject("TestCamera").AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(6f, 6f, -20f);
+        // The scene's own camera where it has one, left where it starts; else one before the ground floor.
+        camera = Camera.Main!;
+        if (camera == null)
+        {
+            camera = new SceneObject("TestCamera").AddComponent<Camera>();
+            camera.Transform.Position = new Vector3(6f, 6f, -20f);
+        }
         scene.Scene.Services.WindowsController.OpenMeta();
         scene.Host.StepFrames(1);
         return scene;

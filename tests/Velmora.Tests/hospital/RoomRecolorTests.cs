@@ -16,7 +16,7 @@ public sealed class RoomRecolorTests
             Recolor = Scene.Board.Context.Resolve<RoomRecolor>();
             Window = Scene.Board.Context.Resolve<RecolorWindow>();
             Room = Scene.Room(0);
-            Model = ModelFor(Room);
+            EnsureModel(Room);
             Loader = new HeldLoader { IsHolding = holdLoads };
             Recolor.Loader = Loader;
             Scene.Bank.SubtractCurrency(CurrencyType.RoomRecolorToken, Scene.Bank.Currency[(int)CurrencyType.RoomRecolorToken]);
@@ -30,7 +30,8 @@ public sealed class RoomRecolorTests
         public RoomRecolor Recolor { get; }
         public RecolorWindow Window { get; }
         public Room Room { get; }
-        public RecolorableRoom Model { get; }
+        /// <summary>The room's shown model: the scene's own, or the test's where the scene has none.</summary>
+        public RecolorableRoom Model => RoomRecolor.ModelOf(Room)!;
         public HeldLoader Loader { get; }
 
         public int Tokens => Scene.Bank.Currency[(int)CurrencyType.RoomRecolorToken];
@@ -54,12 +55,14 @@ public sealed class RoomRecolorTests
 
         public void Dispose() => Scene.Dispose();
 
-        private static RecolorableRoom ModelFor(Room room)
+        /// <summary>A model of eight quads, when the room has none of its own.</summary>
+        public static void EnsureModel(Room room)
         {
+            if (RoomRecolor.ModelOf(room) != null)
+                return;
             var model = new SceneObject("TestModel", room.ModelContainer!.Transform).AddComponent<RecolorableRoom>();
             for (int i = 0; i < RecolorableRoom.RendererCount; i++)
                 model._renderers.Add(new SceneObject("Quad" + i, model.Transform).AddComponent<QuadRenderer>());
-            return model;
         }
     }
 
@@ -219,6 +222,7 @@ public sealed class RoomRecolorTests
         SceneObject.DestroyImmediate(recolouring.Model.SceneObject);
         var replacement = new SceneObject("NewModel", recolouring.Room.ModelContainer!.Transform).AddComponent<RecolorableRoom>();
         replacement._renderers.Add(new SceneObject("Floor", replacement.Transform).AddComponent<QuadRenderer>());
+        Assert.Same(replacement, recolouring.Model);
         recolouring.Loader.Finish(SkinAddress(RoomSkin.Cold));
         recolouring.Scene.Host.StepFrames(1);
 
@@ -235,13 +239,19 @@ public sealed class RoomRecolorTests
         recolouring.WaitClosed();
         var room = recolouring.Room;
 
+        var retro = recolouring.Model;
+
         room.Upgrade();
         room.FinishConstruction();
-        // The new tier's model, as the room's models come in place of the old one.
-        SceneObject.DestroyImmediate(recolouring.Model.SceneObject);
-        var standart = new SceneObject("StandartModel", room.ModelContainer!.Transform).AddComponent<RecolorableRoom>();
-        standart._renderers.Add(new SceneObject("Floor", standart.Transform).AddComponent<QuadRenderer>());
-        Assert.Null(standart._renderers[0].Material.MainTexture);
+        // Where the scene has no room models, the test swaps its own in, as the room factory does.
+        if (retro.SceneObject.Name == "TestModel")
+        {
+            retro.SceneObject.SetActive(false);
+            Recolouring.EnsureModel(room);
+        }
+        var standart = recolouring.Model;
+        Assert.NotSame(retro, standart);
+        Assert.NotEqual("hospital/Reception_Standart_1_floor", standart._renderers[0].Material.MainTexture?.Name);
         recolouring.Scene.Host.StepFrames(1);
 
         Assert.Equal("hospital/Reception_Standart_1_floor", standart._renderers[0].Material.MainTexture?.Name);

@@ -245,7 +245,17 @@ public sealed class RoomRecolor : Behaviour
         return false;
     }
 
-    private static RecolorableRoom? ModelOf(Room room) => room.ModelContainer?.GetComponentInChildren<RecolorableRoom>(true);
+    /// <summary>The room's shown model: a swapped-out model is hidden at once and destroyed at the end of the frame.</summary>
+    public static RecolorableRoom? ModelOf(Room room)
+    {
+        if (room.ModelContainer == null)
+            return null;
+        var models = room.ModelContainer.GetComponentsInChildren<RecolorableRoom>(true);
+        for (int i = models.Length - 1; i >= 0; i--)
+            if (!models[i].IsDestroyed && models[i].SceneObject.ActiveSelf)
+                return models[i];
+        return null;
+    }
 
     private static string AddressOf(Room room, RoomSkin skin) => RecolorConfig.GetAddressForConfig(room.RoomType, room.GetVisualTier(), skin);
 }
