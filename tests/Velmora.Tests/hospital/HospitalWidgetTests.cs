@@ -13,15 +13,16 @@ public sealed class HospitalWidgetTests
     {
         var scene = HospitalFixture.Launch();
         scene.WaitForCurtain();
-        // The scene's own camera where it has one, left where it starts; else one before the ground floor.
+        scene.Scene.Services.WindowsController.OpenMeta();
+        scene.Host.StepFrames(1);
+        // The hospital screen's own camera where the scene has one, left where it starts; else one before the ground floor.
         camera = Camera.Main!;
         if (camera == null)
         {
             camera = new SceneObject("TestCamera").AddComponent<Camera>();
             camera.Transform.Position = new Vector3(6f, 6f, -20f);
+            scene.Host.StepFrames(1);
         }
-        scene.Scene.Services.WindowsController.OpenMeta();
-        scene.Host.StepFrames(1);
         return scene;
     }
 
