@@ -60,7 +60,7 @@ public static class SkinArt
     private static (SKColor Main, SKColor Trim) Colours(float hue, int skin) => skin switch
     {
         1 => (SKColor.FromHsl(205f, 28f, 78f), SKColor.FromHsl(215f, 45f, 45f)),
-        2 => (SKColor.FromHsl((hue + 150f) % 360f, 75f, 68f), SKColor.FromHsl((hue + 60f) % 360f, 85f, 50f)),
+        2 => (SKColor.FromHsl((hue + 150f) % 360f, 60f, 82f), SKColor.FromHsl((hue + 60f) % 360f, 65f, 50f)),
         _ => (SKColor.FromHsl(hue, 45f, 80f), SKColor.FromHsl(hue, 50f, 48f)),
     };
 
@@ -82,22 +82,30 @@ public static class SkinArt
         return a.Take();
     }
 
+    /// <summary>A pale upper wall over a darker wainscot with a trim line, as the default look; the back wall has a window.</summary>
     private static SKBitmap Wall(SKColor main, SKColor trim, int tier, int width, int height)
     {
         using var a = new Art(width, height);
-        a.Canvas.Clear(main);
-        using var paint = new SKPaint { Color = Col.Light(main, 0.25f), IsAntialias = true };
-        if (tier == 0)
-            for (int x = 0; x < width; x += 24)
-                a.Canvas.DrawRect(x, 0, 10, height, paint);
-        else if (tier == 1)
-            a.Canvas.DrawRect(0, height * 0.55f, width, height * 0.45f, paint);
-        else
-            for (int x = 12; x < width; x += 64)
-                a.Canvas.DrawRoundRect(x, 16, 44, height - 60, 8, 8, paint);
-        using var skirting = new SKPaint { Color = trim, IsAntialias = true };
-        a.Canvas.DrawRect(0, height - 14, width, 14, skirting);
-        a.Canvas.DrawRect(0, 0, width, 6, skirting);
+        a.Canvas.Clear(Col.Light(main, 0.35f));
+        float wainscot = height * 0.62f;
+        using (var lower = new SKPaint { Color = Col.Dark(main, 0.12f), IsAntialias = true })
+            a.Canvas.DrawRect(0, wainscot, width, height - wainscot, lower);
+        using (var pattern = new SKPaint { Color = Col.Alpha(Col.Light(main, 0.6f), 0.5f), IsAntialias = true })
+        {
+            if (tier == 0)
+                for (int x = 8; x < width; x += 28)
+                    a.Canvas.DrawRect(x, 0, 8, wainscot, pattern);
+            else if (tier == 2)
+                for (int x = 10; x < width; x += 64)
+                    a.Canvas.DrawRoundRect(x, wainscot + 10, 44, height - wainscot - 20, 6, 6, pattern);
+        }
+        using (var line = new SKPaint { Color = trim, IsAntialias = true })
+            a.Canvas.DrawRect(0, wainscot - 3, width, 7, line);
+        if (width > 200)
+        {
+            using var glass = RR(width * 0.7f, height * 0.3f, 88, 66, tier == 1 ? 10 : tier == 2 ? 20 : 4);
+            a.C.Body(glass, Col.Hex("#dff1ff"));
+        }
         return a.Take();
     }
 
