@@ -33,6 +33,12 @@ public static class MetaScene
         var flyingIcons = FlyingIconTemplates.AddToHospital(services, metaUI.ToMergeButton!.RectTransform!);
         var board = MergeBoardScene.BuildContent(services, layout, sounds, saveKey, generators);
         var hospital = HospitalTemplates.Create(RoomConfigList.Load());
+        HospitalWidgetTemplates.Create(metaUI, hospital, HospitalWidgetSettings.Load());
+        var hospitalWindows = HospitalWindowTemplates.Create(metaUI, project.Resolve<ItemVisualSettings>().PopupSettings);
+        // A grown building waits for the player's answer to the renovation notice.
+        var switcher = hospital.SceneObject.GetComponent<HospitalModelSwitcher>()!;
+        switcher.OnTierRaised += hospitalWindows._renovatePopup.Show;
+        hospitalWindows._renovatePopup.OnRenovateClick += switcher.RenovateClickHandler;
         var windows = services.WindowsController;
         var hospitalCamera = HospitalCameraTemplate.Create(windows, HospitalCameraConfig.Load());
         windows.MergeCanvases.Add(board.Canvas);
@@ -48,6 +54,7 @@ public static class MetaScene
         {
             new SceneServicesInstaller(services),
             flyingIcons,
+            hospitalWindows,
             new MetaSceneInstaller
             {
                 _playerProgress = board.PlayerProgress,

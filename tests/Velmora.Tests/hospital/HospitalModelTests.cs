@@ -49,6 +49,15 @@ public sealed class HospitalModelTests
 
         switcher.CheckPoints();
         scene.Host.StepFrames(1);
+        if (tier > 0)
+        {
+            // A grown building waits for the renovation notice's button (pressed on the hospital screen; the widget tests tap it).
+            var notice = scene.Board.Context.Resolve<RenovateHospitalPopup>();
+            scene.Host.StepUntil(() => notice.IsOpen && !notice.IsAnimationPlaying, 120, "the renovation notice never opened");
+            Assert.Equal(0, ShownFrontTiers(scene.Hospital.RoomCells[0]).Single());
+            notice.Renovate();
+            scene.Host.StepFrames(1);
+        }
 
         Assert.Equal((points, tier), (switcher.Points, switcher.CurrentTier));
         Assert.Equal("HospitalBuilding" + tier, switcher.SpawnedHospital!.Name.Replace("(Clone)", ""));

@@ -13,11 +13,14 @@ public sealed class MetaSceneStartup : Behaviour
 {
     [Inject] private GlobalTimer _globalTimer = null!;
     [Inject(Optional = true)] private Hospital? _hospital;
+    [Inject(Optional = true)] private RoomRecolor? _roomRecolor;
 
     protected override void Awake()
     {
         TimeFormatter.InitializeLanguage();
         _hospital?.StartHospital();
+        if (_hospital != null)
+            _roomRecolor?.ApplySkinsForAllRooms(_hospital.RoomCells);
         _globalTimer.StartWork();
     }
 }

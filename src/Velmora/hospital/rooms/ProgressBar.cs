@@ -34,7 +34,7 @@ public sealed class ProgressBar : Behaviour
             return;
         TimeLeft = timeLeft;
         if (_textField != null)
-            _textField.Value = TimeFormatter.GetShortTimeString(timeLeft);
+            _textField.Value = TimeFormatter.GetFullTimeString(timeLeft);
     }
 
     public void Show()

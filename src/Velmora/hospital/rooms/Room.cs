@@ -83,6 +83,9 @@ public sealed class Room : Behaviour, ITickable, ISaveable
 
     public bool IsUnderConstruction => _roomState == RoomState.Construction;
     public bool IsRecolorButtonShown { get; private set; }
+
+    /// <summary>False while a window works on the room (the recolour window) and its widgets stand aside.</summary>
+    public bool IsUIShown { get; private set; } = true;
     public bool IsStaffViewShown { get; private set; }
 
     private bool IsBreakRoom => RoomData.RoomType == RoomType.BreakRoom;
@@ -268,6 +271,23 @@ public sealed class Room : Behaviour, ITickable, ISaveable
     }
 
     public void HideAlarmIcon() => _alarmIcon?.SetActive(false);
+
+    public void HideUI()
+    {
+        IsUIShown = false;
+        foreach (var ui in _uiObjects)
+            ui.SetActive(false);
+    }
+
+    /// <summary>Brings the widgets back, except while an alarm keeps them hidden.</summary>
+    public void ShowUI()
+    {
+        IsUIShown = true;
+        if (_roomState == RoomState.Alarm)
+            return;
+        foreach (var ui in _uiObjects)
+            ui.SetActive(true);
+    }
 
     public void OnInfoClick() => _upgradeWindow?.Show(this);
 

@@ -12,6 +12,9 @@ public sealed class ShippedConfigsTests : IDisposable
     // Read by the desktop host (its window); its own tests load it.
     private static readonly string[] _readByTheDesktop = ["WindowConfig"];
 
+    // Room skins, loaded by address as one config type; their own test checks them.
+    private const string SkinsFolder = "skins/";
+
     public ShippedConfigsTests() => StaticState.ResetAll();
 
     public void Dispose() => StaticState.ResetAll();
@@ -26,7 +29,7 @@ public sealed class ShippedConfigsTests : IDisposable
 
         foreach (var address in addresses)
         {
-            if (_readByTheDesktop.Contains(address))
+            if (_readByTheDesktop.Contains(address) || address.StartsWith(SkinsFolder, StringComparison.Ordinal))
                 continue;
             var type = ConfigType(address);
             if (type == null)

@@ -23,7 +23,7 @@ public sealed class BoardPopupTests
         board.Host.Tap(generator.SceneObject);
         board.Host.Tap(generator.SceneObject);
 
-        var popup = Assert.Single(board.Host.Scene.FindComponent<PopupSystem>()!.SceneObject.GetComponentsInChildren<Popup>());
+        var popup = Assert.Single(board.Board.Context.Resolve<PopupSystem>().SceneObject.GetComponentsInChildren<Popup>());
         Assert.Equal(Localizator.GetText(PopupSystem.RechargingKey), popup._textField!.Value);
         Assert.InRange(popup.Transform.Position.Y - generator.Transform.Position.Y, 0f, 40f);
         Assert.Equal(generator.Transform.Position.X, popup.Transform.Position.X, 1);
@@ -54,7 +54,7 @@ public sealed class BoardPopupTests
     public void Notice_OverTheBoard_DrawsOnItsBackingAfterEveryItem_InsideTheCanvas()
     {
         using var board = BoardFixture.Start(BoardFixture.At(ItemType.Item_Food, 1, 0, 0), BoardFixture.At(ItemType.Gen_FirstAidKit, 1, 6, 8));
-        var popups = board.Host.Scene.FindComponent<PopupSystem>()!;
+        var popups = board.Board.Context.Resolve<PopupSystem>();
 
         popups.ShowPopup(PopupSystem.NoSpaceKey, board.Item(0, 0).Transform, Vector3.Zero, true);
         board.Host.StepFrames(20);
