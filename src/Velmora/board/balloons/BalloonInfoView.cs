@@ -4,6 +4,7 @@ using Velmora.Engine;
 using Velmora.Localization;
 using Velmora.Merge;
 using Velmora.Platform;
+using static Velmora.UI.UiText;
 
 namespace Velmora;
 
@@ -128,11 +129,5 @@ public sealed class BalloonInfoView : Behaviour
     {
         _popButton?.OnClick.RemoveListener(OnPopClick);
         _popAdButton?.OnClick.RemoveListener(OnAdPopClick);
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null)
-            text.Value = value;
     }
 }

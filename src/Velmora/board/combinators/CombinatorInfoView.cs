@@ -3,6 +3,7 @@ using Velmora.Engine;
 using Velmora.Localization;
 using Velmora.Merge;
 using Velmora.Platform;
+using static Velmora.UI.UiText;
 
 namespace Velmora;
 
@@ -216,11 +217,5 @@ public class CombinatorInfoView : Behaviour
         button?.SceneObject.SetActive(true);
         if (icon != null && item != null)
             icon.Sprite = Sprites.Get(_itemsConfig.GetItemSprite(item));
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null && text.Value != value)
-            text.Value = value;
     }
 }

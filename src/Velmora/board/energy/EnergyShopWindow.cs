@@ -6,6 +6,7 @@ using Velmora.Meta;
 using Velmora.Platform;
 using Velmora.Sound;
 using Velmora.Utils;
+using static Velmora.UI.UiText;
 
 namespace Velmora;
 
@@ -218,10 +219,4 @@ public class EnergyShopWindow : BaseWindow, ITickable
     }
 
     private void CloseTweenCompletedHandler() => base.Close();
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null && text.Value != value)
-            text.Value = value;
-    }
 }

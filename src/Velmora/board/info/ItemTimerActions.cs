@@ -2,6 +2,7 @@ using Velmora.Ads;
 using Velmora.Engine;
 using Velmora.Platform;
 using Velmora.Utils;
+using static Velmora.UI.UiText;
 
 namespace Velmora.Merge;
 
@@ -248,12 +249,6 @@ public sealed class ItemTimerActions
 
     private static TimeSpan Remaining(Generator generator) =>
         generator.DisabledTime + TimeSpan.FromSeconds(generator.GeneratorConfig.Cooldown) - Now;
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null && text.Value != value)
-            text.Value = value;
-    }
 
     private static void SetActive(Component? component, bool isActive) => component?.SceneObject.SetActive(isActive);
 
