@@ -180,9 +180,15 @@ public abstract class RoomWork
         if (money == 0)
             Room.SpecialRoomUI?.ShowMoneyButton();
         money += MoneyPerCycle;
+        Data.Money = money;
+        EndCycle();
+    }
+
+    /// <summary>The close of every paying cycle: the next cycle's clock, the workers' energy, the reward item, and whether the room goes on.</summary>
+    protected void EndCycle()
+    {
         RestartCycleClock();
         SpendEnergy();
-        Data.Money = money;
         Room.TryAddItemToStack();
         CheckState();
     }
