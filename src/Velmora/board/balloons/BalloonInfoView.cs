@@ -78,13 +78,8 @@ public sealed class BalloonInfoView : Behaviour
     {
         if (_balloonController?.CurrentBalloon == null)
             return;
-        if (!_bank.HasCurrency(CurrencyType.Gems, _price))
-        {
-            _bank.NotEnough(CurrencyType.Gems);
+        if (!_bank.TrySpendGems(_price, "balloon", "merge"))
             return;
-        }
-        _bank.SubtractCurrency(CurrencyType.Gems, _price);
-        Analytics.LogResourceEvent(ResourceFlowType.Sink, "gem", "balloon", "merge", _price);
         _balloonController.PopBalloon();
     }
 

@@ -157,16 +157,10 @@ public class CombinatorInfoView : Behaviour
         if (_combinator?.Data == null)
             return;
         int price = GeneratorUtils.GetScaledPrice(_combinator.GetSkipTimerPrice(), _combinator.GetCooldownInSeconds(), _combinator.Data.EndWorkTime - Time.Clock.Now);
-        if (_bank.HasCurrency(CurrencyType.Gems, price))
+        if (_bank.TrySpendGems(price, "reset_combiner", "merge"))
         {
-            _bank.SubtractCurrency(CurrencyType.Gems, price);
-            Analytics.LogResourceEvent(ResourceFlowType.Sink, "gem", "reset_combiner", "merge", price);
             _combinator.SkipTimer();
             _skipTimerButton?.CloseWindow();
-        }
-        else
-        {
-            _bank.NotEnough(CurrencyType.Gems);
         }
         OnSelect(_combinator);
     }

@@ -130,17 +130,11 @@ public sealed class ItemTimerActions
         {
             var remaining = chest.OpenTime + TimeSpan.FromSeconds(chest.CoolDown) - Now;
             int amount = _nextChestIsFreeToOpen ? 0 : GeneratorUtils.GetScaledPrice(chest.OpenPrice, chest.CoolDown, remaining);
-            if (_bank.HasCurrency(CurrencyType.Gems, amount))
+            if (_bank.TrySpendGems(amount, "open_chest", ItemInfoView.AnalyticsItemType))
             {
-                _bank.SubtractCurrency(CurrencyType.Gems, amount);
-                Analytics.LogResourceEvent(ResourceFlowType.Sink, "gem", "open_chest", ItemInfoView.AnalyticsItemType, amount);
                 chest.ForceOpen();
                 SetNextChestFree(false);
                 CloseSkipWindow();
-            }
-            else
-            {
-                _bank.NotEnough(CurrencyType.Gems);
             }
         }
         _view.Show(selected);
@@ -160,16 +154,10 @@ public sealed class ItemTimerActions
             return;
         var config = generator.GeneratorConfig;
         int price = GeneratorUtils.GetScaledPrice(config.ResetPrice, config.Cooldown, Remaining(generator));
-        if (_bank.HasCurrency(CurrencyType.Gems, price))
+        if (_bank.TrySpendGems(price, "reset_generator", ItemInfoView.AnalyticsItemType))
         {
-            _bank.SubtractCurrency(CurrencyType.Gems, price);
-            Analytics.LogResourceEvent(ResourceFlowType.Sink, "gem", "reset_generator", ItemInfoView.AnalyticsItemType, price);
             generator.Restore();
             CloseSkipWindow();
-        }
-        else
-        {
-            _bank.NotEnough(CurrencyType.Gems);
         }
         _view.Show(selected);
     }
