@@ -3,7 +3,6 @@ using Velmora.Ads;
 using Velmora.Engine;
 using Velmora.Localization;
 using Velmora.Merge;
-using Velmora.Platform;
 using static Velmora.UI.UiText;
 
 namespace Velmora;

@@ -1,6 +1,5 @@
 using Velmora.Ads;
 using Velmora.Engine;
-using Velmora.Platform;
 using Velmora.Utils;
 using static Velmora.UI.UiText;
 

@@ -1,6 +1,5 @@
 using Velmora.Engine;
 using Velmora.Meta;
-using Velmora.Platform;
 
 namespace Velmora.Merge;
 
