@@ -48,22 +48,7 @@ public static class ItemInformationWindowTemplate
         window._canbefoundText = Label(frame, "Caption", new Vector2(0f, -155f), new Vector2(820f, 60f), 38f);
 
         var view = Panel(frame, "Sources", "ui/panel_inner", ListAt, ListSize);
-        view.AddComponent<RectMask>();
-        var scroll = view.AddComponent<ScrollRect>();
-        scroll.Horizontal = true;
-        scroll.Vertical = false;
-        var row = UiObject(view, "SourcesRow", Vector2.Zero, new Vector2(ListSize.X, ButtonSize.Y));
-        var layout = row.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 12f;
-        layout.ChildAlignment = TextAnchor.MiddleCenter;
-        layout.ChildControlWidth = false;
-        layout.ChildControlHeight = false;
-        layout.ChildForceExpandWidth = false;
-        layout.ChildForceExpandHeight = false;
-        // Never narrower than the view, so a short list stays centred and still; a long one widens the row and scrolls.
-        row.AddComponent<LayoutElement>().MinWidth = ListSize.X;
-        row.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
-        scroll.Content = row.RectTransform;
+        var row = SideScrollRow(view, "SourcesRow", new Vector2(ListSize.X, ButtonSize.Y), 12f, out var scroll);
         window._scrollRect = scroll;
         window._generatorsParent = row.RectTransform;
         window._generatorPrefab = Button("SourceButton");

@@ -112,22 +112,7 @@ public static class MergeBoardHud
         var hit = view.AddComponent<Image>();
         hit.Sprite = Sprites.Get("ui/white");
         hit.Color = new Color(1f, 1f, 1f, 0f);
-        view.AddComponent<RectMask>();
-        var scroll = view.AddComponent<ScrollRect>();
-        scroll.Horizontal = true;
-        scroll.Vertical = false;
-
-        var row = UiObject(view, "OrderCards", Vector2.Zero, new Vector2(viewSize.X, OrderCardTemplates.CardSize.Y));
-        var layout = row.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 12f;
-        layout.ChildAlignment = TextAnchor.MiddleCenter;
-        layout.ChildControlWidth = false;
-        layout.ChildControlHeight = false;
-        layout.ChildForceExpandWidth = false;
-        layout.ChildForceExpandHeight = false;
-        row.AddComponent<LayoutElement>().MinWidth = viewSize.X;
-        row.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
-        scroll.Content = row.RectTransform;
+        var row = SideScrollRow(view, "OrderCards", new Vector2(viewSize.X, OrderCardTemplates.CardSize.Y), 12f, out _);
         var container = row.AddComponent<TaskContainer>();
         container._taskViewPrefab = OrderCardTemplates.CreateTaskView();
         container._emergencyTaskViewPrefab = OrderCardTemplates.CreateEmergencyTaskView();

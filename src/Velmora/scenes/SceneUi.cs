@@ -121,4 +121,29 @@ internal static class SceneUi
         close.GetComponent<Image>()!.Type = ImageType.Simple;
         return close.AddComponent<Button>();
     }
+
+    /// <summary>
+    /// Makes <paramref name="view"/> a clipped view that scrolls sideways and adds its row: children side by side and
+    /// centred, <paramref name="spacing"/> apart. The row is never narrower than the view, so a short row stays centred
+    /// and still; a long one widens the row and scrolls.
+    /// </summary>
+    public static SceneObject SideScrollRow(SceneObject view, string name, Vector2 rowSize, float spacing, out ScrollRect scroll)
+    {
+        view.AddComponent<RectMask>();
+        scroll = view.AddComponent<ScrollRect>();
+        scroll.Horizontal = true;
+        scroll.Vertical = false;
+        var row = UiObject(view, name, Vector2.Zero, rowSize);
+        var layout = row.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = spacing;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.ChildControlWidth = false;
+        layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = false;
+        layout.ChildForceExpandHeight = false;
+        row.AddComponent<LayoutElement>().MinWidth = rowSize.X;
+        row.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+        scroll.Content = row.RectTransform;
+        return row;
+    }
 }

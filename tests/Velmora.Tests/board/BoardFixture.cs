@@ -259,6 +259,22 @@ internal sealed class BoardFixture : IDisposable
         Board.Timer.GlobalTick();
     }
 
+    /// <summary>Places the items <paramref name="order"/> wants, each on the first free cell, rows from the bottom.</summary>
+    public void PlaceWantedItems(CollectItemsTask order)
+    {
+        foreach (var wanted in order.ItemsToCollect!)
+            Board.Factory.SpawnFromSave(wanted.ItemType, wanted.Level, false, FirstFreeCell());
+    }
+
+    private Vector2Int FirstFreeCell()
+    {
+        for (int y = 0; y < Grid.Rows; y++)
+            for (int x = 0; x < Grid.Cols; x++)
+                if (Grid.GetItem(new Vector2Int(x, y)) == null)
+                    return new Vector2Int(x, y);
+        throw new InvalidOperationException("The board is full.");
+    }
+
     /// <summary>Every item on the board, columns from the left and rows from the bottom.</summary>
     public List<GridItem> BoardItems()
     {

@@ -14,6 +14,13 @@ internal static class HospitalFixture
         return BoardFixture.Start(clock is { } start ? options with { ClockStart = start } : options);
     }
 
+    /// <summary>Quits the application, which runs the save pass, and returns what it stored.</summary>
+    public static IReadOnlyDictionary<string, PreferenceValue> Quit(this BoardFixture scene)
+    {
+        scene.Host.Quit();
+        return scene.Host.PreferenceStore.Load();
+    }
+
     /// <summary>Live global ticks, one device second apart.</summary>
     public static void Ticks(this BoardFixture scene, int count)
     {

@@ -84,8 +84,7 @@ public sealed class HospitalModelTests
             Assert.Same(building, switcher.SpawnedHospital);
             switcher.RenovateClickHandler();
             Assert.NotSame(building, switcher.SpawnedHospital);
-            scene.Host.Quit();
-            stored = scene.Host.PreferenceStore.Load();
+            stored = scene.Quit();
         }
 
         using var again = HospitalFixture.Launch(stored);

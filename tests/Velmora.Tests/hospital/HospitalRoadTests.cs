@@ -18,12 +18,6 @@ public sealed class HospitalRoadTests
             string.Join(",", scene.Hospital.Rooms.SelectMany(r => r.Characters).Select(c => c.Energy)));
     }
 
-    private static IReadOnlyDictionary<string, PreferenceValue> Quit(BoardFixture scene)
-    {
-        scene.Host.Quit();
-        return scene.Host.PreferenceStore.Load();
-    }
-
     [Fact]
     public void NewSave_StaffedRoomsTreatPatientsIntoTheBank_AndARestartKeepsAll_AndAnHourClosedIsReplayed()
     {
@@ -62,14 +56,14 @@ public sealed class HospitalRoadTests
 
             left = Snapshot.Of(scene);
             closedAt = scene.Host.Clock.Now;
-            stored = Quit(scene);
+            stored = scene.Quit();
         }
 
         using (var restarted = HospitalFixture.Launch(stored, closedAt))
         {
             Assert.Equal(left, Snapshot.Of(restarted));
             restarted.AssertExpectedCounters();
-            stored = Quit(restarted);
+            stored = restarted.Quit();
         }
 
         using var later = HospitalFixture.Launch(stored, closedAt.AddHours(1));

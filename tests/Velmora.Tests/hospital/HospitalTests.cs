@@ -9,12 +9,6 @@ public sealed class HospitalTests
 {
     private const int GarageCell = 12;
 
-    private static IReadOnlyDictionary<string, PreferenceValue> Quit(BoardFixture scene)
-    {
-        scene.Host.Quit();
-        return scene.Host.PreferenceStore.Load();
-    }
-
     [Fact]
     public void NewSave_StartsWithAFinishedReceptionAndExaminationRoom_AndTheOtherCellsFree()
     {
@@ -108,7 +102,7 @@ public sealed class HospitalTests
             maxPatients = Meta.Hospital.MaxPatients;
             Assert.Equal(reception.Stats.MaxPatients, maxPatients);
             scene.AssertExpectedCounters();
-            stored = Quit(scene);
+            stored = scene.Quit();
         }
 
         using var again = HospitalFixture.Launch(stored);
@@ -165,7 +159,7 @@ public sealed class HospitalTests
         {
             scene.Hospital.BuildRoom(RoomType.HospitalWard, 0, scene.Hospital.RoomCells[2]);
             closedAt = scene.Host.Clock.Now;
-            stored = Quit(scene);
+            stored = scene.Quit();
         }
         var completed = new List<Room>();
 
@@ -189,7 +183,7 @@ public sealed class HospitalTests
             scene.Room(1).RoomData.Money = 40;
             var pharmacy = scene.Build(2, RoomType.Pharmacy).WithWorkers("0");
             pharmacy.RoomData.Money = pharmacy.Stats.MaxMoney;
-            stored = Quit(scene);
+            stored = scene.Quit();
         }
 
         using var again = HospitalFixture.Launch(stored);

@@ -71,8 +71,7 @@ public sealed class RoomItemsStackTests
             Assert.Equal(stack.Items, room.RoomData.Items);
             Assert.Contains(scene.Host.LogLines, l => l.Contains("claim_item:regular:Drink:1"));
             room.RemoveWorker(room.Characters[0]);
-            scene.Host.Quit();
-            stored = scene.Host.PreferenceStore.Load();
+            stored = scene.Quit();
         }
 
         using var again = HospitalFixture.Launch(stored);

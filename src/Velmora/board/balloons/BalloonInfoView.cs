@@ -3,7 +3,7 @@ using Velmora.Ads;
 using Velmora.Engine;
 using Velmora.Localization;
 using Velmora.Merge;
-using Velmora.Platform;
+using static Velmora.UI.UiText;
 
 namespace Velmora;
 
@@ -77,13 +77,8 @@ public sealed class BalloonInfoView : Behaviour
     {
         if (_balloonController?.CurrentBalloon == null)
             return;
-        if (!_bank.HasCurrency(CurrencyType.Gems, _price))
-        {
-            _bank.NotEnough(CurrencyType.Gems);
+        if (!_bank.TrySpendGems(_price, "balloon", "merge"))
             return;
-        }
-        _bank.SubtractCurrency(CurrencyType.Gems, _price);
-        Analytics.LogResourceEvent(ResourceFlowType.Sink, "gem", "balloon", "merge", _price);
         _balloonController.PopBalloon();
     }
 
@@ -128,11 +123,5 @@ public sealed class BalloonInfoView : Behaviour
     {
         _popButton?.OnClick.RemoveListener(OnPopClick);
         _popAdButton?.OnClick.RemoveListener(OnAdPopClick);
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null)
-            text.Value = value;
     }
 }

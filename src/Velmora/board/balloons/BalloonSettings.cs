@@ -45,21 +45,41 @@ public sealed class BalloonSettings
     public static BalloonSettings Load()
     {
         var settings = Assets.LoadConfigOrDefaults<BalloonSettings>(Address);
-        settings.ItemsForAd?.RemoveAll(static item => item == null || item.ItemType == ItemType.NoItem || item.Level < 1);
-        if (settings.ItemsForAd == null || settings.ItemsForAd.Count == 0)
+        settings.Validate(Address + ".json");
+        return settings;
+    }
+
+    /// <summary>Replaces an empty ad list and each out-of-range group of numbers by the defaults, logged with <paramref name="fileName"/>.</summary>
+    public void Validate(string fileName)
+    {
+        ItemsForAd?.RemoveAll(static item => item == null || item.ItemType == ItemType.NoItem || item.Level < 1);
+        if (ItemsForAd == null || ItemsForAd.Count == 0)
         {
-            Log.Error($"Config: no items for ad balloons, using the defaults file={Address}.json key=ItemsForAd");
-            settings.ItemsForAd = DefaultItemsForAd();
+            Log.Error($"Config: no items for ad balloons, using the defaults file={fileName} key=ItemsForAd");
+            ItemsForAd = DefaultItemsForAd();
         }
-        if (settings.FirstTimeSpawnInMinutes < 0 || settings.IntervalInMinutes < 0 || settings.LifeTimeInMinutes < 1 || settings.ActivateAfterTaskNum < 0)
+        if (FirstTimeSpawnInMinutes < 0 || IntervalInMinutes < 0 || LifeTimeInMinutes < 1 || ActivateAfterTaskNum < 0)
         {
             var defaults = new BalloonSettings();
-            Log.Error($"Config: balloon times out of range, using defaults file={Address}.json FirstTimeSpawnInMinutes={settings.FirstTimeSpawnInMinutes} IntervalInMinutes={settings.IntervalInMinutes} LifeTimeInMinutes={settings.LifeTimeInMinutes} ActivateAfterTaskNum={settings.ActivateAfterTaskNum}");
-            (settings.FirstTimeSpawnInMinutes, settings.IntervalInMinutes, settings.LifeTimeInMinutes, settings.ActivateAfterTaskNum) =
+            Log.Error($"Config: balloon times out of range, using defaults file={fileName} FirstTimeSpawnInMinutes={FirstTimeSpawnInMinutes} IntervalInMinutes={IntervalInMinutes} LifeTimeInMinutes={LifeTimeInMinutes} ActivateAfterTaskNum={ActivateAfterTaskNum}");
+            (FirstTimeSpawnInMinutes, IntervalInMinutes, LifeTimeInMinutes, ActivateAfterTaskNum) =
                 (defaults.FirstTimeSpawnInMinutes, defaults.IntervalInMinutes, defaults.LifeTimeInMinutes, defaults.ActivateAfterTaskNum);
         }
-        settings.Animations ??= new Dictionary<string, BalloonClip>(StringComparer.Ordinal);
-        return settings;
+        // A price below zero would make the pop free, and one that is not a number is no price at all.
+        if (!(PopPriceBase > 0f) || !float.IsFinite(PopPriceBase) || !(PopPriceFactor >= 0f) || !float.IsFinite(PopPriceFactor))
+        {
+            var defaults = new BalloonSettings();
+            Log.Error($"Config: balloon pop price out of range, using defaults file={fileName} PopPriceBase={PopPriceBase} PopPriceFactor={PopPriceFactor}");
+            (PopPriceBase, PopPriceFactor) = (defaults.PopPriceBase, defaults.PopPriceFactor);
+        }
+        if (!(Speed > 0f) || !float.IsFinite(Speed) || !(PopFlightSeconds >= 0f) || !float.IsFinite(PopFlightSeconds)
+            || !(PopWaitSeconds >= 0f) || !float.IsFinite(PopWaitSeconds))
+        {
+            var defaults = new BalloonSettings();
+            Log.Error($"Config: balloon motion out of range, using defaults file={fileName} Speed={Speed} PopFlightSeconds={PopFlightSeconds} PopWaitSeconds={PopWaitSeconds}");
+            (Speed, PopFlightSeconds, PopWaitSeconds) = (defaults.Speed, defaults.PopFlightSeconds, defaults.PopWaitSeconds);
+        }
+        Animations ??= new Dictionary<string, BalloonClip>(StringComparer.Ordinal);
     }
 
     /// <summary>The gem price of popping a balloon carrying <paramref name="tier"/> of a kind whose top tier is <paramref name="topTier"/>; single precision, cut toward zero.</summary>

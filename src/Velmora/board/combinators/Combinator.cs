@@ -38,7 +38,7 @@ public class Combinator : Behaviour, ITickable, IPointerClickHandler
     private int _workTimeInSeconds;
     private bool _isSelected;
     private bool _isActive;
-    private bool _isRegistered;
+    private TickableRegistration _tickable;
 
     static Combinator() => StaticState.Register(static () =>
     {
@@ -78,15 +78,12 @@ public class Combinator : Behaviour, ITickable, IPointerClickHandler
 
     protected override void Awake()
     {
-        ((ITickable)this).InitializeTickable();
-        _isRegistered = true;
+        _tickable.Add(this);
     }
 
     protected override void OnDestroy()
     {
-        if (_isRegistered)
-            ((ITickable)this).DisableTickable();
-        _isRegistered = false;
+        _tickable.Remove();
     }
 
     public void SetData(CombinatorData data)

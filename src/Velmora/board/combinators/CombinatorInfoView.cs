@@ -2,7 +2,7 @@ using Velmora.Ads;
 using Velmora.Engine;
 using Velmora.Localization;
 using Velmora.Merge;
-using Velmora.Platform;
+using static Velmora.UI.UiText;
 
 namespace Velmora;
 
@@ -156,16 +156,10 @@ public class CombinatorInfoView : Behaviour
         if (_combinator?.Data == null)
             return;
         int price = GeneratorUtils.GetScaledPrice(_combinator.GetSkipTimerPrice(), _combinator.GetCooldownInSeconds(), _combinator.Data.EndWorkTime - Time.Clock.Now);
-        if (_bank.HasCurrency(CurrencyType.Gems, price))
+        if (_bank.TrySpendGems(price, "reset_combiner", "merge"))
         {
-            _bank.SubtractCurrency(CurrencyType.Gems, price);
-            Analytics.LogResourceEvent(ResourceFlowType.Sink, "gem", "reset_combiner", "merge", price);
             _combinator.SkipTimer();
             _skipTimerButton?.CloseWindow();
-        }
-        else
-        {
-            _bank.NotEnough(CurrencyType.Gems);
         }
         OnSelect(_combinator);
     }
@@ -216,11 +210,5 @@ public class CombinatorInfoView : Behaviour
         button?.SceneObject.SetActive(true);
         if (icon != null && item != null)
             icon.Sprite = Sprites.Get(_itemsConfig.GetItemSprite(item));
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null && text.Value != value)
-            text.Value = value;
     }
 }

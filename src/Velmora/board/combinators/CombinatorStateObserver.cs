@@ -19,21 +19,18 @@ public sealed class CombinatorStateObserver : Behaviour, ITickable
     private Combinator? _combinator;
     private CombinatorSkeleton? _skeleton;
     private int _timer;
-    private bool _isRegistered;
+    private TickableRegistration _tickable;
 
     protected override void Awake()
     {
         _combinator = GetComponent<Combinator>();
         _skeleton = GetComponentInChildren<CombinatorSkeleton>(includeInactive: true);
-        ((ITickable)this).InitializeTickable();
-        _isRegistered = true;
+        _tickable.Add(this);
     }
 
     protected override void OnDestroy()
     {
-        if (_isRegistered)
-            ((ITickable)this).DisableTickable();
-        _isRegistered = false;
+        _tickable.Remove();
     }
 
     /// <summary>The count is kept across state changes; replayed ticks show nothing, as for every view.</summary>

@@ -6,6 +6,7 @@ using Velmora.Meta;
 using Velmora.Platform;
 using Velmora.Sound;
 using Velmora.Utils;
+using static Velmora.UI.UiText;
 
 namespace Velmora;
 
@@ -134,17 +135,8 @@ public class EnergyShopWindow : BaseWindow, ITickable
     {
         if (_isRefillSpent)
             return;
-        if (!_isFree)
-        {
-            int price = Price;
-            if (!_bank.HasCurrency(CurrencyType.Gems, price))
-            {
-                _bank.NotEnough(CurrencyType.Gems);
-                return;
-            }
-            _bank.SubtractCurrency(CurrencyType.Gems, price);
-            Analytics.LogResourceEvent(ResourceFlowType.Sink, "gem", "sell_gem", "shop", price);
-        }
+        if (!_isFree && !_bank.TrySpendGems(Price, "sell_gem", "shop"))
+            return;
         SpendRefill();
         int amount = Config.EnergyForCrystallsRefill;
         _energy.Value += amount;
@@ -218,10 +210,4 @@ public class EnergyShopWindow : BaseWindow, ITickable
     }
 
     private void CloseTweenCompletedHandler() => base.Close();
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null && text.Value != value)
-            text.Value = value;
-    }
 }

@@ -20,4 +20,22 @@ internal static class ItemTweens
 
     public static Tweener<Vector3> Move(Transform transform, Vector3 target, TweenMoveSettings settings) =>
         Move(transform, target, settings.time).SetEase(settings.ease, settings.amplitude, settings.period);
+
+    /// <summary>
+    /// The stack's bump on a new item: grows and settles back; the sequence is kept in <paramref name="sequence"/>
+    /// and restarted on the next bump.
+    /// </summary>
+    public static void Bump(Behaviour owner, ref Sequence? sequence)
+    {
+        if (sequence == null)
+        {
+            sequence = Tweens.Sequence()
+                .Append(Scale(owner.Transform, new Vector3(1.2f), 0.3f))
+                .Append(Scale(owner.Transform, Vector3.One, 0.1f))
+                .SetAutoKill(false)
+                .SetLink(owner);
+            return;
+        }
+        sequence.Restart();
+    }
 }

@@ -13,7 +13,7 @@ public class GeneratorTimer : Behaviour, ITickable
     private Image? _image;
     private float _cooldown;
     private bool _isActive;
-    private bool _isRegistered;
+    private TickableRegistration _tickable;
     private DateTime _startTime;
     private float _fill = 1f;
     private long _shownSeconds = long.MinValue;
@@ -34,8 +34,7 @@ public class GeneratorTimer : Behaviour, ITickable
     protected override void Awake()
     {
         _image = GetComponent<Image>();
-        ((ITickable)this).InitializeTickable();
-        _isRegistered = true;
+        _tickable.Add(this);
     }
 
     protected override void OnEnable() => _isActive = true;
@@ -44,9 +43,7 @@ public class GeneratorTimer : Behaviour, ITickable
 
     protected override void OnDestroy()
     {
-        if (_isRegistered)
-            ((ITickable)this).DisableTickable();
-        _isRegistered = false;
+        _tickable.Remove();
     }
 
     /// <summary>Starts showing a cooldown of <paramref name="cooldown"/> seconds from <paramref name="startTime"/>.</summary>

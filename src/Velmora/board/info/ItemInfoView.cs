@@ -5,6 +5,7 @@ using Velmora.Localization;
 using Velmora.Meta;
 using Velmora.Platform;
 using Velmora.Utils;
+using static Velmora.UI.UiText;
 
 namespace Velmora.Merge;
 
@@ -308,12 +309,6 @@ public class ItemInfoView : Behaviour
         Chest.UpdateStateHandler += OnChestStateUpdate;
         DraggableObject.onRemoveHandler += OnItemRemove;
         Hide();
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null && text.Value != value)
-            text.Value = value;
     }
 
     private static void SetActive(Component? component, bool isActive) => component?.SceneObject.SetActive(isActive);

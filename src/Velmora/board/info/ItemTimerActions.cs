@@ -1,7 +1,7 @@
 using Velmora.Ads;
 using Velmora.Engine;
-using Velmora.Platform;
 using Velmora.Utils;
+using static Velmora.UI.UiText;
 
 namespace Velmora.Merge;
 
@@ -129,17 +129,11 @@ public sealed class ItemTimerActions
         {
             var remaining = chest.OpenTime + TimeSpan.FromSeconds(chest.CoolDown) - Now;
             int amount = _nextChestIsFreeToOpen ? 0 : GeneratorUtils.GetScaledPrice(chest.OpenPrice, chest.CoolDown, remaining);
-            if (_bank.HasCurrency(CurrencyType.Gems, amount))
+            if (_bank.TrySpendGems(amount, "open_chest", ItemInfoView.AnalyticsItemType))
             {
-                _bank.SubtractCurrency(CurrencyType.Gems, amount);
-                Analytics.LogResourceEvent(ResourceFlowType.Sink, "gem", "open_chest", ItemInfoView.AnalyticsItemType, amount);
                 chest.ForceOpen();
                 SetNextChestFree(false);
                 CloseSkipWindow();
-            }
-            else
-            {
-                _bank.NotEnough(CurrencyType.Gems);
             }
         }
         _view.Show(selected);
@@ -159,16 +153,10 @@ public sealed class ItemTimerActions
             return;
         var config = generator.GeneratorConfig;
         int price = GeneratorUtils.GetScaledPrice(config.ResetPrice, config.Cooldown, Remaining(generator));
-        if (_bank.HasCurrency(CurrencyType.Gems, price))
+        if (_bank.TrySpendGems(price, "reset_generator", ItemInfoView.AnalyticsItemType))
         {
-            _bank.SubtractCurrency(CurrencyType.Gems, price);
-            Analytics.LogResourceEvent(ResourceFlowType.Sink, "gem", "reset_generator", ItemInfoView.AnalyticsItemType, price);
             generator.Restore();
             CloseSkipWindow();
-        }
-        else
-        {
-            _bank.NotEnough(CurrencyType.Gems);
         }
         _view.Show(selected);
     }
@@ -248,12 +236,6 @@ public sealed class ItemTimerActions
 
     private static TimeSpan Remaining(Generator generator) =>
         generator.DisabledTime + TimeSpan.FromSeconds(generator.GeneratorConfig.Cooldown) - Now;
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null && text.Value != value)
-            text.Value = value;
-    }
 
     private static void SetActive(Component? component, bool isActive) => component?.SceneObject.SetActive(isActive);
 

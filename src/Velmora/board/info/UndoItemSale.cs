@@ -2,6 +2,7 @@ using Orvale.EnumedArray;
 using Velmora.Engine;
 using Velmora.Localization;
 using Velmora.Platform;
+using static Velmora.UI.UiText;
 
 namespace Velmora.Merge;
 
@@ -109,11 +110,5 @@ public class UndoItemSale : Behaviour
     {
         _sale = null;
         _box?.SetActive(false);
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null && text.Value != value)
-            text.Value = value;
     }
 }

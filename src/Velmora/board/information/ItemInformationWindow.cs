@@ -1,6 +1,7 @@
 using Velmora.Engine;
 using Velmora.Localization;
 using Velmora.Merge;
+using static Velmora.UI.UiText;
 
 namespace Velmora.Meta;
 
@@ -234,11 +235,5 @@ public sealed class ItemInformationWindow : BaseWindow
     {
         if (rect != null)
             LayoutRebuilder.ForceRebuildLayoutImmediate(rect);
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null)
-            text.Value = value;
     }
 }

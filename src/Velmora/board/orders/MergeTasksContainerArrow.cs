@@ -14,21 +14,18 @@ public class MergeTasksContainerArrow : Behaviour, ITickable
 
     private Vector3 _point1;
     private Vector3 _point2;
-    private bool _isRegistered;
+    private TickableRegistration _tickable;
 
     public bool IsShown => _arrowImage != null && _arrowImage.Enabled;
 
     protected override void Start()
     {
-        ((ITickable)this).InitializeTickable();
-        _isRegistered = true;
+        _tickable.Add(this);
     }
 
     protected override void OnDestroy()
     {
-        if (_isRegistered)
-            ((ITickable)this).DisableTickable();
-        _isRegistered = false;
+        _tickable.Remove();
     }
 
     public void Tick(DateTime now, bool isSimulation)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmora.Engine;
 using Velmora.Localization;
+using static Velmora.SceneUi;
 
 namespace Velmora.Merge;
 
@@ -24,7 +25,7 @@ public static class OrderCardTemplates
     public static EmergencyTaskView CreateEmergencyTaskView()
     {
         var card = Build<EmergencyTaskView>("EmergencyTaskView");
-        var badge = Child(card.SceneObject, "Badge", new Vector2(0f, BadgeY), new Vector2(236f, 44f));
+        var badge = UiObject(card.SceneObject, "Badge", new Vector2(0f, BadgeY), new Vector2(236f, 44f));
         var back = badge.AddComponent<Image>();
         back.Sprite = Sprites.Get("ui/button_red");
         back.Type = ImageType.Sliced;
@@ -53,7 +54,7 @@ public static class OrderCardTemplates
         // No room for a portrait on a card this size; the row hides it when the screen has none either.
         card._characterImage = Image(root, "Portrait", new Vector2(0f, CardSize.Y / 2f + 70f), new Vector2(120f, 120f));
         // Hidden slots leave the row, so one or two wanted items sit in the middle.
-        var slots = Child(root, "Items", new Vector2(0f, SlotsY), new Vector2(CardSize.X - 10f, SlotSize));
+        var slots = UiObject(root, "Items", new Vector2(0f, SlotsY), new Vector2(CardSize.X - 10f, SlotSize));
         card._rewardPopupPoint = slots.Transform;
         var row = slots.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 2f;
@@ -67,7 +68,7 @@ public static class OrderCardTemplates
         card._currencyRewardItemIcon = Image(root, "Currency", new Vector2(-78f, RewardY), new Vector2(54f, 54f));
         card._moneyRewardText = Label(root, "Reward", new Vector2(-18f, RewardY), new Vector2(72f, 48f), 34f, null);
         card._rewardItemIcon = Image(root, "RewardItem", new Vector2(72f, RewardY), new Vector2(80f, 80f));
-        var button = Child(root, "Collect", new Vector2(0f, RewardY), new Vector2(220f, 64f));
+        var button = UiObject(root, "Collect", new Vector2(0f, RewardY), new Vector2(220f, 64f));
         var buttonBack = button.AddComponent<Image>();
         buttonBack.Sprite = Sprites.Get("ui/button_green");
         buttonBack.Type = ImageType.Sliced;
@@ -79,7 +80,7 @@ public static class OrderCardTemplates
 
     private static TaskItemIcon Icon(SceneObject row, int slot)
     {
-        var node = Child(row, "Item" + slot, Vector2.Zero, new Vector2(SlotSize, SlotSize));
+        var node = UiObject(row, "Item" + slot, Vector2.Zero, new Vector2(SlotSize, SlotSize));
         var icon = node.AddComponent<TaskItemIcon>();
         icon._greenBack = node.AddComponent<Image>();
         icon._greenBack.Color = new Color(0f, 0f, 0f, 0f);
@@ -92,7 +93,7 @@ public static class OrderCardTemplates
 
     private static Text Label(SceneObject parent, string name, Vector2 position, Vector2 size, float fontSize, string? key)
     {
-        var text = Child(parent, name, position, size).AddComponent<Text>();
+        var text = UiObject(parent, name, position, size).AddComponent<Text>();
         if (key != null)
             text.Value = Localizator.GetText(key);
         text.FontSize = fontSize;
@@ -105,18 +106,9 @@ public static class OrderCardTemplates
 
     private static Image Image(SceneObject parent, string name, Vector2 position, Vector2 size)
     {
-        var image = Child(parent, name, position, size).AddComponent<Image>();
+        var image = UiObject(parent, name, position, size).AddComponent<Image>();
         image.RaycastTarget = false;
         image.PreserveAspect = true;
         return image;
-    }
-
-    private static SceneObject Child(SceneObject parent, string name, Vector2 position, Vector2 size)
-    {
-        var node = new SceneObject(name, parent.Transform);
-        var rect = node.AddComponent<RectTransform>();
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return node;
     }
 }

@@ -30,7 +30,7 @@ public class SkipItemTimerButton : Behaviour, ITickable
     private Action? _rewardedAction;
     private Action? _freeAction;
     private SceneObject? _selectedObj;
-    private bool _isRegistered;
+    private TickableRegistration _tickable;
     private long _shownSeconds = long.MinValue;
     private int _shownPrice = int.MinValue;
 
@@ -45,9 +45,7 @@ public class SkipItemTimerButton : Behaviour, ITickable
 
     protected override void OnDestroy()
     {
-        if (_isRegistered)
-            ((ITickable)this).DisableTickable();
-        _isRegistered = false;
+        _tickable.Remove();
     }
 
     /// <summary>
@@ -125,9 +123,6 @@ public class SkipItemTimerButton : Behaviour, ITickable
 
     private void Register()
     {
-        if (_isRegistered)
-            return;
-        ((ITickable)this).InitializeTickable();
-        _isRegistered = true;
+        _tickable.Add(this);
     }
 }

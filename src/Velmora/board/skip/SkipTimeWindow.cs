@@ -6,6 +6,7 @@ using Velmora.Engine;
 using Velmora.Localization;
 using Velmora.Meta;
 using Velmora.Utils;
+using static Velmora.UI.UiText;
 
 namespace Velmora.Merge;
 
@@ -193,11 +194,5 @@ public class SkipTimeWindow : BaseWindow
     {
         string? key = keys.GetValue(unit);
         return string.IsNullOrEmpty(key) ? "" : Localizator.Format(key, number);
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null && text.Value != value)
-            text.Value = value;
     }
 }

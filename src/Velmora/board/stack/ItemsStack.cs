@@ -65,7 +65,7 @@ public class ItemsStack : Behaviour, ISaveable
         if (_items.Count == 1)
             SceneObject.SetActive(true);
         ShowTop();
-        Bounce();
+        ItemTweens.Bump(this, ref _sequence);
         UpdateCount();
         OnItemAdd?.Invoke();
         BoardRecord.Get(_fieldSaveKey).ItemsInStack = _items;
@@ -173,25 +173,15 @@ public class ItemsStack : Behaviour, ISaveable
         _image.Sprite = Sprites.Get(sprite);
     }
 
-    private void Bounce()
-    {
-        if (_sequence == null)
-        {
-            _sequence = Tweens.Sequence()
-                .Append(ItemTweens.Scale(Transform, new Vector3(1.2f), 0.3f))
-                .Append(ItemTweens.Scale(Transform, Vector3.One, 0.1f))
-                .SetAutoKill(false)
-                .SetLink(this);
-            return;
-        }
-        _sequence.Restart();
-    }
-
     private void UpdateCount()
     {
         if (_countText != null)
             _countText.Value = FormatCount();
     }
 
-    private string FormatCount() => _items.Count >= 2 ? _items.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+    private string FormatCount() => FormatCount(_items.Count);
+
+    /// <summary>The count a stack shows over its top item: empty for a single item.</summary>
+    internal static string FormatCount(int count) =>
+        count >= 2 ? count.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
 }

@@ -1,6 +1,5 @@
 using Velmora.Engine;
 using Velmora.Meta;
-using Velmora.Platform;
 
 namespace Velmora.Merge;
 
@@ -137,14 +136,8 @@ public class StorageManager : Behaviour, ISaveable
         Load();
         if (!CanUpgrade || _bank == null)
             return false;
-        int price = Price;
-        if (!_bank.HasCurrency(CurrencyType.Gems, price))
-        {
-            _bank.NotEnough(CurrencyType.Gems);
+        if (!_bank.TrySpendGems(Price, "buy_storage_slot", "merge"))
             return false;
-        }
-        _bank.SubtractCurrency(CurrencyType.Gems, price);
-        Analytics.LogResourceEvent(ResourceFlowType.Sink, "gem", "buy_storage_slot", "merge", price);
         _storageWindow?.AddCell();
         BoughtCells++;
         Save();

@@ -1,4 +1,5 @@
 using Velmora.Engine;
+using Velmora.Platform;
 
 namespace Velmora;
 
@@ -101,6 +102,22 @@ public sealed class Bank : Behaviour, ISaveable
     }
 
     public void NotEnough(CurrencyType currency) => NotEnoughHandler?.Invoke(currency);
+
+    /// <summary>
+    /// A gem price paid: takes <paramref name="price"/> gems and logs the sink as <paramref name="itemId"/> in
+    /// <paramref name="itemType"/>; with too few gems takes nothing, raises <see cref="NotEnoughHandler"/> and returns false.
+    /// </summary>
+    public bool TrySpendGems(int price, string itemId, string itemType)
+    {
+        if (!HasCurrency(CurrencyType.Gems, price))
+        {
+            NotEnough(CurrencyType.Gems);
+            return false;
+        }
+        SubtractCurrency(CurrencyType.Gems, price);
+        Analytics.LogResourceEvent(ResourceFlowType.Sink, "gem", itemId, itemType, price);
+        return true;
+    }
 
     public void AddMedicine(int moneyReward) => AddCurrency(CurrencyType.GoldenHearts, moneyReward);
 

@@ -61,44 +61,28 @@ public sealed class Hospital : Behaviour, ISaveable
     public static int Patients
     {
         get => _patients;
-        set
-        {
-            _patients = value;
-            PatientsNumChangeHandler?.Invoke();
-        }
+        set => SetAndRaise(ref _patients, value, PatientsNumChangeHandler);
     }
 
     /// <summary>The sum of the finished receptions' and garages' capacities.</summary>
     public static int MaxPatients
     {
         get => _maxPatients;
-        set
-        {
-            _maxPatients = value;
-            PatientsNumChangeHandler?.Invoke();
-        }
+        set => SetAndRaise(ref _maxPatients, value, PatientsNumChangeHandler);
     }
 
     /// <summary>Occupied beds.</summary>
     public static int Beds
     {
         get => _beds;
-        set
-        {
-            _beds = value;
-            BedsNumChangeHandler?.Invoke();
-        }
+        set => SetAndRaise(ref _beds, value, BedsNumChangeHandler);
     }
 
     /// <summary>The sum of the finished wards' capacities.</summary>
     public static int MaxBeds
     {
         get => _maxBeds;
-        set
-        {
-            _maxBeds = value;
-            BedsNumChangeHandler?.Invoke();
-        }
+        set => SetAndRaise(ref _maxBeds, value, BedsNumChangeHandler);
     }
 
     /// <summary><see cref="Patients"/> plus admissions running minus treatments running.</summary>
@@ -201,7 +185,7 @@ public sealed class Hospital : Behaviour, ISaveable
         {
             if (room.RoomType != roomType)
                 continue;
-            if (room.IsUnderConstruction ? level == 1 : room.RoomData.Level >= level - 1)
+            if (room.IsUnderConstruction ? level == 1 : IsAtLevel(room, level))
                 return true;
         }
         return false;
@@ -213,7 +197,7 @@ public sealed class Hospital : Behaviour, ISaveable
         if (roomType == RoomType.None)
             return true;
         foreach (var room in _rooms)
-            if (room.RoomType == roomType && !room.IsUnderConstruction && room.RoomData.Level >= level - 1)
+            if (room.RoomType == roomType && !room.IsUnderConstruction && IsAtLevel(room, level))
                 return true;
         return false;
     }
@@ -328,6 +312,15 @@ public sealed class Hospital : Behaviour, ISaveable
         }
         if (unreadable > 0)
             SaveNotices.Add(SaveNoticeKeys.RestoredTitle, RoomUnreadableKey, unreadable.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    // Levels count from 1 for the callers and from 0 in the record.
+    private static bool IsAtLevel(Room room, int level) => room.RoomData.Level >= level - 1;
+
+    private static void SetAndRaise(ref int field, int value, Action? changed)
+    {
+        field = value;
+        changed?.Invoke();
     }
 
     private static RoomData StartingRecord(RoomType roomType) => new()

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Velmora.Engine;
 using Velmora.Merge;
 
@@ -43,7 +42,7 @@ public sealed class RoomItemsStack : Behaviour
 
     public bool IsShown { get; private set; }
 
-    public string CountText => _items.Count > 1 ? _items.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+    public string CountText => ItemsStack.FormatCount(_items.Count);
 
     /// <summary>False when the item is <see cref="ItemType.NoItem"/> or the stack is full; then nothing changes.</summary>
     public bool AddItem(GridItem item)
@@ -54,7 +53,7 @@ public sealed class RoomItemsStack : Behaviour
         _items.Add(item);
         SetShown(true);
         ShowTop();
-        Bump();
+        ItemTweens.Bump(this, ref _sequence);
         UpdateCount();
         OnItemAdd?.Invoke(this);
         return true;
@@ -118,20 +117,6 @@ public sealed class RoomItemsStack : Behaviour
     {
         if (_image != null && _itemsConfig != null)
             _image.Sprite = Sprites.Get(_itemsConfig.GetItemSprite(_items[^1]));
-    }
-
-    private void Bump()
-    {
-        if (_sequence == null)
-        {
-            _sequence = Tweens.Sequence()
-                .Append(ItemTweens.Scale(Transform, new Vector3(1.2f), 0.3f))
-                .Append(ItemTweens.Scale(Transform, Vector3.One, 0.1f))
-                .SetAutoKill(false)
-                .SetLink(this);
-            return;
-        }
-        _sequence.Restart();
     }
 
     private void UpdateCount()

@@ -42,10 +42,7 @@ public sealed class AcceptRoomWork : RoomWork
     {
         Hospital.Patients += 1;
         Hospital.ExpPatients += 1;
-        RestartCycleClock();
-        SpendEnergy();
-        Room.TryAddItemToStack();
-        CheckState();
+        EndCycle();
         OnWorkComplete?.Invoke();
     }
 

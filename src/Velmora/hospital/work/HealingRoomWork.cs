@@ -17,11 +17,7 @@ public sealed class HealingRoomWork : RoomWork
 
     public override void StartWork()
     {
-        SetStartWorkTime(Engine.Time.Clock.Now);
-        _money = Data.Money;
-        Progress = Data.WorkProgress;
-        if (_money > 0)
-            Room.SpecialRoomUI?.ShowMoneyButton();
+        ResumeHeldMoney(ref _money);
         if (!CheckState())
         {
             StopWork(true);
@@ -41,14 +37,7 @@ public sealed class HealingRoomWork : RoomWork
         Hospital.ExpBeds += 1;
         Hospital.Patients -= 1;
         Hospital.ExpPatients -= 1;
-        if (_money == 0)
-            Room.SpecialRoomUI?.ShowMoneyButton();
-        _money += MoneyPerCycle;
-        RestartCycleClock();
-        SpendEnergy();
-        Data.Money = _money;
-        Room.TryAddItemToStack();
-        CheckState();
+        EarnHeldMoney(ref _money);
     }
 
     public override bool CheckWorkAbility() =>

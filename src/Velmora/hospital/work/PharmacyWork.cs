@@ -16,25 +16,14 @@ public sealed class PharmacyWork : RoomWork
 
     public override void StartWork()
     {
-        SetStartWorkTime(Engine.Time.Clock.Now);
-        _money = Data.Money;
-        Progress = Data.WorkProgress;
-        if (_money > 0)
-            Room.SpecialRoomUI?.ShowMoneyButton();
+        ResumeHeldMoney(ref _money);
         _isWorking = true;
         CheckState();
     }
 
     public override void DoThings()
     {
-        if (_money == 0)
-            Room.SpecialRoomUI?.ShowMoneyButton();
-        _money += MoneyPerCycle;
-        RestartCycleClock();
-        SpendEnergy();
-        Data.Money = _money;
-        Room.TryAddItemToStack();
-        CheckState();
+        EarnHeldMoney(ref _money);
     }
 
     public override bool CheckWorkAbility() => Data.Money < Stats.MaxMoney;

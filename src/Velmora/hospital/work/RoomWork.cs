@@ -164,6 +164,35 @@ public abstract class RoomWork
         Progress = Data.WorkProgress;
     }
 
+    /// <summary>The start of rooms that hold money: a new cycle clock, the held money and progress from the record.</summary>
+    protected void ResumeHeldMoney(ref int money)
+    {
+        SetStartWorkTime(Time.Clock.Now);
+        money = Data.Money;
+        Progress = Data.WorkProgress;
+        if (money > 0)
+            Room.SpecialRoomUI?.ShowMoneyButton();
+    }
+
+    /// <summary>The finished cycle of rooms that hold money: adds the cycle's money to the held sum and starts the next cycle.</summary>
+    protected void EarnHeldMoney(ref int money)
+    {
+        if (money == 0)
+            Room.SpecialRoomUI?.ShowMoneyButton();
+        money += MoneyPerCycle;
+        Data.Money = money;
+        EndCycle();
+    }
+
+    /// <summary>The close of every paying cycle: the next cycle's clock, the workers' energy, the reward item, and whether the room goes on.</summary>
+    protected void EndCycle()
+    {
+        RestartCycleClock();
+        SpendEnergy();
+        Room.TryAddItemToStack();
+        CheckState();
+    }
+
     /// <summary>The collect step of rooms that hold money: pays it out and, when idle, lets the room start again.</summary>
     protected void CollectHeldMoney(ref int money)
     {

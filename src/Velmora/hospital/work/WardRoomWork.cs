@@ -41,10 +41,7 @@ public sealed class WardRoomWork : RoomWork
     {
         Hospital.Beds -= 1;
         Hospital.ExpBeds -= 1;
-        RestartCycleClock();
-        SpendEnergy();
-        Room.TryAddItemToStack();
-        CheckState();
+        EndCycle();
         OnBusyBedsDecrease?.Invoke();
     }
 

@@ -21,6 +21,38 @@ public sealed class BalloonPopTests
         Assert.Equal(price, settings.GetPopPrice(20 - tiersBelowTop, 20));
     }
 
+    [Theory]
+    [InlineData(1.3f, -4f)]   // a negative price would make the pop free
+    [InlineData(float.NaN, 4f)]
+    [InlineData(0f, 4f)]
+    public void Settings_WithAPopPriceOutOfRange_UseTheDefaultPrice_AndLogIt(float priceBase, float factor)
+    {
+        using var host = TestHost.Start(_ => { });
+        var settings = new BalloonSettings { PopPriceBase = priceBase, PopPriceFactor = factor };
+
+        settings.Validate("BalloonSettings.json");
+
+        Assert.Equal(new BalloonSettings().GetPopPrice(20, 20), settings.GetPopPrice(20, 20));
+        Assert.Contains(host.LogLines, l => l.StartsWith("Config: balloon pop price out of range, using defaults file=BalloonSettings.json", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(-90f, 0.7f, 0.71f)]
+    [InlineData(float.PositiveInfinity, 0.7f, 0.71f)]
+    [InlineData(90f, -1f, 0.71f)]
+    [InlineData(90f, 0.7f, float.NaN)]
+    public void Settings_WithMotionOutOfRange_UseTheDefaultMotion_AndLogIt(float speed, float flight, float wait)
+    {
+        using var host = TestHost.Start(_ => { });
+        var settings = new BalloonSettings { Speed = speed, PopFlightSeconds = flight, PopWaitSeconds = wait };
+
+        settings.Validate("BalloonSettings.json");
+
+        var defaults = new BalloonSettings();
+        Assert.Equal((defaults.Speed, defaults.PopFlightSeconds, defaults.PopWaitSeconds), (settings.Speed, settings.PopFlightSeconds, settings.PopWaitSeconds));
+        Assert.Contains(host.LogLines, l => l.StartsWith("Config: balloon motion out of range, using defaults file=BalloonSettings.json", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void TapOnABalloon_SelectsIt_AndOpensItsPanel_WhileABoardSelectionClosesIt()
     {

@@ -22,7 +22,7 @@ public sealed class OrderCardsSceneTests
         GameContexts.Project.Resolve<Volume>().SwitchSound(isSound);
         _backend.OneShots.Clear();
         var card = board.Board.Cards.TaskViews.First(v => v is not EmergencyTaskView);
-        PlaceWantedItems(board, card.Task!);
+        board.PlaceWantedItems(card.Task!);
         Assert.True(card.CanCollect, "the order is not ready after its items were placed");
 
         board.Host.Tap(card._button!.SceneObject);
@@ -101,21 +101,6 @@ public sealed class OrderCardsSceneTests
 
     private static ScrollRect ViewOf(BoardFixture board) =>
         board.Board.Cards.GetComponentInParent<ScrollRect>() ?? throw new InvalidOperationException("The cards row is in no scroll view.");
-
-    private static void PlaceWantedItems(BoardFixture board, CollectItemsTask order)
-    {
-        foreach (var wanted in order.ItemsToCollect!)
-            board.Board.Factory.SpawnFromSave(wanted.ItemType, wanted.Level, false, FreeCell(board.Grid));
-    }
-
-    private static Vector2Int FreeCell(Grid grid)
-    {
-        for (int y = 0; y < grid.Rows; y++)
-            for (int x = 0; x < grid.Cols; x++)
-                if (grid.GetItem(new Vector2Int(x, y)) == null)
-                    return new Vector2Int(x, y);
-        throw new InvalidOperationException("The board is full.");
-    }
 
     private static (Vector2 Min, Vector2 Max) CardsSpan(BoardFixture board)
     {

@@ -107,8 +107,7 @@ public sealed class PanAndZoomTests
             scene.Host.Drag(Middle, Middle + new Vector2(-200f, -100f));
             scene.Host.Scroll(-1f, Middle);
             left = Position(camera);
-            scene.Host.Quit();
-            stored = scene.Host.PreferenceStore.Load();
+            stored = scene.Quit();
         }
 
         var (again, reopened) = OnHospital(stored);

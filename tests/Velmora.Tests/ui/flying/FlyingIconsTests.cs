@@ -70,8 +70,7 @@ public sealed class FlyingIconsTests
         board.Host.StepFrames(90);
         var flights = board.Canvas.GetComponentInChildren<RewardFlights>()!;
         var card = board.Cards.TaskViews.First(v => v is not EmergencyTaskView);
-        foreach (var wanted in card.Task!.ItemsToCollect!)
-            board.Board.Factory.SpawnFromSave(wanted.ItemType, wanted.Level, false, FreeCell(board.Grid));
+        board.PlaceWantedItems(card.Task!);
         Assert.True(card.CanCollect, "the order is not ready after its items were placed");
 
         board.Host.Tap(card._button!.SceneObject);
@@ -117,13 +116,4 @@ public sealed class FlyingIconsTests
 
     private static int PopFrames(BoardFixture board) =>
         (int)MathF.Ceiling(board.Board.Context.Resolve<UIVisualSettings>().FlyingIconSettings.MergeButtonAnimDuration / FrameLoop.DefaultDeltaSeconds);
-
-    private static Vector2Int FreeCell(Grid grid)
-    {
-        for (int y = 0; y < grid.Rows; y++)
-            for (int x = 0; x < grid.Cols; x++)
-                if (grid.GetItem(new Vector2Int(x, y)) == null)
-                    return new Vector2Int(x, y);
-        throw new InvalidOperationException("The board is full.");
-    }
 }
