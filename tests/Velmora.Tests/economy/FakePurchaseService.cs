@@ -9,6 +9,7 @@ internal sealed class FakePurchaseService : IPurchaseService
     public readonly List<ProductDefinition> Registered = new();
     public readonly List<string> Initiated = new();
     public readonly List<string> Confirmed = new();
+    public string? Title;
 
     public void Initialize(IReadOnlyList<ProductDefinition> products, IPurchaseListener listener)
     {
@@ -21,7 +22,7 @@ internal sealed class FakePurchaseService : IPurchaseService
         var definition = Registered.Find(p => p.Id == productId);
         return definition == null
             ? null
-            : new PurchaseProduct(productId, definition.Type, true, false, productId, "", "$1.99", "USD", 1.99m);
+            : new PurchaseProduct(productId, definition.Type, true, false, Title ?? productId, "", "$1.99", "USD", 1.99m);
     }
 
     public void InitiatePurchase(string productId) => Initiated.Add(productId);

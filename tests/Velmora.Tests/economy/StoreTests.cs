@@ -129,6 +129,21 @@ public sealed class StoreTests : IDisposable
         Assert.Contains(_host.LogEntries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Store: product bought handler failed"));
     }
 
+    [Theory]
+    [InlineData(RuntimePlatform.Android, "Bag of gems (Velmora)", "Bag of gems ")]
+    [InlineData(RuntimePlatform.Android, "G(ems)", "G(ems)")]            // a bracket at index 1 stays
+    [InlineData(RuntimePlatform.Android, "(Gems)", "(Gems)")]
+    [InlineData(RuntimePlatform.Android, "Bag of gems", "Bag of gems")]
+    [InlineData(RuntimePlatform.LinuxDesktop, "Bag of gems (Velmora)", "Bag of gems (Velmora)")]
+    public void Title_OnAndroid_LosesTheAppendedBracket(RuntimePlatform platform, string title, string expected)
+    {
+        Initialize();
+        _service.Title = title;
+        Application.Platform = platform;
+
+        Assert.Equal(expected, _store.GetIAPTitle(new IAPItem(Gems)));
+    }
+
     private void Initialize()
     {
         Listener.OnInitialized();
