@@ -21,9 +21,7 @@ public sealed class Store : Behaviour, IPurchaseListener
     private static IPurchaseService? _controller;
     private static Action<string>? _callback;
     private static Action? _errorCallback;
-    private static Action<string>? _onProductBought;
-    private static readonly List<string> _pending = new();
-    private static bool _isHandingOver;
+    private static readonly Action<string> _acknowledge = Acknowledge;
 
     private IPurchaseService? _service;
 
@@ -40,10 +38,10 @@ public sealed class Store : Behaviour, IPurchaseListener
     {
         add
         {
-            _onProductBought += value;
-            HandOverPending();
+            ProductBoughtHandlers.Add(value);
+            ProductBoughtHandlers.HandOver(_acknowledge);
         }
-        remove => _onProductBought -= value;
+        remove => ProductBoughtHandlers.Remove(value);
     }
 
     /// <summary>The success callback of the running purchase, with the receipt text.</summary>
@@ -60,7 +58,7 @@ public sealed class Store : Behaviour, IPurchaseListener
     }
 
     /// <summary>Purchases reported but not yet taken by any handler of <see cref="OnProductBought"/>.</summary>
-    public static IReadOnlyList<string> PendingProducts => _pending;
+    public static IReadOnlyList<string> PendingProducts => ProductBoughtHandlers.Pending;
 
     /// <summary>The store's designer lists from data/config.</summary>
     public static StoreConfig Load() => StoreConfig.Load(Address);
@@ -201,12 +199,9 @@ public sealed class Store : Behaviour, IPurchaseListener
     {
         Preferences.SetInt(productId, 1);
         Log.Info("Product with ID " + productId + " is bought!");
-        bool isTaken = RaiseProductBought(productId);
+        bool isTaken = ProductBoughtHandlers.Raise(productId);
         if (!isTaken)
-        {
-            _pending.Add(productId);
-            Log.Warning($"Store: purchase kept pending, nothing took it product={productId}");
-        }
+            ProductBoughtHandlers.KeepPending(productId);
         var callback = _callback;
         _callback = null;
         _errorCallback = null;
@@ -269,58 +264,12 @@ public sealed class Store : Behaviour, IPurchaseListener
         DisableUIBlocker();
     }
 
-    // Each handler runs on its own, so one that throws neither stops the others nor leaves input blocked.
-    private static bool RaiseProductBought(string productId)
-    {
-        var handlers = _onProductBought;
-        if (handlers == null)
-            return false;
-        bool isTaken = false;
-        foreach (var handler in handlers.GetInvocationList())
-        {
-            try
-            {
-                ((Action<string>)handler)(productId);
-                isTaken = true;
-            }
-            catch (Exception e)
-            {
-                Log.Error($"Store: product bought handler failed product={productId} handler={handler.Method.DeclaringType?.Name}", e);
-            }
-        }
-        return isTaken;
-    }
-
-    private static void HandOverPending()
-    {
-        if (_isHandingOver || _pending.Count == 0)
-            return;
-        _isHandingOver = true;
-        try
-        {
-            var pending = _pending.ToArray();
-            foreach (string productId in pending)
-            {
-                if (!RaiseProductBought(productId))
-                    continue;
-                _pending.Remove(productId);
-                Log.Info($"Store: pending purchase handed over product={productId}");
-                _controller?.ConfirmPendingPurchase(productId);
-            }
-        }
-        finally
-        {
-            _isHandingOver = false;
-        }
-    }
+    private static void Acknowledge(string productId) => _controller?.ConfirmPendingPurchase(productId);
 
     private static void Reset()
     {
         _controller = null;
         _callback = null;
         _errorCallback = null;
-        _onProductBought = null;
-        _pending.Clear();
-        _isHandingOver = false;
     }
 }
