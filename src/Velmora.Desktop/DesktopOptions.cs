@@ -6,7 +6,7 @@ namespace Velmora.Desktop;
 /// <summary>The command line of the desktop game: data directory, screenshot run, frame statistics run and clock offset.</summary>
 public sealed class DesktopOptions
 {
-    public const string Usage = "usage: Velmora.Desktop [--data-dir DIR] [--screenshot FILE [--frames N]] [--time-offset SPAN] [--frame-stats N]";
+    public const string Usage = "usage: Velmora.Desktop [--data-dir DIR] [--screenshot FILE [--frames N]] [--time-offset SPAN] [--frame-stats N] [--store-offline]";
 
     /// <summary>Where saves, preferences and the log live; null for the default user data directory.</summary>
     public string? DataDir { get; private set; }
@@ -19,6 +19,9 @@ public sealed class DesktopOptions
 
     /// <summary>When above 0, the game runs this many frames as fast as it can draw, logs their timing and collections, and exits.</summary>
     public int FrameStats { get; private set; }
+
+    /// <summary>When true, the test store fails its start-up as without a network.</summary>
+    public bool IsStoreOffline { get; private set; }
 
     /// <summary>Added to the device clock, to try timed features.</summary>
     public TimeSpan TimeOffset { get; private set; }
@@ -35,6 +38,11 @@ public sealed class DesktopOptions
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
+            if (name == "--store-offline")
+            {
+                options.IsStoreOffline = true;
+                continue;
+            }
             if (name is not ("--data-dir" or "--screenshot" or "--frames" or "--time-offset" or "--frame-stats"))
             {
                 error = $"unknown option '{name}'";

@@ -160,6 +160,7 @@ public sealed class VelmoraGame : Game
             Fonts.Metrics = _font;
         EngineRuntime.Install();
         GameBootstrap.Initialize();
+        PurchaseService.IsStoreOffline = _options.IsStoreOffline;
         var gamesService = new CloudBootServices();
         GameScenes.Register(gamesService, gamesService);
         SceneManager.LoadSceneNow(GameScenes.StartScene);

@@ -52,7 +52,7 @@ public sealed class ProjectInstaller : Installer
             _sceneLoader = CreateSceneLoader(root),
             _sound = SoundObjects.Create(),
             _bank = root.AddComponent<Bank>(),
-            _store = new Store(),
+            _store = StoreTemplates.Create(root, Store.Load()),
             _fakeTime = fakeTime,
             _rewardedAdProvider = new RewardedAdProvider(),
             _interstitialAd = new InterstitialAd(),

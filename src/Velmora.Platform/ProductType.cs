@@ -1,0 +1,7 @@
+namespace Velmora.Platform;
+
+public enum ProductType
+{
+    Consumable,
+    NonConsumable,
+}

@@ -1,0 +1,12 @@
+namespace Velmora.Platform;
+
+public enum PurchaseFailureReason
+{
+    PurchasingUnavailable,
+    ExistingPurchasePending,
+    ProductUnavailable,
+    DuplicateTransaction,
+    UserCancelled,
+    PaymentDeclined,
+    Unknown,
+}
