@@ -7,8 +7,8 @@ namespace Velmora.Desktop;
 /// <summary>
 /// A picture of the whole target holding the leading draws that stayed the same from frame to frame
 /// (<see cref="UnchangedPrefix"/>), so a frame copies it in one opaque quad and draws only what follows. The picture is
-/// drawn again when more draws have stayed the same than it holds, and dropped when one of its draws changes or the
-/// target's size does.
+/// drawn again when more draws have stayed the same for two frames running than it holds (so a draw that changes every
+/// other frame does not make it be drawn every frame), and dropped when one of its draws changes or the target's size does.
 /// </summary>
 internal sealed class PrefixPicture : IDisposable
 {
@@ -20,6 +20,7 @@ internal sealed class PrefixPicture : IDisposable
     private readonly RenderTargetBinding[] _outer = new RenderTargetBinding[1];
     private RenderTarget2D? _target;
     private int _count;
+    private int _previousSame;
 
     public PrefixPicture(GraphicsDevice device) => _device = device;
 
@@ -33,6 +34,8 @@ internal sealed class PrefixPicture : IDisposable
     public int Plan(ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<int> order, int width, int height)
     {
         int same = _prefix.Update(commands, order);
+        int stable = Math.Min(same, _previousSame);
+        _previousSame = same;
         if (_target != null && (_target.Width != width || _target.Height != height))
         {
             _target.Dispose();
@@ -41,11 +44,11 @@ internal sealed class PrefixPicture : IDisposable
         }
         if (same < _count)
             _count = 0;
-        NeedsDrawing = same >= MinDraws && same > _count;
+        NeedsDrawing = stable >= MinDraws && stable > _count;
         if (NeedsDrawing)
         {
             _target ??= new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
-            _count = same;
+            _count = stable;
         }
         return _count;
     }
@@ -78,6 +81,7 @@ internal sealed class PrefixPicture : IDisposable
     {
         _prefix.Reset();
         _count = 0;
+        _previousSame = 0;
     }
 
     public void Dispose() => _target?.Dispose();
