@@ -28,6 +28,7 @@ internal sealed class DrawListRenderer : IDisposable
     private readonly RasterizerState _rasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly List<DrawVertex> _mesh = new();
     private readonly DrawOrder _order = new();
+    private readonly PrefixPicture _picture;
     private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[4096];
     private int _vertexCount;
     private Mode _mode;
@@ -46,6 +47,7 @@ internal sealed class DrawListRenderer : IDisposable
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
         _opaqueWorld = new AlphaTestEffect(device) { VertexColorEnabled = true, AlphaFunction = CompareFunction.GreaterEqual, ReferenceAlpha = 128 };
         _batch = new SpriteBatch(device);
+        _picture = new PrefixPicture(device);
     }
 
     private enum Mode
@@ -57,28 +59,82 @@ internal sealed class DrawListRenderer : IDisposable
         Text,
     }
 
-    /// <summary>Clears the target (bars colour) and draws <paramref name="list"/> into <paramref name="viewport"/>.</summary>
+    /// <summary>
+    /// Clears the target (bars colour) and draws <paramref name="list"/> into <paramref name="viewport"/>. The leading
+    /// draws that repeat the previous frame's are kept in a picture of the whole target and copied in one quad, so a
+    /// still board costs one copy plus what moves.
+    /// </summary>
     public void Render(DrawList list, CanvasViewport viewport, int targetWidth, int targetHeight)
     {
         _device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
-        _device.Clear(BarColor);
         if (viewport.IsEmpty)
+        {
+            _device.Clear(BarColor);
+            _picture.Forget();
             return;
+        }
         _viewport = viewport;
         _canvasScissor = ToScissor(new DrawRect(0, 0, CanvasViewport.ReferenceWidth, CanvasViewport.ReferenceHeight));
+        _order.Build(list, _textures.Atlas);
+        var order = _order.Indices;
+        int kept = _picture.Plan(list.Commands, order, targetWidth, targetHeight);
+        if (_picture.NeedsDrawing)
+        {
+            _picture.BeginDrawing();
+            BeginTarget(targetWidth, targetHeight);
+            Draw(list, order, 0, kept);
+            _picture.EndDrawing();
+        }
+        if (kept > 0)
+        {
+            _device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
+            _picture.Copy(_batch);
+            SetStates();
+            _device.ScissorRectangle = ScissorAfter(list.Commands, order, kept);
+            Draw(list, order, kept, order.Length);
+        }
+        else
+        {
+            BeginTarget(targetWidth, targetHeight);
+            Draw(list, order, 0, order.Length);
+        }
+    }
+
+    private void BeginTarget(int targetWidth, int targetHeight)
+    {
+        _device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
+        _device.Clear(BarColor);
+        SetStates();
+    }
+
+    private void SetStates()
+    {
         _device.ScissorRectangle = _canvasScissor;
         _device.BlendState = BlendState.NonPremultiplied;
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = _rasterizer;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
         _depthCamera = -1;
+    }
 
+    // The scissor of the clip in effect after the first count draws of order.
+    private Rectangle ScissorAfter(ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<int> order, int count)
+    {
+        for (int i = count - 1; i >= 0; i--)
+        {
+            ref readonly var c = ref commands[order[i]];
+            if (c.Kind is DrawCommandKind.PushClip or DrawCommandKind.PopClip)
+                return c.HasClip ? Rectangle.Intersect(_canvasScissor, ToScissor(c.Rect)) : _canvasScissor;
+        }
+        return _canvasScissor;
+    }
+
+    private void Draw(DrawList list, ReadOnlySpan<int> order, int from, int to)
+    {
         var commands = list.Commands;
-        _order.Build(list, _textures.Atlas);
-        var order = _order.Indices;
-        int first = 0;
+        int first = from;
         // A first draw that paints the whole canvas one opaque colour is a clear, which costs a fraction of a blended quad.
-        if (order.Length > 0 && IsOpaqueCanvasFill(commands[order[0]], out var fill))
+        if (from == 0 && to > 0 && IsOpaqueCanvasFill(commands[order[0]], out var fill))
         {
             var full = _device.Viewport;
             _device.Viewport = new Viewport(_canvasScissor);
@@ -86,7 +142,7 @@ internal sealed class DrawListRenderer : IDisposable
             _device.Viewport = full;
             first = 1;
         }
-        for (int i = first; i < order.Length; i++)
+        for (int i = first; i < to; i++)
         {
             ref readonly var c = ref commands[order[i]];
             switch (c.Kind)
@@ -282,6 +338,7 @@ internal sealed class DrawListRenderer : IDisposable
 
     public void Dispose()
     {
+        _picture.Dispose();
         _batch.Dispose();
         _effect.Dispose();
         _opaqueWorld.Dispose();
