@@ -27,6 +27,7 @@ public static class Program
             Log.OpenFile(Path.Combine(dataDir, LogFileName));
             Preferences.Use(new FilePreferenceStore(Path.Combine(dataDir, PreferencesFileName)));
             Log.Info($"Desktop: start version={Application.Version} dataDir={dataDir} timeOffset={options.TimeOffset}");
+            Ads.AdMediation.FailedLoads = options.AdsFailLoads;
             using var quitSignals = QuitSignals.Register();
             using var game = new VelmoraGame(options, quitSignals);
             game.Run();
