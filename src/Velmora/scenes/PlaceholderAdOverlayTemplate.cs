@@ -43,7 +43,6 @@ public static class PlaceholderAdOverlayTemplate
         var title = Message(poster.SceneObject, new Vector2(0f, 420f), new Vector2(760f, 160f), 54f, 30f);
         Localized(title, PlaceholderAdOverlay.TitleKey);
         title.Color = Color.White;
-        Picture(poster.SceneObject, "Loader", "ads/loader", new Vector2(0f, 20f), new Vector2(220f, 220f), preserveAspect: true).RaycastTarget = false;
         overlay._countdownText = Label(poster.SceneObject, "Countdown", new Vector2(0f, -300f), new Vector2(700f, 90f), 52f);
         overlay._countdownText.Color = Color.White;
 
