@@ -29,7 +29,8 @@ public static class PlaceholderAdOverlayTemplate
         root.SetActive(false);
         root.AddComponent<RectTransform>();
         root.AddComponent<Canvas>().SortOrder = SortOrder;
-        root.AddComponent<CanvasScaler>();
+        // Fitted to the height, so the poster and its buttons stay on screen in any window shape.
+        root.AddComponent<CanvasScaler>().MatchWidthOrHeight = 1f;
         var overlay = root.AddComponent<PlaceholderAdOverlay>();
         overlay.CountdownSeconds = settings.CountdownSeconds;
 
