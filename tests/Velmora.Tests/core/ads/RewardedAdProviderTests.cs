@@ -135,6 +135,26 @@ public sealed class RewardedAdProviderTests
             crashes.Events[0].Parameters);
     }
 
+    [Fact]
+    public void Impression_OnTheDesktopService_IsAppendedToItsEventsFile_WithTheParametersInOrder()
+    {
+        var ads = new ScriptedAdMediation();
+        using var host = TestHost.Start(_ =>
+        {
+            CrashReporting.Service = new DesktopCrashReporting(Path.Combine(Application.PersistentDataPath, "crashes", "crashes.jsonl"), Time.Clock);
+            new SceneObject("Analytics").AddComponent<AdsAnalytics>()._mediation = ads;
+        });
+        host.StepFrames(1);
+
+        ads.PayRevenue("REWARDED");
+
+        var line = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllLines(Path.Combine(host.DataDirectory, "crashes", DesktopCrashReporting.EventsFileName)).Single());
+        Assert.Equal(AdsAnalytics.ImpressionEvent, (string)line["event"]!);
+        Assert.Equal(["ad_platform", "ad_source", "ad_unit_name", "ad_format", "value", "currency"],
+            line["parameters"]!.Select(p => (string)p["name"]!));
+        Assert.Equal(0.25d, (double)line["parameters"]![4]!["value"]!);
+    }
+
     private static (TestHost Host, ScriptedAdMediation Ads, RewardedAdProvider Provider) Start(bool initialized = true)
     {
         var ads = new ScriptedAdMediation { IsInitialized = initialized };
