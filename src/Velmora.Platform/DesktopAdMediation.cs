@@ -10,7 +10,7 @@ namespace Velmora.Platform;
 /// </summary>
 public sealed class DesktopAdMediation : IAdMediation, IFrameTickable
 {
-    /// <summary>The value of <see cref="FailedLoads"/> that fails every load.</summary>
+    /// <summary>The count of failed loads that fails every load.</summary>
     public const int FailAllLoads = int.MaxValue;
 
     private const string RewardedFormat = "REWARDED";
@@ -24,7 +24,7 @@ public sealed class DesktopAdMediation : IAdMediation, IFrameTickable
     // Units being loaded, with the real time their load ends.
     private readonly List<(string AdUnitId, double DoneAt)> _loading = new();
     private int _failuresLeft;
-    private double _startedAt = double.NaN;
+    private double _startsAt = double.NaN;
 
     /// <param name="failedLoads">How many loads fail from the start, <see cref="FailAllLoads"/> for all of them.</param>
     public DesktopAdMediation(DesktopAdSettings settings, IAdPresenter presenter, int failedLoads = 0)
@@ -55,9 +55,9 @@ public sealed class DesktopAdMediation : IAdMediation, IFrameTickable
 
     public void InitializeSdk()
     {
-        if (IsInitialized || !double.IsNaN(_startedAt))
+        if (IsInitialized || !double.IsNaN(_startsAt))
             return;
-        _startedAt = Time.UnscaledTimeAsDouble + Seconds(_settings.InitializeSeconds, nameof(DesktopAdSettings.InitializeSeconds));
+        _startsAt = Time.UnscaledTimeAsDouble + Seconds(_settings.InitializeSeconds, nameof(DesktopAdSettings.InitializeSeconds));
     }
 
     public bool IsRewardedAdReady(string adUnitId) => _loaded.Contains(adUnitId);
@@ -74,7 +74,7 @@ public sealed class DesktopAdMediation : IAdMediation, IFrameTickable
     public void Tick()
     {
         double now = Time.UnscaledTimeAsDouble;
-        if (!IsInitialized && now >= _startedAt)
+        if (!IsInitialized && now >= _startsAt)
         {
             IsInitialized = true;
             Log.Info("AdMediation: desktop placeholder ads started");
