@@ -1,12 +1,13 @@
 using System.Globalization;
 using Velmora.Engine;
+using Velmora.Platform;
 
 namespace Velmora.Desktop;
 
-/// <summary>The command line of the desktop game: data directory, screenshot run, frame statistics run and clock offset.</summary>
+/// <summary>The command line of the desktop game: data directory, screenshot run, frame statistics run, clock offset and failing ad loads.</summary>
 public sealed class DesktopOptions
 {
-    public const string Usage = "usage: Velmora.Desktop [--data-dir DIR] [--screenshot FILE [--frames N]] [--time-offset SPAN] [--frame-stats N] [--store-offline]";
+    public const string Usage = "usage: Velmora.Desktop [--data-dir DIR] [--screenshot FILE [--frames N]] [--time-offset SPAN] [--frame-stats N] [--store-offline] [--ads-fail-loads N|all]";
 
     /// <summary>Where saves, preferences and the log live; null for the default user data directory.</summary>
     public string? DataDir { get; private set; }
@@ -26,6 +27,9 @@ public sealed class DesktopOptions
     /// <summary>Added to the device clock, to try timed features.</summary>
     public TimeSpan TimeOffset { get; private set; }
 
+    /// <summary>How many placeholder ad loads fail from the start; <see cref="DesktopAdMediation.FailAllLoads"/> for all.</summary>
+    public int AdsFailLoads { get; private set; }
+
     /// <summary>The device clock for the frame loop, shifted by <see cref="TimeOffset"/>.</summary>
     public SystemClock Clock { get; private set; } = new();
 
@@ -43,7 +47,7 @@ public sealed class DesktopOptions
                 options.IsStoreOffline = true;
                 continue;
             }
-            if (name is not ("--data-dir" or "--screenshot" or "--frames" or "--time-offset" or "--frame-stats"))
+            if (name is not ("--data-dir" or "--screenshot" or "--frames" or "--time-offset" or "--frame-stats" or "--ads-fail-loads"))
             {
                 error = $"unknown option '{name}'";
                 return false;
@@ -78,6 +82,17 @@ public sealed class DesktopOptions
                         return false;
                     }
                     options.FrameStats = statFrames;
+                    break;
+                case "--ads-fail-loads":
+                    if (value == "all")
+                        options.AdsFailLoads = DesktopAdMediation.FailAllLoads;
+                    else if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int failedLoads))
+                        options.AdsFailLoads = failedLoads;
+                    else
+                    {
+                        error = $"--ads-fail-loads must be a whole number or 'all', but is '{value}'";
+                        return false;
+                    }
                     break;
                 default:
                     if (!TimeSpan.TryParse(value, CultureInfo.InvariantCulture, out var offset))

@@ -26,7 +26,8 @@ public static class Program
             Application.PersistentDataPath = dataDir;
             Log.OpenFile(Path.Combine(dataDir, LogFileName));
             Preferences.Use(new FilePreferenceStore(Path.Combine(dataDir, PreferencesFileName)));
-            Log.Info($"Desktop: start version={Application.Version} dataDir={dataDir} timeOffset={options.TimeOffset}");
+            Log.Info($"Desktop: start version={Application.Version} dataDir={dataDir} timeOffset={options.TimeOffset} adsFailLoads={options.AdsFailLoads}");
+            Ads.AdMediation.FailedLoads = options.AdsFailLoads;
             using var quitSignals = QuitSignals.Register();
             using var game = new VelmoraGame(options, quitSignals);
             game.Run();

@@ -6,14 +6,17 @@ namespace Velmora.Platform;
 /// <summary>
 /// Desktop stand-in for the crash-reporting service: while reporting is on, every error logged with an exception
 /// (the engine logs so every exception a component, routine, listener or tween lets escape) and every exception
-/// that ends the process is appended as a JSON line to a file.
+/// that ends the process is appended as a JSON line to a file; analytics events go as JSON lines to events.jsonl beside it.
 /// </summary>
 public sealed class DesktopCrashReporting : ICrashReportingService
 {
     // Log.Error(message, exception) writes this marker before the exception's type and message.
     private const string ExceptionMarker = " exception=";
 
+    public const string EventsFileName = "events.jsonl";
+
     private readonly JsonLinesFile _file;
+    private readonly JsonLinesFile _events;
     private readonly IClock _clock;
     private bool _isReporting;
     private bool _isWriting;
@@ -22,6 +25,7 @@ public sealed class DesktopCrashReporting : ICrashReportingService
     public DesktopCrashReporting(string path, IClock clock)
     {
         _file = new JsonLinesFile(path, "CrashReporting");
+        _events = new JsonLinesFile(System.IO.Path.Combine(System.IO.Path.GetDirectoryName(path) ?? "", EventsFileName), "CrashReporting");
         _clock = clock ?? throw new ArgumentNullException(nameof(clock));
     }
 
@@ -30,6 +34,23 @@ public sealed class DesktopCrashReporting : ICrashReportingService
         new(System.IO.Path.Combine(Application.PersistentDataPath, "crashes", "crashes.jsonl"), new SystemClock());
 
     public string Path => _file.Path;
+
+    public string EventsPath => _events.Path;
+
+    public void LogEvent(string name, IReadOnlyList<KeyValuePair<string, object>> parameters)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(parameters);
+        var values = new JArray();
+        foreach (var (key, value) in parameters)
+            values.Add(new JObject { ["name"] = key, ["value"] = JToken.FromObject(value) });
+        _events.Append(new JObject
+        {
+            ["time"] = _clock.UtcNow.ToString("O"),
+            ["event"] = name,
+            ["parameters"] = values,
+        });
+    }
 
     /// <summary>Available when the reports folder exists or can be made; otherwise unavailable for another reason.</summary>
     public DependencyStatus CheckAndFixDependencies()

@@ -16,6 +16,8 @@ public class DesktopOptionsTests
     // A valid span that takes the clock past the calendar's end (or before its start).
     [InlineData(new[] { "--time-offset", "3000000.00:00:00" }, "--time-offset must keep the clock's date between the years 2 and 9998, but is '3000000.00:00:00'")]
     [InlineData(new[] { "--time-offset", "-740000.00:00:00" }, "--time-offset must keep the clock's date between the years 2 and 9998, but is '-740000.00:00:00'")]
+    [InlineData(new[] { "--ads-fail-loads", "some" }, "--ads-fail-loads must be a whole number or 'all', but is 'some'")]
+    [InlineData(new[] { "--ads-fail-loads", "-1" }, "--ads-fail-loads must be a whole number or 'all', but is '-1'")]
     public void TryParse_BadCommandLine_FailsWithAMessage(string[] args, string error)
     {
         Assert.False(DesktopOptions.TryParse(args, out _, out string message));
@@ -33,6 +35,16 @@ public class DesktopOptionsTests
         Assert.Equal("s.png", options.ScreenshotPath);
         Assert.Equal(30, options.Frames);
         Assert.Equal(new TimeSpan(1, 2, 30, 0), options.Clock.Offset);
+    }
+
+    [Theory]
+    [InlineData("3", 3)]
+    [InlineData("all", Velmora.Platform.DesktopAdMediation.FailAllLoads)]
+    public void TryParse_AdsFailLoads_IsReadAsACountOrAll(string value, int expected)
+    {
+        Assert.True(DesktopOptions.TryParse(new[] { "--ads-fail-loads", value }, out var options, out _));
+
+        Assert.Equal(expected, options.AdsFailLoads);
     }
 
     [Fact]

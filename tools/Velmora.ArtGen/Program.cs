@@ -21,6 +21,7 @@ public static class Program
         GeneratorLookArt.Write(sink);
         UiKit.Write(sink);
         BalloonArt.Write(sink);
+        AdArt.Write(sink);
         InfoPanelArt.Write(sink);
         CombinatorArt.Write(sink);
         HospitalArt.Write(sink);

@@ -111,6 +111,7 @@ public static class BalloonTemplates
         Picture(ad, "AdMark", "balloons/ad", new Vector2(-86f, 0f), new Vector2(60f, 60f), preserveAspect: true);
         var adLabel = LocalizedLabel(ad, "Text", AdButtonKey, new Vector2(30f, 0f), new Vector2(160f, 70f), 34f);
         adLabel.Color = Color.White;
+        AdLoader.Add(ad, view._popAdButton, adLabel.SceneObject, new Vector2(70f, 70f));
         return view;
     }
 }

@@ -26,9 +26,8 @@ public static class EnergyShopWindowTemplate
     public static readonly Vector2 ButtonSize = new(300f, 110f);
 
     /// <summary>Builds the window, closed, as the last child of <paramref name="canvas"/>.</summary>
-    public static EnergyShopWindow Create(SceneObject canvas, RewardedAdProvider adProvider, CurrencyViewAnimationSettings animationSettings)
+    public static EnergyShopWindow Create(SceneObject canvas, CurrencyViewAnimationSettings animationSettings)
     {
-        ArgumentNullException.ThrowIfNull(adProvider);
         var window = ModalWindow<EnergyShopWindow>(canvas, ObjectName, FrameSize, out var frame);
         LocalizedLabel(frame, "Title", TitleKey, new Vector2(0f, 315f), new Vector2(640f, 90f), 56f);
         // The gems the refill is paid with; it bumps when they are short.
@@ -55,11 +54,11 @@ public static class EnergyShopWindowTemplate
         window._rewardedBtn = adButtonNode.AddComponent<Button>();
         var adButton = adButtonNode.AddComponent<EnergyForRewardedAd>();
         adButton._energyShop = window;
-        adButton._interstitialProvider = adProvider;
         adButton._location = AdLocation;
         adButton._source = AdSource;
         window._rewardedText = Label(adButtonNode, "Text", Vector2.Zero, ButtonSize - new Vector2(20f, 10f), 40f);
         window._rewardedText.Color = Color.White;
+        AdLoader.Add(adButtonNode, window._rewardedBtn, window._rewardedText.SceneObject, new Vector2(80f, 80f));
 
         window.SceneObject.SetActive(false);
         return window;

@@ -96,7 +96,7 @@ public static class MergeBoardScene
         startup._combatorsController = combinators;
         CombinatorInfoViewTemplate.Create(canvas);
         // Last on the canvas, so it is drawn over the board and takes the pointer first.
-        var energyShop = EnergyShopWindowTemplate.Create(canvas, project.Resolve<RewardedAdProvider>(),
+        var energyShop = EnergyShopWindowTemplate.Create(canvas,
             project.Resolve<ItemVisualSettings>().CurrencyViewAnimationSettings);
         energyCounter._energyShop = energyShop;
         infoPanel._sellGeneratorWindow = ItemInfoPanelTemplate.CreateSellWindow(canvas);

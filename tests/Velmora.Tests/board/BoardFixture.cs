@@ -103,6 +103,7 @@ internal sealed class BoardFixture : IDisposable
                 }
                 if (options.StoredSave != null)
                     Preferences.SetString(Saver.SaveKey, options.StoredSave);
+                Ads.AdMediation.FailedLoads = options.AdsFailLoads;
                 options.Setup?.Invoke();
             },
         };

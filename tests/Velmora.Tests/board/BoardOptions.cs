@@ -40,6 +40,9 @@ internal sealed record BoardOptions
     /// <summary>The order levels of the board's order generator; the shipped ones when null.</summary>
     public IReadOnlyList<TaskGeneratorConfig>? OrderLevels { get; init; }
 
+    /// <summary>Placeholder ad loads that fail from the start (<see cref="Platform.DesktopAdMediation.FailAllLoads"/>: every one).</summary>
+    public int AdsFailLoads { get; init; }
+
     /// <summary>True: the board's item sounds are recorded by a <see cref="RecordingSounds"/>; false: the game's own play.</summary>
     public bool RecordSounds { get; init; } = true;
 

@@ -41,4 +41,8 @@ internal sealed class FakeCrashReporting : ICrashReportingService
     public bool ReportUncaughtExceptionsAsFatal { get; set; }
 
     public DependencyStatus CheckAndFixDependencies() => Status;
+
+    public List<(string Name, IReadOnlyList<KeyValuePair<string, object>> Parameters)> Events { get; } = new();
+
+    public void LogEvent(string name, IReadOnlyList<KeyValuePair<string, object>> parameters) => Events.Add((name, parameters));
 }

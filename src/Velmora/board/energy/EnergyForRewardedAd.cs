@@ -6,7 +6,7 @@ namespace Velmora;
 
 /// <summary>
 /// The energy shop's ad button: asks for a rewarded ad and, when it pays out, gives the shop's ad refill; with no ad
-/// ready the player is told so.
+/// ready the player is told so. The click is reported to the analytics and the attribution service either way.
 /// </summary>
 public sealed class EnergyForRewardedAd : Behaviour
 {
@@ -17,8 +17,7 @@ public sealed class EnergyForRewardedAd : Behaviour
 
     public string _source = "";
 
-    public RewardedAdProvider? _interstitialProvider;
-
+    [Inject(Optional = true)] private RewardedAdProvider? _provider;
     [Inject(Optional = true)] private PopupSystem? _popupSystem;
 
     private Button? _button;
@@ -33,17 +32,20 @@ public sealed class EnergyForRewardedAd : Behaviour
 
     protected override void OnDestroy() => _button?.OnClick.RemoveListener(OnClick);
 
-    public void OnClick()
+    public void OnClick() => ShowRewardedAd();
+
+    public void ShowRewardedAd()
     {
-        if (_interstitialProvider == null)
+        if (_provider == null)
         {
             Log.Warning($"EnergyShop: the ad button has no ad provider object={SceneObject.Name}");
             return;
         }
-        if (!_interstitialProvider.IsRewardedAdReady())
+        if (!_provider.IsRewardedAdReady())
             _popupSystem?.ShowPopupAtPointer(PopupSystem.NoAdKey, Transform, true);
-        _interstitialProvider.ShowRewardedAd(_rewardHandler ??= RewardedHandler);
+        _provider.ShowRewardedAd(_rewardHandler ??= RewardedHandler);
         Analytics.LogRewardedAdClick(_location, _source);
+        AttributionAnalytics.LogAdEvent();
     }
 
     private void RewardedHandler() => _energyShop?.GiveEnergyForRewardedAd();

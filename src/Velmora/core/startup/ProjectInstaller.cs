@@ -1,13 +1,14 @@
 using Velmora.Ads;
 using Velmora.Engine;
 using Velmora.Merge;
+using Velmora.Platform;
 using Velmora.Sound;
 
 namespace Velmora;
 
 /// <summary>
 /// The project-wide bindings, made once for the whole run, in this order: the scene loader, the sound switches, music
-/// and effects, the energy, the bonus points, the bank, the store, the game clock, the rewarded and interstitial ads and
+/// and effects, the energy, the bonus points, the bank, the store, the game clock, the ad service, the rewarded and interstitial ads and
 /// the sessions when the project context is built, the board feedback settings on first use. The project object also
 /// carries the start-up of the analytics, crash-reporting and attribution services, so they start once per run.
 /// </summary>
@@ -25,6 +26,7 @@ public sealed class ProjectInstaller : Installer
     public Store _store = null!;
     public FakeTime _fakeTime = null!;
     public RewardedAdProvider _rewardedAdProvider = null!;
+    public IAdMediation _adMediation = null!;
     public InterstitialAd _interstitialAd = null!;
     public SessionManager _sessionManager = null!;
     public EnergyConfig _energyConfig = null!;
@@ -54,7 +56,8 @@ public sealed class ProjectInstaller : Installer
             _bank = root.AddComponent<Bank>(),
             _store = StoreTemplates.Create(root, Store.Load()),
             _fakeTime = fakeTime,
-            _rewardedAdProvider = new RewardedAdProvider(),
+            _rewardedAdProvider = AddAds(root, out var adMediation),
+            _adMediation = adMediation,
             _interstitialAd = new InterstitialAd(),
             _sessionManager = new SessionManager(),
             _energyConfig = EnergyConfig.Load(),
@@ -74,6 +77,8 @@ public sealed class ProjectInstaller : Installer
         builder.BindInstance(_bank).NonLazy();
         builder.BindInstance(_store).NonLazy();
         builder.BindInstance(_fakeTime).NonLazy();
+        // Bound for its frame tick: the ad service's waits run on it.
+        builder.BindInstance(_adMediation).NonLazy();
         builder.BindInstance(_rewardedAdProvider).NonLazy();
         builder.BindInstance(_interstitialAd).NonLazy();
         builder.BindInstance(_sessionManager).NonLazy();
@@ -93,6 +98,19 @@ public sealed class ProjectInstaller : Installer
         var loader = node.AddComponent<SceneLoader>();
         loader._camera = camera;
         return loader;
+    }
+
+    // The ad service's start, its revenue reports and the provider share the service; the placeholder ad draws over every scene.
+    private static RewardedAdProvider AddAds(SceneObject root, out IAdMediation mediation)
+    {
+        var settings = Assets.LoadConfigOrDefaults<DesktopAdSettings>(DesktopAdSettings.Address);
+        mediation = AdMediation.Create(PlaceholderAdOverlayTemplate.Create(root, settings), settings);
+        var ads = new SceneObject("Ads", root.Transform);
+        ads.AddComponent<AdSdkInitialization>()._mediation = mediation;
+        ads.AddComponent<AdsAnalytics>()._mediation = mediation;
+        var provider = ads.AddComponent<RewardedAdProvider>();
+        provider._mediation = mediation;
+        return provider;
     }
 
     // The attribution start removes its own object once it has sent, so it has one of its own.

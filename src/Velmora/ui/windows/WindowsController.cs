@@ -169,7 +169,7 @@ public sealed class WindowsController : Behaviour
 
     protected override void Update()
     {
-        if (!CanUseBackButton || !Input.GetKeyDown(InputKeys.Escape))
+        if (!CanUseBackButton || !Input.GetKeyDown(InputKeys.Escape) || Ads.PlaceholderAdOverlay.HasBackKey)
             return;
         if (_openedWindows.Count > 0)
             _openedWindows[^1].Close();

@@ -185,26 +185,77 @@ public sealed class EnergyShopWindowTests
     }
 
     [Fact]
-    public void AdButton_WithoutAnAdService_LogsAndGivesNothing()
+    public void AdButton_WhileNoAdLoads_ShowsTheLoader_AndATapGivesNothing()
     {
-        using var board = Start();
+        using var board = Start(adsFailLoads: Platform.DesktopAdMediation.FailAllLoads);
         var shop = board.Board.EnergyShop;
         Energy(board).Value = 10;
         OpenShop(board, isFree: false);
+        board.Host.StepFrames(300);
 
         board.Host.Tap(shop._rewardedBtn!.SceneObject);
         board.Host.StepFrames(1);
 
-        Assert.Contains(board.Host.LogLines, l => l.Contains("RewardedAd Not Ready"));
-        Assert.True(board.PopupShown(Merge.PopupSystem.NoAdKey));
+        Assert.True(shop._rewardedBtn.SceneObject.Transform.Find(AdLoader.LoaderName)!.SceneObject.ActiveSelf);
+        Assert.False(shop._rewardedText!.SceneObject.ActiveSelf);
+        Assert.False(Overlay(board).IsShowing);
         Assert.Equal(10, Energy(board).Value);
+    }
+
+    [Fact]
+    public void AdRefill_PlaceholderAdClosedAfterItsCountdown_GivesTheRefillOnce()
+    {
+        using var board = Start();
+        var shop = board.Board.EnergyShop;
+        var overlay = Overlay(board);
+        Energy(board).Value = 10;
+        OpenShop(board, isFree: false);
+        board.Host.StepUntil(() => shop._rewardedBtn!.Enabled, 60 * 5, "an ad loads");
+
+        board.Host.Tap(shop._rewardedBtn!.SceneObject);
+        Assert.True(overlay.IsShowing);
+        Assert.False(overlay._closeButton!.SceneObject.ActiveSelf);
+        board.Host.StepUntil(() => overlay.SecondsLeft <= 0f, 60 * 6, "the countdown ends");
+        Assert.Equal(10, Energy(board).Value);
+
+        board.Host.Tap(overlay._closeButton.SceneObject);
+        board.Host.Tap(overlay._closeButton.SceneObject);
+
+        Assert.False(overlay.IsShowing);
+        Assert.Equal(10 + EnergyConfig.Load().EnergyForRewardedAdRefill, Energy(board).Value);
+        Assert.True(shop.IsOpen);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]   // the back key closes the ad only, not the shop under it
+    public void AdRefill_PlaceholderAdLeftBeforeItsEnd_GivesNothing(bool byBackKey)
+    {
+        using var board = Start();
+        var shop = board.Board.EnergyShop;
+        var overlay = Overlay(board);
+        Energy(board).Value = 10;
+        OpenShop(board, isFree: false);
+        board.Host.StepUntil(() => shop._rewardedBtn!.Enabled, 60 * 5, "an ad loads");
+        board.Host.Tap(shop._rewardedBtn!.SceneObject);
+        board.Host.StepFrames(60);
+
+        if (byBackKey)
+            board.Host.PressKey(InputKeys.Escape);
+        else
+            board.Host.Tap(overlay._skipButton!.SceneObject);
+        board.Host.StepFrames(60 * 6);
+
+        Assert.False(overlay.IsShowing);
+        Assert.Equal(10, Energy(board).Value);
+        Assert.True(shop.IsOpen);
     }
 
     private static string PriceText(int price) => Utils.PriceFormatter.GetPriceStringWithStartSprite(CurrencyType.Gems, price);
 
-    private static BoardFixture Start(int gems = StartGems)
+    private static BoardFixture Start(int gems = StartGems, int adsFailLoads = 0)
     {
-        var board = BoardFixture.Start(BoardFixture.Layout(9));
+        var board = BoardFixture.Start(new BoardOptions { Layout = BoardFixture.Layout(9), AdsFailLoads = adsFailLoads });
         var bank = Bank(board);
         bank.SubtractCurrency(CurrencyType.Gems, bank.Currency[(int)CurrencyType.Gems]);
         bank.AddCurrency(CurrencyType.Gems, gems);
@@ -228,6 +279,9 @@ public sealed class EnergyShopWindowTests
         Assert.Equal(gems - expectedPrice, Bank(board).Currency[(int)CurrencyType.Gems]);
         board.Host.StepUntil(() => !shop.IsOpen, 120, "the shop closes");
     }
+
+    private static Ads.PlaceholderAdOverlay Overlay(BoardFixture board) =>
+        board.Host.Find(PlaceholderAdOverlayTemplate.ObjectName).GetComponent<Ads.PlaceholderAdOverlay>()!;
 
     private static Bank Bank(BoardFixture board) => board.Board.Context.Resolve<Bank>();
 

@@ -92,15 +92,27 @@ public sealed class SkipTimeWindowTests
     [Fact]
     public void AdButton_StaysDisabledWithTheLoadingIndicator_WhileNoAdIsReady()
     {
-        using var board = Start(OneClick());
+        using var board = Start(Road(OneClick()) with { AdsFailLoads = Platform.DesktopAdMediation.FailAllLoads });
         var window = Window(board);
 
         Show(board, TimeSpan.FromMinutes(5));
-        board.Host.StepFrames(120);
+        board.Host.StepFrames(600);
 
         Assert.True(window._loadingIndicator!.ActiveSelf);
         Assert.False(window._rewardedAdButton!.Interactable);
         Assert.False(window._rewardedAdButton.TargetGraphic!.RaycastTarget);
+    }
+
+    [Fact]
+    public void AdButton_TurnsOn_OnceAnAdHasLoaded()
+    {
+        using var board = Start(Road(OneClick()) with { AdsFailLoads = 1 });
+        var window = Window(board);
+
+        Show(board, TimeSpan.FromMinutes(5));
+        board.Host.StepUntil(() => window._rewardedAdButton!.Interactable, 60 * 10, "the ad button turns on after the retried load");
+
+        Assert.False(window._loadingIndicator!.ActiveSelf);
     }
 
     [Theory]
