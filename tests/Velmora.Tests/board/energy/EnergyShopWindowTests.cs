@@ -205,12 +205,7 @@ public sealed class EnergyShopWindowTests
     [Fact]
     public void AdRefill_PlaceholderAdClosedAfterItsCountdown_GivesTheRefillOnce()
     {
-        using var board = Start();
-        var shop = board.Board.EnergyShop;
-        var overlay = Overlay(board);
-        Energy(board).Value = 10;
-        OpenShop(board, isFree: false);
-        board.Host.StepUntil(() => shop._rewardedBtn!.Enabled, 60 * 5, "an ad loads");
+        using var board = StartWithAdReady(out var shop, out var overlay);
 
         board.Host.Tap(shop._rewardedBtn!.SceneObject);
         Assert.True(overlay.IsShowing);
@@ -231,12 +226,7 @@ public sealed class EnergyShopWindowTests
     [InlineData(true)]   // the back key closes the ad only, not the shop under it
     public void AdRefill_PlaceholderAdLeftBeforeItsEnd_GivesNothing(bool byBackKey)
     {
-        using var board = Start();
-        var shop = board.Board.EnergyShop;
-        var overlay = Overlay(board);
-        Energy(board).Value = 10;
-        OpenShop(board, isFree: false);
-        board.Host.StepUntil(() => shop._rewardedBtn!.Enabled, 60 * 5, "an ad loads");
+        using var board = StartWithAdReady(out var shop, out var overlay);
         board.Host.Tap(shop._rewardedBtn!.SceneObject);
         board.Host.StepFrames(60);
 
@@ -286,4 +276,17 @@ public sealed class EnergyShopWindowTests
     private static Bank Bank(BoardFixture board) => board.Board.Context.Resolve<Bank>();
 
     private static Energy Energy(BoardFixture board) => board.Board.Context.Resolve<Energy>();
+
+    // Energy at 10, the shop open in its paid state, and an ad loaded for its ad button.
+    private static BoardFixture StartWithAdReady(out EnergyShopWindow shop, out Ads.PlaceholderAdOverlay overlay)
+    {
+        var board = Start();
+        shop = board.Board.EnergyShop;
+        overlay = Overlay(board);
+        Energy(board).Value = 10;
+        OpenShop(board, isFree: false);
+        var button = shop._rewardedBtn!;
+        board.Host.StepUntil(() => button.Enabled, 60 * 5, "an ad loads");
+        return board;
+    }
 }
