@@ -40,6 +40,9 @@ public sealed class WorldAnchor : Behaviour
     /// </summary>
     public float PixelsPerUnit { get; set; }
 
+    /// <summary>With <see cref="PixelsPerUnit"/> set: the largest on-screen scale the widget grows to as the camera comes close; 0 for no limit.</summary>
+    public float MaxScale { get; set; }
+
     /// <summary>True while the anchor keeps its object hidden because the point is behind the camera.</summary>
     public bool IsHiddenBehindCamera => _hiddenByAnchor;
 
@@ -69,7 +72,10 @@ public sealed class WorldAnchor : Behaviour
         }
         MoveTo(new Vector2(screen.X, screen.Y));
         if (PixelsPerUnit > 0f)
-            ScaleTo(camera.PixelsPerUnitAt(screen.Z) / PixelsPerUnit);
+        {
+            float scale = camera.PixelsPerUnitAt(screen.Z) / PixelsPerUnit;
+            ScaleTo(MaxScale > 0f ? MathF.Min(scale, MaxScale) : scale);
+        }
         if (_hiddenByAnchor)
         {
             _hiddenByAnchor = false;

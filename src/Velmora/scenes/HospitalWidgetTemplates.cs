@@ -73,6 +73,7 @@ public static class HospitalWidgetTemplates
         var anchor = widgets.AddComponent<WorldAnchor>();
         anchor.Offset = new Vector3(settings.RoomOffsetX, settings.RoomOffsetY, settings.RoomOffsetZ);
         anchor.PixelsPerUnit = settings.PixelsPerUnit;
+        anchor.MaxScale = settings.MaxScale;
         var holder = room.SceneObject.AddComponent<RoomWidgets>();
         holder._widgets = widgets;
         holder._layer = layer;
@@ -170,6 +171,7 @@ public static class HospitalWidgetTemplates
         anchor.Target = cell.Transform;
         anchor.Offset = new Vector3(settings.MarkerOffsetX, settings.MarkerOffsetY, settings.MarkerOffsetZ);
         anchor.PixelsPerUnit = settings.PixelsPerUnit;
+        anchor.MaxScale = settings.MaxScale;
         if (cell._canvas != null)
             SceneObject.DestroyImmediate(cell._canvas);
         cell._canvas = marker;

@@ -104,6 +104,15 @@ public sealed class WorldAnchorTests
         camera.Transform.Position = new Vector3(0f, 0f, -20f);
         host.StepFrames(1);
         Assert.Equal(0.48f, anchor.Transform.LossyScale.X, 0.0001f);
+
+        // Close up the widget stops growing at its limit, and follows the zoom again below it.
+        anchor.MaxScale = 0.5f;
+        camera.Transform.Position = new Vector3(0f, 0f, -5f);
+        host.StepFrames(1);
+        Assert.Equal(0.5f, anchor.Transform.LossyScale.X, 0.0001f);
+        camera.Transform.Position = new Vector3(0f, 0f, -20f);
+        host.StepFrames(1);
+        Assert.Equal(0.48f, anchor.Transform.LossyScale.X, 0.0001f);
     }
 
     private static void AssertAtScreen(Vector3 expected, Transform widget)

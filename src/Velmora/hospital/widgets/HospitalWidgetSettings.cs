@@ -10,6 +10,9 @@ public sealed class HospitalWidgetSettings
     /// <summary>Canvas units per world unit at which widgets keep their built size; they grow and shrink with the zoom.</summary>
     public float PixelsPerUnit = 90f;
 
+    /// <summary>The largest scale widgets grow to when the camera comes close, so a zoomed-in room keeps its view.</summary>
+    public float MaxScale = 1.2f;
+
     /// <summary>The point a room's widgets stand on, from the room's origin (the middle of its front floor edge), in world units.</summary>
     public float RoomOffsetX;
     public float RoomOffsetY = 3.1f;
