@@ -25,6 +25,7 @@ public static class Program
         CombinatorArt.Write(sink);
         HospitalArt.Write(sink);
         PortraitArt.Write(sink, recipes);
+        StaffPortraitArt.Write(sink, recipes);
         sink.WriteManifest();
         ContactSheet.Write(sink, Path.Combine(root, "_sheet.png"));
         if (args.Length == 2 && args[0] == "--preview") Preview(sink, args[1]);
