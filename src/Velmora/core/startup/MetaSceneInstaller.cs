@@ -25,6 +25,7 @@ public sealed class MetaSceneInstaller : Installer
     {
         builder.BindInstance(_playerProgress).NonLazy();
         builder.BindInstance(_hRManager).NonLazy();
+        builder.BindInstance(new CardManager(_hRManager, CardWeights.Load())).NonLazy();
         builder.BindInstance(_popupSystem).NonLazy();
         if (_storageWindow != null)
             builder.BindInstance(_storageWindow).NonLazy();
