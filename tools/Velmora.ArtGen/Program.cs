@@ -26,6 +26,7 @@ public static class Program
         HospitalArt.Write(sink);
         PortraitArt.Write(sink, recipes);
         StaffPortraitArt.Write(sink, recipes);
+        StaffCardArt.Write(sink);
         sink.WriteManifest();
         ContactSheet.Write(sink, Path.Combine(root, "_sheet.png"));
         if (args.Length == 2 && args[0] == "--preview") Preview(sink, args[1]);

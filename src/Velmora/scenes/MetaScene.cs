@@ -59,6 +59,7 @@ public static class MetaScene
                 _errorWindow = board.NoticeWindow,
                 _hospital = hospital,
                 _panAndZoom = hospitalCamera,
+                _giveCardWindow = GiveCardWindowTemplate.Create(closeAppWindow.Transform.Parent!.SceneObject),
             },
         };
         installers.AddRange(board.Installers);

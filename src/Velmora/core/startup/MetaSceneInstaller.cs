@@ -20,12 +20,13 @@ public sealed class MetaSceneInstaller : Installer
     public ErrorWindow _errorWindow = null!;
     public Hospital? _hospital;
     public PanAndZoom? _panAndZoom;
+    public GiveCardWindow? _giveCardWindow;
 
     public override void InstallBindings(ContainerBuilder builder)
     {
         builder.BindInstance(_playerProgress).NonLazy();
         builder.BindInstance(_hRManager).NonLazy();
-        builder.BindInstance(new CardManager(_hRManager, CardWeights.Load())).NonLazy();
+        builder.BindInstance(new CardManager(_hRManager, CardWeights.Load(), _giveCardWindow)).NonLazy();
         builder.BindInstance(_popupSystem).NonLazy();
         if (_storageWindow != null)
             builder.BindInstance(_storageWindow).NonLazy();
