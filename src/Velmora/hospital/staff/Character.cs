@@ -39,6 +39,9 @@ public sealed class Character
 
     public int Fragments => Data?.Fragments ?? 0;
 
+    /// <summary>In a room or on a task: the staff manager keeps it with its lists.</summary>
+    public bool IsAtWork { get; internal set; }
+
     public int MaxLevel => Settings.StatsConfig.MaxLevel;
 
     public int MaxEnergy => Settings.StatsConfig.GetMaxEnergy(Level);

@@ -27,15 +27,31 @@ public sealed class CharacterRareTypeConfig
 
     public static CharacterRareTypeConfig Load(string address) => Assets.LoadConfigOrDefaults<CharacterRareTypeConfig>(address);
 
-    public int GetUpgradePrice(int level) => (int)_upgradePrice.GetValue(level);
+    // Formulas are text evaluated on each read: the levels' values are worked out once, on first use.
+    private float[]? _upgradePrices, _shards, _maxEnergies, _incomes, _speeds;
 
-    public int GetCardShards(int level) => (int)_cardShards.GetValue(level);
+    public int GetUpgradePrice(int level) => (int)Cached(ref _upgradePrices, _upgradePrice, level);
 
-    public int GetMaxEnergy(int level) => (int)_maxEnergy.GetValue(level);
+    public int GetCardShards(int level) => (int)Cached(ref _shards, _cardShards, level);
 
-    public float GetIncomeMultiplier(int level) => _incomeMultiplier.GetValue(level);
+    public int GetMaxEnergy(int level) => (int)Cached(ref _maxEnergies, _maxEnergy, level);
 
-    public float GetSpeedMultiplier(int level) => _speedMultiplier.GetValue(level);
+    public float GetIncomeMultiplier(int level) => Cached(ref _incomes, _incomeMultiplier, level);
+
+    public float GetSpeedMultiplier(int level) => Cached(ref _speeds, _speedMultiplier, level);
+
+    private float Cached(ref float[]? values, ParameterData curve, int level)
+    {
+        if (level < 0 || level >= MaxLevel)
+            return curve.GetValue(level);
+        if (values == null)
+        {
+            values = new float[MaxLevel];
+            for (int i = 0; i < values.Length; i++)
+                values[i] = curve.GetValue(i);
+        }
+        return values[level];
+    }
 
     /// <summary>The figures of <paramref name="level"/>; the price and shards are those of reaching it.</summary>
     public CharacterStats GetStats(int level) =>

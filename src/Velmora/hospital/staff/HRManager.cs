@@ -43,11 +43,15 @@ public class HRManager : ITickable, ISaveable
         set => _availableCharacters = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    public List<string> BusyCharactersInRooms { get; private set; } = new();
-    public List<string> BusyCharactersInTask { get; private set; } = new();
+    private List<string> _busyInRooms = new();
+    private List<string> _busyInTask = new();
+    private List<string> _resting = new();
+
+    public IReadOnlyList<string> BusyCharactersInRooms => _busyInRooms;
+    public IReadOnlyList<string> BusyCharactersInTask => _busyInTask;
 
     /// <summary>Characters in the break room; each is in <see cref="BusyCharactersInRooms"/> too.</summary>
-    public List<string> RestingCharacters { get; private set; } = new();
+    public IReadOnlyList<string> RestingCharacters => _resting;
 
     public CharactersList CharactersList => _charactersList;
 
@@ -57,9 +61,9 @@ public class HRManager : ITickable, ISaveable
     /// <summary>Reads the owned staff from the save (the unlocked configurations on a new save) and registers to save and tick; runs before the hospital starts.</summary>
     public void LoadCharacters()
     {
-        BusyCharactersInRooms = new List<string>();
-        BusyCharactersInTask = new List<string>();
-        RestingCharacters = new List<string>();
+        _busyInRooms = new List<string>();
+        _busyInTask = new List<string>();
+        _resting = new List<string>();
         _characters.Clear();
         _ordered.Clear();
         _charactersByType.Clear();
@@ -153,22 +157,24 @@ public class HRManager : ITickable, ISaveable
             Log.Warning($"Staff: a room asked for a character the player does not own id={charID}");
             return null;
         }
-        if (BusyCharactersInRooms.Contains(charID))
+        if (_busyInRooms.Contains(charID))
         {
             CharTakenFromWork?.Invoke(charID);
             // The old room's release took it out of the lists: it is back in one room only.
-            if (!BusyCharactersInRooms.Contains(charID))
-                BusyCharactersInRooms.Add(charID);
-            bool resting = RestingCharacters.Contains(charID);
+            if (!_busyInRooms.Contains(charID))
+                _busyInRooms.Add(charID);
+            bool resting = _resting.Contains(charID);
             if (resting && !isBreakRoom)
-                RestingCharacters.Remove(charID);
+                _resting.Remove(charID);
             else if (!resting && isBreakRoom)
-                RestingCharacters.Add(charID);
+                _resting.Add(charID);
+            MarkAtWork(character);
             return character;
         }
-        BusyCharactersInRooms.Add(charID);
-        if (isBreakRoom && !RestingCharacters.Contains(charID))
-            RestingCharacters.Add(charID);
+        _busyInRooms.Add(charID);
+        if (isBreakRoom && !_resting.Contains(charID))
+            _resting.Add(charID);
+        MarkAtWork(character);
         return character;
     }
 
@@ -176,9 +182,10 @@ public class HRManager : ITickable, ISaveable
     public void ReleaseCharacterFromWork(Character character, bool isBreakRoom)
     {
         ArgumentNullException.ThrowIfNull(character);
-        BusyCharactersInRooms.Remove(character.Id);
+        _busyInRooms.Remove(character.Id);
         if (isBreakRoom)
-            RestingCharacters.Remove(character.Id);
+            _resting.Remove(character.Id);
+        MarkAtWork(character);
         if (character.Data != null)
             character.Data.LeaveWorkTime = Time.Clock.Now;
     }
@@ -186,7 +193,7 @@ public class HRManager : ITickable, ISaveable
     /// <summary>Asks the room that holds the character, if any, to let it go.</summary>
     public void TryRemoveCharacterFromRoom(string id)
     {
-        if (BusyCharactersInRooms.Contains(id))
+        if (_busyInRooms.Contains(id))
             CharTakenFromWork?.Invoke(id);
     }
 
@@ -198,20 +205,22 @@ public class HRManager : ITickable, ISaveable
             Log.Warning($"Staff: a task asked for a character the player does not own id={charID}");
             return null;
         }
-        if (BusyCharactersInRooms.Contains(charID))
+        if (_busyInRooms.Contains(charID))
         {
             CharTakenFromWork?.Invoke(charID);
-            RestingCharacters.Remove(charID);
+            _resting.Remove(charID);
         }
-        if (!BusyCharactersInTask.Contains(charID))
-            BusyCharactersInTask.Add(charID);
+        if (!_busyInTask.Contains(charID))
+            _busyInTask.Add(charID);
+        MarkAtWork(character);
         return character;
     }
 
     public void ReleaseCharacterFromTask(Character character)
     {
         ArgumentNullException.ThrowIfNull(character);
-        BusyCharactersInTask.Remove(character.Id);
+        _busyInTask.Remove(character.Id);
+        MarkAtWork(character);
         if (character.Data != null)
             character.Data.LeaveWorkTime = Time.Clock.Now;
     }
@@ -268,7 +277,7 @@ public class HRManager : ITickable, ISaveable
         for (int i = 0; i < _ordered.Count; i++)
         {
             var character = _ordered[i];
-            if (BusyCharactersInRooms.Contains(character.Id) || BusyCharactersInTask.Contains(character.Id))
+            if (character.IsAtWork)
                 continue;
             var data = character.Data!;
             if ((dateTime - data.LeaveWorkTime).TotalSeconds < _recoveryPeriod)
@@ -284,6 +293,10 @@ public class HRManager : ITickable, ISaveable
         for (int i = 0; i < _ordered.Count; i++)
             CharacterSaver.SaveCharacter(_ordered[i].Id, _ordered[i].Data!);
     }
+
+    // The tick reads a flag instead of searching the lists for every character.
+    private void MarkAtWork(Character character) =>
+        character.IsAtWork = _busyInRooms.Contains(character.Id) || _busyInTask.Contains(character.Id);
 
     private void AddOwned(CharacterSettings settings, CharacterData data)
     {
