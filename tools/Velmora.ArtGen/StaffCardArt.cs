@@ -15,6 +15,7 @@ public static class StaffCardArt
         sink.Save("ui/staff/fx_star", Star(96, 5, new SKColor(255, 206, 64), 0.45f));
         sink.Save("ui/staff/fx_arrow", Arrow(96, new SKColor(96, 214, 110)));
         sink.Save("ui/staff/card_small", SmallCard(96));
+        sink.Save("currency/Card", SmallCard(128));
     }
 
     private static SKBitmap New(int size, out SKCanvas canvas)

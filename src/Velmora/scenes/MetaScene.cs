@@ -60,6 +60,7 @@ public static class MetaScene
                 _hospital = hospital,
                 _panAndZoom = hospitalCamera,
                 _giveCardWindow = GiveCardWindowTemplate.Create(closeAppWindow.Transform.Parent!.SceneObject),
+                _characterUpgradeWindow = CharacterUpgradeWindowTemplate.Create(closeAppWindow.Transform.Parent!.SceneObject),
             },
         };
         installers.AddRange(board.Installers);
