@@ -19,6 +19,22 @@ public static class StaffPortraitArt
             sink.Save($"portraits/{kind.Kind}_large", Large(bust, kind.Palette));
             sink.Save($"portraits/{kind.Kind}_small", Small(bust, kind.Palette));
         }
+        var first = recipes.FirstOrDefault(r => r.Family == "portrait");
+        if (first != null)
+        {
+            using var bust = PortraitArt.Render(first);
+            sink.Save("ui/staff/shadow_portrait", Shadow(bust));
+        }
+    }
+
+    /// <summary>A bust's silhouette in one dark tone, for a card whose character is not told.</summary>
+    private static SKBitmap Shadow(SKBitmap bust)
+    {
+        var bmp = New(LargeSize);
+        using var canvas = new SKCanvas(bmp);
+        using var paint = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(new SKColor(40, 34, 60), SKBlendMode.SrcIn) };
+        canvas.DrawBitmap(bust, new SKRect(0, 0, LargeSize, LargeSize), paint);
+        return bmp;
     }
 
     private static SKBitmap Large(SKBitmap bust, Palette palette)

@@ -27,6 +27,7 @@ public sealed class MetaSceneInstaller : Installer
     {
         builder.BindInstance(_playerProgress).NonLazy();
         builder.BindInstance(_hRManager).NonLazy();
+        builder.BindInstance(StaffIcons.Load()).NonLazy();
         builder.BindInstance(new CardManager(_hRManager, CardWeights.Load(), _giveCardWindow)).NonLazy();
         if (_characterUpgradeWindow != null)
             builder.BindInstance(_characterUpgradeWindow).NonLazy();
