@@ -36,6 +36,9 @@ public class HospitalReplayBenchmark
         for (int i = 0; i < types.Length; i++)
             hospital.ForceBuildRoom(i + 2, types[i])?.FinishConstruction();
         hospital.ForceBuildRoom(hospital.RoomCells.Count - 1, RoomType.Garage);
+        var staff = scene.Board.Context.Resolve<HRManager>();
+        for (int id = 0; id < hospital.Rooms.Count; id++)
+            staff.AddCards(id.ToString(), 1);
         int worker = 0;
         foreach (var room in hospital.Rooms)
         {

@@ -27,6 +27,9 @@ public static class Program
         HospitalArt.Write(sink);
         PortraitArt.Write(sink, recipes);
         SkinArt.Write(sink);
+        StaffPortraitArt.Write(sink, recipes);
+        StaffCardArt.Write(sink);
+        StaffIconArt.Write(sink);
         sink.WriteManifest();
         ContactSheet.Write(sink, Path.Combine(root, "_sheet.png"));
         if (args.Length == 2 && args[0] == "--preview") Preview(sink, args[1]);

@@ -66,6 +66,8 @@ public static class MetaScene
                 _errorWindow = board.NoticeWindow,
                 _hospital = hospital,
                 _panAndZoom = hospitalCamera,
+                _giveCardWindow = GiveCardWindowTemplate.Create(closeAppWindow.Transform.Parent!.SceneObject),
+                _characterUpgradeWindow = CharacterUpgradeWindowTemplate.Create(closeAppWindow.Transform.Parent!.SceneObject),
             },
         };
         installers.AddRange(board.Installers);

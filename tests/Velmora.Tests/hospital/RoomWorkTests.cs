@@ -134,8 +134,8 @@ public sealed class RoomWorkTests
         using var scene = HospitalFixture.Launch();
         var room = scene.Room(Examination);
         room.Stats.MoneyPerCycle = 10;
-        var settings = new CharacterSettings { Id = "x" };
-        Character Worker() => new(settings, new CharacterData(), 100, speedMultiplier: 1f, incomeMultiplier: 1.5f);
+        var settings = new CharacterSettings { Id = "x", StatsConfig = Staff.TestStats.Constant(income: 1.5f) };
+        Character Worker() => new(settings, new CharacterData());
 
         room.RoomWork.UpdateMultipliers([Worker(), Worker()]);
 

@@ -192,10 +192,10 @@ public sealed class SaveMigration : Behaviour
 
     private void LoadCharacters(GameSave save)
     {
-        LoadData("CharactersList", ref save.Characters);
+        LoadData(CharacterSaver.CharListKey, ref save.Characters);
         foreach (string id in _staffIDs)
         {
-            if (!_reader.TryReadExistingData("Character" + id, out CharacterData? character))
+            if (!_reader.TryReadExistingData(CharacterSaver.CharKey + id, out CharacterData? character))
                 continue;
             save.CharacterData ??= new Dictionary<string, CharacterData>();
             save.CharacterData[id] = character!;

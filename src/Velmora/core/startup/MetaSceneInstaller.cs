@@ -20,11 +20,17 @@ public sealed class MetaSceneInstaller : Installer
     public ErrorWindow _errorWindow = null!;
     public Hospital? _hospital;
     public PanAndZoom? _panAndZoom;
+    public GiveCardWindow? _giveCardWindow;
+    public CharacterUpgradeWindow? _characterUpgradeWindow;
 
     public override void InstallBindings(ContainerBuilder builder)
     {
         builder.BindInstance(_playerProgress).NonLazy();
         builder.BindInstance(_hRManager).NonLazy();
+        builder.BindInstance(StaffIcons.Load()).NonLazy();
+        builder.BindInstance(new CardManager(_hRManager, CardWeights.Load(), _giveCardWindow)).NonLazy();
+        if (_characterUpgradeWindow != null)
+            builder.BindInstance(_characterUpgradeWindow).NonLazy();
         builder.BindInstance(_popupSystem).NonLazy();
         if (_storageWindow != null)
             builder.BindInstance(_storageWindow).NonLazy();

@@ -106,7 +106,8 @@ public sealed class Room : Behaviour, ITickable, ISaveable
         var now = Time.Clock.Now;
         RoomData = RoomSaver.Load(cellIndex) ?? new RoomData { BuildTime = now, RoomType = Config.RoomSettings.RoomType };
         foreach (var id in RoomData.Staff)
-            Characters.Add(_hrManager.TakeCharacterToWork(id, IsBreakRoom));
+            if (_hrManager.TakeCharacterToWork(id, IsBreakRoom) is { } worker)
+                Characters.Add(worker);
         _staffUI?.Show(Characters);
         if (RoomData.Money > 0)
             SpecialRoomUI?.ShowMoneyButton();
@@ -210,7 +211,9 @@ public sealed class Room : Behaviour, ITickable, ISaveable
     {
         ArgumentNullException.ThrowIfNull(characterSettings);
         _hrManager.TryRemoveCharacterFromRoom(characterSettings.Id);
-        Characters.Add(_hrManager.TakeCharacterToWork(characterSettings.Id, IsBreakRoom));
+        if (_hrManager.TakeCharacterToWork(characterSettings.Id, IsBreakRoom) is not { } worker)
+            return;
+        Characters.Add(worker);
         RoomData.Staff.Add(characterSettings.Id);
         if (Characters.Count == 1)
             RoomData.StartWorkTime = DateTime.MinValue;

@@ -2,12 +2,13 @@ using Velmora.Engine;
 
 namespace Velmora.Meta;
 
-/// <summary>Staff figures that hold for every character until rarities and levels come in.</summary>
+/// <summary>The staff manager's own figures.</summary>
 public sealed class StaffConfig
 {
     public const string Address = "StaffConfig";
 
-    public int MaxEnergy = 100;
+    /// <summary>Seconds a free character needs for one point of energy.</summary>
+    public int RecoveryPeriod = 60;
 
     public static StaffConfig Load() => Assets.LoadConfigOrDefaults<StaffConfig>(Address);
 }

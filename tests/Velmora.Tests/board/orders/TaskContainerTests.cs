@@ -248,6 +248,7 @@ public sealed class TaskContainerTests
             list.Characters.Add(new Velmora.Meta.CharacterConfig { CharacterSettings = { Id = id } });
         var staff = new Velmora.Meta.HRManager(list);
         Saver.Save.Characters = new List<string> { "1", "2" };
+        staff.LoadCharacters();
 
         Assert.Equal("2", staff.GetRandomCharacterId(new[] { "1" }));
         Assert.Equal("0", staff.GetRandomCharacterId(new[] { "1", "2" }));

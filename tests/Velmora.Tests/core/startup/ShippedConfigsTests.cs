@@ -37,7 +37,8 @@ public sealed class ShippedConfigsTests : IDisposable
                 withoutType.Add(address);
                 continue;
             }
-            if (!Equals(type.GetField("Address", BindingFlags.Public | BindingFlags.Static)?.GetRawConstantValue(), address))
+            if (!Equals(type.GetField("Address", BindingFlags.Public | BindingFlags.Static)?.GetRawConstantValue(), address)
+                && type.GetField("AddressPrefix", BindingFlags.Public | BindingFlags.Static) == null)
                 withoutAddress.Add(address);
             Load(type, address);
         }
@@ -67,13 +68,15 @@ public sealed class ShippedConfigsTests : IDisposable
             log.Lines.Select(l => (l.Level, l.Message[l.Message.IndexOf("file=", StringComparison.Ordinal)..].Split(' ')[0])));
     }
 
-    // One config type per file, named after it.
+    // One config type per file, named after it; a family of files of one type is named "Type_Member" after its address prefix.
     private static Type? ConfigType(string address)
     {
         string name = address[(address.LastIndexOf('/') + 1)..];
-        return new[] { typeof(ProjectInstaller).Assembly, typeof(Platform.DesktopGamesService).Assembly }
-            .SelectMany(a => a.GetTypes())
-            .SingleOrDefault(t => t.Name == name && !t.IsNested);
+        var types = new[] { typeof(ProjectInstaller).Assembly, typeof(Platform.DesktopGamesService).Assembly }
+            .SelectMany(a => a.GetTypes()).Where(t => !t.IsNested).ToList();
+        return types.SingleOrDefault(t => t.Name == name)
+            ?? types.SingleOrDefault(t => t.GetField("AddressPrefix", BindingFlags.Public | BindingFlags.Static)?.GetRawConstantValue() is string prefix
+                && name.StartsWith(prefix, StringComparison.Ordinal));
     }
 
     // The type's own loader where it has one (it validates too), else the plain policy.
