@@ -16,6 +16,7 @@ public static class Program
             Log.Error($"Desktop: {DesktopOptions.Usage}");
             return 2;
         }
+        JsonWarmUp.Start();
         try
         {
             if (!DataDirectory.TryPrepare(options.DataDir ?? Application.PersistentDataPath, out string dataDir, out string problem))

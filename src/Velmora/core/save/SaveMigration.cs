@@ -46,15 +46,27 @@ public sealed class SaveMigration : Behaviour
     // The values of a new record stand in for an older save that lacks them.
     private GameSave _newRecord = new();
 
+    // Set by CreateDefault: the shipped staff list and item catalogue are read when an older save is migrated, not
+    // while the start scene builds, so the first frame does not wait for them.
+    private bool _readsShippedLists;
+
     /// <summary>Adds the migration to <paramref name="owner"/> with the shipped staff list and item catalogue.</summary>
     public static SaveMigration CreateDefault(SceneObject owner)
     {
         ArgumentNullException.ThrowIfNull(owner);
         var migration = owner.AddComponent<SaveMigration>();
-        foreach (var character in CharactersList.Load().Characters)
-            migration._staffIDs.Add(character.CharacterSettings.Id);
-        migration._allItemsConfig = AllItemsConfig.Load();
+        migration._readsShippedLists = true;
         return migration;
+    }
+
+    private void ReadShippedLists()
+    {
+        if (!_readsShippedLists)
+            return;
+        _readsShippedLists = false;
+        foreach (var character in CharactersList.Load().Characters)
+            _staffIDs.Add(character.CharacterSettings.Id);
+        _allItemsConfig = AllItemsConfig.Load();
     }
 
     /// <summary>Migrates the older save into the held record when "IsNotFirstRun" is 1; the boot's first step.</summary>
@@ -113,6 +125,7 @@ public sealed class SaveMigration : Behaviour
     public void LoadOldSave()
     {
         Log.Info("Load old save");
+        ReadShippedLists();
         _reader = new OlderSaveReader();
         _newRecord = new GameSave();
         var save = Saver.Save;
