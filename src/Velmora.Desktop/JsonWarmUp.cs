@@ -28,9 +28,10 @@ internal static class JsonWarmUp
             JsonSerializer.Create(settings).Deserialize<Sample>(new JTokenReader(tree));
             JsonConvert.SerializeObject(JsonConvert.DeserializeObject<Sample>(SampleText, settings), settings);
         }
-        catch (JsonException)
+        catch (Exception)
         {
-            // Only a head start: the game reads its own files the usual way whatever happens here.
+            // Only a head start, on a thread of its own where an escaping exception would end the process:
+            // the game reads its own files the usual way whatever happens here.
         }
     }
 
