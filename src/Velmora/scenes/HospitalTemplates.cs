@@ -89,7 +89,7 @@ public static class HospitalTemplates
         room._staffUI = room._staffView.AddComponent<RoomStaffUI>();
         room._itemsStack = Child(node, "ItemsStack").AddComponent<RoomItemsStack>();
         room.ProgressBar = Child(node, "ProgressBar").AddComponent<ProgressBar>();
-        room.SpecialRoomUI = Child(node, "SpecialRoomUI").AddComponent<SpecialRoomUI>();
+        room.MoneyRoomUI = Child(node, "MoneyRoomUI").AddComponent<MoneyRoomUI>();
         room._emergencyGlow = Child(node, "EmergencyGlow");
         room._emergencyGlow.SetActive(false);
         room._alarmIcon = Child(node, "AlarmIcon");

@@ -85,7 +85,7 @@ public static class HospitalWidgetTemplates
         room._textField = title;
         room.ProgressBar = Replace(room.ProgressBar, ProgressBarOf(content));
         room._itemsStack = Replace(room._itemsStack, StackOf(content));
-        room.SpecialRoomUI = Replace(room.SpecialRoomUI, MoneyButtonOf(content));
+        room.MoneyRoomUI = Replace(room.MoneyRoomUI, MoneyButtonOf(content));
 
         var alarm = Picture(widgets, "AlarmIcon", "hospital/widget_alarm", new Vector2(0f, 170f), new Vector2(80f, 80f), preserveAspect: true);
         if (room._alarmIcon != null)
@@ -141,10 +141,10 @@ public static class HospitalWidgetTemplates
         return stack;
     }
 
-    private static SpecialRoomUI MoneyButtonOf(SceneObject widgets)
+    private static MoneyRoomUI MoneyButtonOf(SceneObject widgets)
     {
-        var holder = UiObject(widgets, "SpecialRoomUI", Vector2.Zero, Vector2.Zero);
-        var special = holder.AddComponent<SpecialRoomUI>();
+        var holder = UiObject(widgets, "MoneyRoomUI", Vector2.Zero, Vector2.Zero);
+        var special = holder.AddComponent<MoneyRoomUI>();
         var node = UiObject(holder, MoneyButtonName, new Vector2(-130f, -30f), new Vector2(96f, 96f));
         var image = node.AddComponent<Image>();
         image.Sprite = Sprites.Get("currency/Money");

@@ -45,7 +45,7 @@ public sealed class HospitalRoadTests
             scene.AssertExpectedCounters();
             int bankBefore = scene.Bank.Currency[(int)CurrencyType.Money];
             int held = examination.RoomData.Money;
-            examination.SpecialRoomUI!.Collect();
+            examination.MoneyRoomUI!.Collect();
             Assert.Equal(bankBefore + held, scene.Bank.Currency[(int)CurrencyType.Money]);
             var wardItems = ward.ItemsStack!.Items.ToList();
             Assert.Equal(ward.Stats.RewardForConstruction, wardItems[0]);

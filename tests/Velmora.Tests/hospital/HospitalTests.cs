@@ -190,12 +190,12 @@ public sealed class HospitalTests
         int money = again.Bank.Currency[(int)CurrencyType.Money];
         var examination = again.Room(1);
         var pharmacyAgain = again.Room(2);
-        Assert.True(examination.SpecialRoomUI!.IsMoneyButtonShown);
+        Assert.True(examination.MoneyRoomUI!.IsMoneyButtonShown);
 
-        examination.SpecialRoomUI.Collect();
+        examination.MoneyRoomUI.Collect();
         again.Ticks(2);
         Assert.Equal(RoomState.Idle, pharmacyAgain.RoomState);
-        pharmacyAgain.SpecialRoomUI!.Collect();
+        pharmacyAgain.MoneyRoomUI!.Collect();
         again.Ticks(1);
 
         Assert.Equal(money + 40 + pharmacyAgain.Stats.MaxMoney, again.Bank.Currency[(int)CurrencyType.Money]);

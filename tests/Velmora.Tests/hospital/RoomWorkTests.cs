@@ -48,7 +48,7 @@ public sealed class RoomWorkTests
             scene.AssertExpectedCounters();
             scene.Ticks(1);
             Assert.Equal((0, 1, room.Stats.MoneyPerCycle), (Meta.Hospital.Patients, Meta.Hospital.Beds, room.RoomData.Money));
-            Assert.True(room.SpecialRoomUI!.IsMoneyButtonShown);
+            Assert.True(room.MoneyRoomUI!.IsMoneyButtonShown);
             Assert.Equal(RoomState.Idle, room.RoomState);
         }),
         ["treatment stops at its money limit and starts again once collected"] = new(scene =>
@@ -60,7 +60,7 @@ public sealed class RoomWorkTests
             scene.Ticks(3);
             Assert.Equal((RoomState.Idle, 1), (room.RoomState, Meta.Hospital.Patients));
             int before = scene.Bank.Currency[(int)CurrencyType.Money];
-            room.SpecialRoomUI!.Collect();
+            room.MoneyRoomUI!.Collect();
             Assert.Equal(before + room.Stats.MoneyPerCycle, scene.Bank.Currency[(int)CurrencyType.Money]);
             scene.Ticks(1);
             Assert.Equal(RoomState.Working, room.RoomState);
@@ -87,7 +87,7 @@ public sealed class RoomWorkTests
             scene.Ticks(5);
             Assert.Equal(pharmacy.Stats.MaxMoney, pharmacy.RoomData.Money);
             Assert.Equal(RoomState.Idle, pharmacy.RoomState);
-            pharmacy.SpecialRoomUI!.Collect();
+            pharmacy.MoneyRoomUI!.Collect();
             scene.Ticks(1);
             Assert.Equal(RoomState.Working, pharmacy.RoomState);
         }),

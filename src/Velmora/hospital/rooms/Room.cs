@@ -31,7 +31,7 @@ public sealed class Room : Behaviour, ITickable, ISaveable
     public SceneObject? ModelContainer;
     public SceneObject? ConstructionModelContainer;
     public ProgressBar? ProgressBar;
-    public SpecialRoomUI? SpecialRoomUI;
+    public MoneyRoomUI? MoneyRoomUI;
 
     private RoomRewards _rewards = null!;
     private RoomState _roomState;
@@ -110,7 +110,7 @@ public sealed class Room : Behaviour, ITickable, ISaveable
                 Characters.Add(worker);
         _staffUI?.Show(Characters);
         if (RoomData.Money > 0)
-            SpecialRoomUI?.ShowMoneyButton();
+            MoneyRoomUI?.ShowMoneyButton();
         _rewards = new RoomRewards(_itemsStack, _collectionController);
         _rewards.Load(RoomData);
         Stats = StatsOf(RoomData.Level);

@@ -12,7 +12,7 @@ public sealed class HealingRoomWork : RoomWork
         CycleTime = Stats.CycleTime;
         // Held money is payable before the room first works again.
         _money = Data.Money;
-        Room.SpecialRoomUI?.BindCollect(CollectMoney);
+        Room.MoneyRoomUI?.BindCollect(CollectMoney);
     }
 
     public override void StartWork()

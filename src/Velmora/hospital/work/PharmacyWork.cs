@@ -9,7 +9,7 @@ public sealed class PharmacyWork : RoomWork
 
     public override void Initialize()
     {
-        Room.SpecialRoomUI?.BindCollect(CollectMoney);
+        Room.MoneyRoomUI?.BindCollect(CollectMoney);
         CycleTime = Stats.CycleTime;
         _money = Data.Money;
     }

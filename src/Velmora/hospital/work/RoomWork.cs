@@ -171,14 +171,14 @@ public abstract class RoomWork
         money = Data.Money;
         Progress = Data.WorkProgress;
         if (money > 0)
-            Room.SpecialRoomUI?.ShowMoneyButton();
+            Room.MoneyRoomUI?.ShowMoneyButton();
     }
 
     /// <summary>The finished cycle of rooms that hold money: adds the cycle's money to the held sum and starts the next cycle.</summary>
     protected void EarnHeldMoney(ref int money)
     {
         if (money == 0)
-            Room.SpecialRoomUI?.ShowMoneyButton();
+            Room.MoneyRoomUI?.ShowMoneyButton();
         money += MoneyPerCycle;
         Data.Money = money;
         EndCycle();
@@ -197,7 +197,7 @@ public abstract class RoomWork
     protected void CollectHeldMoney(ref int money)
     {
         OnCollectMoney?.Invoke(money, Room);
-        Room.SpecialRoomUI?.HideMoneyButton();
+        Room.MoneyRoomUI?.HideMoneyButton();
         money = 0;
         Data.Money = 0;
         if (_isWorking)

@@ -33,20 +33,20 @@ public class CanvasAdjustment : Behaviour
 
     protected override void Update()
     {
-        if (Time.FrameCount % ScreenAspect.CheckEveryFrames == 0)
+        if (Time.FrameCount % ScreenShape.CheckEveryFrames == 0)
             Adjust();
     }
 
     private void Adjust()
     {
-        if (!ScreenAspect.TryMeasure(out float aspect))
+        if (!ScreenShape.TryMeasure(out float aspect))
             return;
         _aspect = aspect;
         float match = MatchFor(_aspect);
         if (_isChangeMergeUI)
-            ScreenAspect.SetMatch(_mergeUI, match);
+            ScreenShape.SetMatch(_mergeUI, match);
         for (int i = 0; i < _adjustableCanvases.Count; i++)
-            ScreenAspect.SetMatch(_adjustableCanvases[i], match);
-        ScreenAspect.SetMatch(_mergeTopBar, match);
+            ScreenShape.SetMatch(_adjustableCanvases[i], match);
+        ScreenShape.SetMatch(_mergeTopBar, match);
     }
 }

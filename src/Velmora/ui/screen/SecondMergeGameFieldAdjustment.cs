@@ -23,13 +23,13 @@ public class SecondMergeGameFieldAdjustment : Behaviour
 
     protected override void Update()
     {
-        if (Time.FrameCount % ScreenAspect.CheckEveryFrames == 0)
+        if (Time.FrameCount % ScreenShape.CheckEveryFrames == 0)
             Adjust();
     }
 
     private void Adjust()
     {
-        if (!ScreenAspect.TryMeasure(out float aspect))
+        if (!ScreenShape.TryMeasure(out float aspect))
             return;
         _aspect = aspect;
         for (int i = 0; i < _aspectMatchPairs.Count; i++)
@@ -37,7 +37,7 @@ public class SecondMergeGameFieldAdjustment : Behaviour
             if (_aspectMatchPairs[i].X >= _aspect)
                 continue;
             for (int c = 0; c < _adjustableCanvases.Count; c++)
-                ScreenAspect.SetMatch(_adjustableCanvases[c], _aspectMatchPairs[i].Y);
+                ScreenShape.SetMatch(_adjustableCanvases[c], _aspectMatchPairs[i].Y);
             return;
         }
     }

@@ -3,7 +3,7 @@ using Velmora.Engine;
 namespace Velmora.Meta;
 
 /// <summary>The collect-money button of rooms that hold money, shown while money waits.</summary>
-public sealed class SpecialRoomUI : Behaviour
+public sealed class MoneyRoomUI : Behaviour
 {
     public Button? CollectMoneyButton;
 

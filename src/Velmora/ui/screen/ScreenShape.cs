@@ -3,7 +3,7 @@ using Velmora.Engine;
 namespace Velmora;
 
 /// <summary>The screen-fitting components' shared measuring.</summary>
-internal static class ScreenAspect
+internal static class ScreenShape
 {
     public const int CheckEveryFrames = 6;
 
