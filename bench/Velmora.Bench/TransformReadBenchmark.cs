@@ -78,10 +78,7 @@ public class TransformReadBenchmark
     private static SceneObject Stretched(string name, SceneObject parent)
     {
         var node = new SceneObject(name, parent.Transform);
-        var rect = node.AddComponent<RectTransform>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
+        node.AddComponent<RectTransform>().StretchToParent();
         return node;
     }
 }

@@ -80,6 +80,14 @@ public sealed class RectTransform : Transform
         }
     }
 
+    /// <summary>Fills the parent: anchors at its corners, no size of its own beyond them.</summary>
+    public void StretchToParent()
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        SizeDelta = Vector2.Zero;
+    }
+
     /// <summary>Sets the size along <paramref name="axis"/> to <paramref name="size"/> with the current anchors.</summary>
     public void SetSizeWithCurrentAnchors(RectTransformAxis axis, float size)
     {

@@ -43,10 +43,7 @@ internal static class GeneratorLookTemplates
     private static SceneObject Effect(string name, string sprite, Vector2 anchorMin, Vector2 anchorMax)
     {
         var effect = SceneObject.CreateDetached(name);
-        var rect = effect.AddComponent<RectTransform>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
+        effect.AddComponent<RectTransform>().StretchToParent();
         BoardItemTemplates.Overlay(effect, "Badge", sprite, anchorMin, anchorMax, Vector2.Zero);
         return effect;
     }

@@ -29,11 +29,7 @@ public static class MergeBoardHud
     /// <summary>A full-canvas image under everything else.</summary>
     public static void AddBackground(SceneObject canvas)
     {
-        var node = new SceneObject("Background", canvas.Transform);
-        var rect = node.AddComponent<RectTransform>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
+        var node = Stretched(canvas, "Background");
         var image = node.AddComponent<Image>();
         image.Sprite = Sprites.Get("ui/white");
         image.Color = BackgroundColor;

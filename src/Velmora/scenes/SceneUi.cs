@@ -25,10 +25,7 @@ internal static class SceneUi
     public static SceneObject Stretched(SceneObject parent, string name)
     {
         var node = new SceneObject(name, parent.Transform);
-        var rect = node.AddComponent<RectTransform>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
+        node.AddComponent<RectTransform>().StretchToParent();
         return node;
     }
 
