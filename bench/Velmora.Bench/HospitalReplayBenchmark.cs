@@ -12,7 +12,7 @@ namespace Velmora.Bench;
 [MemoryDiagnoser]
 public class HospitalReplayBenchmark
 {
-    private static readonly DateTime Now = new(2026, 3, 2, 12, 0, 0, DateTimeKind.Local);
+    private static readonly DateTime Now = ReplayScene.Now;
 
     private readonly TimerData _timerData = new() { LastTime = Now.AddDays(-2) };
     private TestHost? _host;
@@ -22,11 +22,8 @@ public class HospitalReplayBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Log.WriteToConsole = false;
-        MetaSceneObjects? scene = null;
-        _host = TestHost.Start(built => scene = MetaScene.Build(built), new TestHostOptions { ClockStart = Now });
-        _host.StepFrames(1);
-        _timer = scene!.Services.GlobalTimer;
+        _host = ReplayScene.Start(out var scene);
+        _timer = scene.Services.GlobalTimer;
         var hospital = scene.Board.Context.Resolve<Hospital>();
         var types = new[]
         {

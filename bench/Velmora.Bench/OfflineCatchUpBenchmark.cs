@@ -11,7 +11,7 @@ namespace Velmora.Bench;
 [MemoryDiagnoser]
 public class OfflineCatchUpBenchmark
 {
-    private static readonly DateTime Now = new(2026, 3, 2, 12, 0, 0, DateTimeKind.Local);
+    private static readonly DateTime Now = ReplayScene.Now;
 
     private readonly TimerData _timerData = new() { LastTime = Now.AddDays(-2) };
     private TestHost? _host;

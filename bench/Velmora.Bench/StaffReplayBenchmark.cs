@@ -13,7 +13,7 @@ public class StaffReplayBenchmark
 {
     public const int TwoDaysOfTicks = 172_800;
 
-    private static readonly DateTime Now = new(2026, 3, 2, 12, 0, 0, DateTimeKind.Local);
+    private static readonly DateTime Now = ReplayScene.Now;
 
     private TestHost? _host;
     private HRManager? _staff;
@@ -21,11 +21,8 @@ public class StaffReplayBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Log.WriteToConsole = false;
-        MetaSceneObjects? scene = null;
-        _host = TestHost.Start(built => scene = MetaScene.Build(built), new TestHostOptions { ClockStart = Now });
-        _host.StepFrames(1);
-        _staff = scene!.Board.Context.Resolve<HRManager>();
+        _host = ReplayScene.Start(out var scene);
+        _staff = scene.Board.Context.Resolve<HRManager>();
         foreach (var config in _staff.CharactersList.Characters)
             _staff.AddCards(config.CharacterSettings.Id, 1);
         for (int i = 0; i < _staff.OwnedCharacters.Count; i += 2)
