@@ -69,6 +69,7 @@ public static class MetaScene
                 _giveCardWindow = GiveCardWindowTemplate.Create(closeAppWindow.Transform.Parent!.SceneObject),
                 _characterUpgradeWindow = CharacterUpgradeWindowTemplate.Create(closeAppWindow.Transform.Parent!.SceneObject),
             },
+            StaffWindowTemplates.Create(metaUI, closeAppWindow.Transform.Parent!.SceneObject),
         };
         installers.AddRange(board.Installers);
         var context = project.CreateSceneContext(scene, installers.ToArray());

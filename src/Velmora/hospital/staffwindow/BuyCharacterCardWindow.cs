@@ -1,0 +1,94 @@
+using System.Globalization;
+using Velmora.Engine;
+using Velmora.Localization;
+using Velmora.Utils;
+
+namespace Velmora.Meta;
+
+/// <summary>
+/// The information window of a character offered in the card shop: its figures at its level (level 0 and full energy
+/// for a character not owned) and a buy button with the offer's gem price.
+/// </summary>
+public sealed class BuyCharacterCardWindow : BaseWindow
+{
+    public const string BuyKey = "ui_buy";
+
+    [Inject] private StaffIcons _staffIcons = null!;
+    [Inject] private Bank _bank = null!;
+
+    public Text? _nameText, _typeText, _levelText, _energyText, _fragmentsText, _currentMaxEnergyText, _currentIncomeText, _currentSpeedText, _buyPriceText;
+    public Image? _typeImage, _energyImage, _portrait, _portraitFrame, _portraitBack, _windowFrame;
+    public Button? _closeButton, _buyButton;
+
+    private int _buyPrice;
+    private ICardShopOffer? _cardShopElement;
+
+    public Character? Character { get; private set; }
+
+    public void Show(Character character, ICardShopOffer cardShopElement)
+    {
+        Character = character ?? throw new ArgumentNullException(nameof(character));
+        _cardShopElement = cardShopElement ?? throw new ArgumentNullException(nameof(cardShopElement));
+        _buyPrice = cardShopElement.Price;
+        Fill(character);
+        Show();
+    }
+
+    /// <summary>Buys the offer when the gems cover its price (testing at the press: the balance can change while the window is open).</summary>
+    public void BuyCard()
+    {
+        if (_cardShopElement == null)
+            return;
+        if (!_bank.HasCurrency(CurrencyType.Gems, _buyPrice))
+        {
+            _bank.NotEnough(CurrencyType.Gems);
+            return;
+        }
+        Close();
+        _cardShopElement.Buy();
+    }
+
+    private void Fill(Character character)
+    {
+        var settings = character.Settings;
+        var stats = settings.StatsConfig;
+        int level = character.IsOwned ? character.Level : 0;
+        var now = stats.GetStats(level);
+        bool hasNext = level + 1 < stats.MaxLevel;
+        Set(_nameText, Localizator.GetText(settings.Name));
+        Set(_typeText, Localizator.GetText("ui_Title_" + settings.PersonalType));
+        Set(_levelText, Localizator.GetText("ui_lvl") + " " + (level + 1).ToString(CultureInfo.InvariantCulture));
+        SetSprite(_portrait, settings.Sprite);
+        SetSprite(_portraitFrame, _staffIcons.SmallFrames.GetValue(settings.RareType));
+        SetSprite(_portraitBack, _staffIcons.WindowPortraitBacks.GetValue(settings.RareType));
+        SetSprite(_windowFrame, _staffIcons.WindowFrames.GetValue(settings.RareType));
+        SetSprite(_typeImage, _staffIcons.AddCharacterIcons.GetValue(settings.PersonalType));
+        int fragments = character.IsOwned ? character.Fragments : 0;
+        Set(_fragmentsText, hasNext
+            ? $"{fragments}/{stats.GetCardShards(level + 1)}"
+            : fragments.ToString(CultureInfo.InvariantCulture));
+        int energy = character.IsOwned ? character.Energy : now.MaxEnergy;
+        Set(_energyText, $"{energy}/{now.MaxEnergy}");
+        if (_energyImage != null)
+            _energyImage.FillAmount = now.MaxEnergy > 0 ? Math.Clamp((float)energy / now.MaxEnergy, 0f, 1f) : 0f;
+        Set(_currentMaxEnergyText, now.MaxEnergy.ToString(CultureInfo.InvariantCulture));
+        Set(_currentIncomeText, Percent(now.IncomeMultiplier));
+        Set(_currentSpeedText, Percent(now.SpeedMultiplier));
+        Set(_buyPriceText, Localizator.GetText(BuyKey) + " " + PriceFormatter.GetPriceStringWithStartSprite(CurrencyType.Gems, _buyPrice));
+    }
+
+    // A multiplier of 1.25 shows as 25%.
+    private static string Percent(float multiplier) => ((multiplier - 1f) * 100f).ToString("0", CultureInfo.InvariantCulture) + "%";
+
+    private static void SetSprite(Image? image, string sprite)
+    {
+        if (image != null)
+            image.Sprite = Sprites.Get(sprite);
+    }
+
+    private static void Set(Text? text, string value)
+    {
+        if (text != null)
+            text.Value = value;
+    }
+}
