@@ -13,7 +13,7 @@ namespace Velmora;
 public static class BuyCharacterCardWindowTemplate
 {
     public const string ObjectName = "BuyCharacterCardWindow";
-    public const string BuyButtonName = "BuyButton";
+    public const string BuyButtonName = "BuyCardButton";
 
     public static readonly Vector2 FrameSize = new(860f, 1160f);
     private static readonly string[] RowKeys = ["ui_energy", "ui_income", "ui_speed"];
