@@ -53,7 +53,7 @@ public sealed class ShippedPopupDataTests : IDisposable
     {
         CurrencySpriteSets.Register(Sprites.Library);
 
-        foreach (var currency in Enum.GetValues<CurrencyType>())
-            Assert.NotSame(Sprites.Library.Placeholder, Sprites.Library.GetIcon(currency.ToString(), default, 0));
+        foreach (var icon in Enum.GetValues<CurrencyType>().Select(c => c.ToString()).Append(CurrencySpriteSets.CardIcon))
+            Assert.NotSame(Sprites.Library.Placeholder, Sprites.Library.GetIcon(icon, default, 0));
     }
 }
