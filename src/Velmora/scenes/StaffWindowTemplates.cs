@@ -18,6 +18,7 @@ public static class StaffWindowTemplates
     public const string TabPrefix = "StaffTab";
     public const string ListName = "StaffList";
     public const string TitleKey = "ui_staff_title";
+    public const string TypeTitlePrefix = "ui_Title_";
 
     /// <summary>Over the room widgets, under the hospital's windows.</summary>
     public const int ButtonsSortOrder = 1;
@@ -111,7 +112,11 @@ public static class StaffWindowTemplates
         var highlight = Panel(node, "Highlight", "ui/tab_on", Vector2.Zero, TabSize);
         highlight.GetComponent<Image>()!.RaycastTarget = false;
         highlight.SetActive(false);
-        Picture(node, "Icon", icons.TypeIcons.GetValue(type), new Vector2(0f, 4f), new Vector2(76f, 76f), preserveAspect: true);
+        Picture(node, "Icon", icons.TypeIcons.GetValue(type), new Vector2(0f, 14f), new Vector2(66f, 66f), preserveAspect: true);
+        var name = LocalizedLabel(node, "Name", TypeTitlePrefix + type, new Vector2(0f, -38f), new Vector2(TabSize.X - 10f, 30f), 22f);
+        name.AutoSize = true;
+        name.FontSizeMin = 13f;
+        name.FontSizeMax = 22f;
         var dot = Picture(node, "RedDot", "ui/red_dot", new Vector2(TabSize.X / 2f - 16f, TabSize.Y / 2f - 16f), new Vector2(34f, 34f));
         dot.Enabled = false;
         // The dot of every type goes with the general dots; the others follow their type.
