@@ -26,14 +26,14 @@ public static class BuyCharacterCardWindowTemplate
         window._windowFrame.Type = ImageType.Sliced;
         var portraitAt = new Vector2(-200f, 330f);
         window._portraitBack = Picture(frame, "PortraitBack", "ui/staff/portrait_back_Common", portraitAt, new Vector2(300f, 300f));
-        window._portrait = Picture(frame, "Portrait", "portraits/nurse_anna_large", portraitAt, new Vector2(280f, 280f), preserveAspect: true);
+        window._portrait = Picture(frame, "Portrait", "portraits/nurse_anna_large", portraitAt, new Vector2(280f, 280f), true);
         window._portraitFrame = Picture(frame, "PortraitFrame", "ui/staff/frame_small_Common", portraitAt, new Vector2(310f, 310f));
         window._portraitFrame.Type = ImageType.Sliced;
         window._nameText = Label(frame, "Name", new Vector2(170f, 420f), new Vector2(420f, 70f), 48f);
-        window._typeImage = Picture(frame, "Type", "ui/staff/add_Nurse", new Vector2(70f, 340f), new Vector2(64f, 64f), preserveAspect: true);
+        window._typeImage = Picture(frame, "Type", "ui/staff/add_Nurse", new Vector2(70f, 340f), new Vector2(64f, 64f), true);
         window._typeText = Label(frame, "TypeName", new Vector2(210f, 340f), new Vector2(260f, 56f), 36f);
         window._levelText = Label(frame, "Level", new Vector2(170f, 270f), new Vector2(420f, 56f), 40f);
-        Picture(frame, "CardsIcon", "ui/staff/card_small", new Vector2(90f, 200f), new Vector2(64f, 64f), preserveAspect: true);
+        Picture(frame, "CardsIcon", "ui/staff/card_small", new Vector2(90f, 200f), new Vector2(64f, 64f), true);
         window._fragmentsText = Label(frame, "Fragments", new Vector2(220f, 200f), new Vector2(220f, 60f), 40f);
 
         Picture(frame, "EnergyBack", "ui/white", new Vector2(0f, 100f), new Vector2(640f, 44f)).Color = new Color(0.85f, 0.85f, 0.9f);

@@ -38,7 +38,7 @@ public static class HospitalButtonsPanelTemplate
         var column = UiObject(clip, "Buttons", new Vector2(0f, ColumnSize.Y), ColumnSize);
 
         var staff = Panel(column, StaffButtonName, "ui/button_orange", new Vector2(0f, ColumnSize.Y / 2f - StaffButtonSize.Y / 2f), StaffButtonSize);
-        Picture(staff, "Icon", StaffIcons.Load().TypeIcons.GetValue(PersonalType.All), new Vector2(0f, 20f), new Vector2(96f, 96f), preserveAspect: true);
+        Picture(staff, "Icon", StaffIcons.Load().TypeIcons.GetValue(PersonalType.All), new Vector2(0f, 20f), new Vector2(96f, 96f), true);
         var label = LocalizedLabel(staff, "Text", StaffKey, new Vector2(0f, -55f), new Vector2(150f, 40f), 28f);
         label.Color = Color.White;
         label.AutoSize = true;

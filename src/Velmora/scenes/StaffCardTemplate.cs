@@ -25,10 +25,10 @@ public static class StaffCardTemplate
         card._portraitBack.Sprite = Sprites.Get("ui/staff/card_back_Common");
         root.AddComponent<Button>();
 
-        card._portrait = Picture(root, "Portrait", "portraits/nurse_anna_large", new Vector2(0f, 80f), new Vector2(220f, 220f), preserveAspect: true);
+        card._portrait = Picture(root, "Portrait", "portraits/nurse_anna_large", new Vector2(0f, 80f), new Vector2(220f, 220f), true);
         card._cardFrame = Picture(root, "Frame", "ui/staff/frame_big_Common", Vector2.Zero, Size);
         card._cardFrame.Type = ImageType.Sliced;
-        card._typeImage = Picture(root, "Type", "ui/staff/type_Nurse", new Vector2(-104f, 172f), new Vector2(64f, 64f), preserveAspect: true);
+        card._typeImage = Picture(root, "Type", "ui/staff/type_Nurse", new Vector2(-104f, 172f), new Vector2(64f, 64f), true);
         card._redDotImage = Picture(root, "RedDot", "ui/red_dot", new Vector2(122f, 192f), new Vector2(44f, 44f));
         card._redDotImage.SceneObject.SetActive(false);
         card._cardStateView = StateView(root);
@@ -43,7 +43,7 @@ public static class StaffCardTemplate
         card._energyFillImage.FillMethod = FillMethod.Horizontal;
         card._energyText = Label(card._energyFrame.SceneObject, "Energy", Vector2.Zero, new Vector2(220f, 36f), 24f);
 
-        card._cardsIcon = Picture(root, "CardsIcon", "ui/staff/card_small", new Vector2(-36f, -184f), new Vector2(44f, 44f), preserveAspect: true);
+        card._cardsIcon = Picture(root, "CardsIcon", "ui/staff/card_small", new Vector2(-36f, -184f), new Vector2(44f, 44f), true);
         card._cardsText = Label(root, "Cards", new Vector2(30f, -184f), new Vector2(90f, 40f), 30f);
         return card;
     }

@@ -112,7 +112,7 @@ public static class StaffWindowTemplates
         var highlight = Panel(node, "Highlight", "ui/tab_on", Vector2.Zero, TabSize);
         highlight.GetComponent<Image>()!.RaycastTarget = false;
         highlight.SetActive(false);
-        Picture(node, "Icon", icons.TypeIcons.GetValue(type), new Vector2(0f, 14f), new Vector2(66f, 66f), preserveAspect: true);
+        Picture(node, "Icon", icons.TypeIcons.GetValue(type), new Vector2(0f, 14f), new Vector2(66f, 66f), true);
         var name = LocalizedLabel(node, "Name", TypeTitlePrefix + type, new Vector2(0f, -38f), new Vector2(TabSize.X - 10f, 30f), 22f);
         name.AutoSize = true;
         name.FontSizeMin = 13f;
