@@ -23,11 +23,9 @@ public sealed class BuyCharacterCardWindow : BaseWindow
     private int _buyPrice;
     private ICardShopOffer? _cardShopElement;
 
-    public Character? Character { get; private set; }
-
     public void Show(Character character, ICardShopOffer cardShopElement)
     {
-        Character = character ?? throw new ArgumentNullException(nameof(character));
+        ArgumentNullException.ThrowIfNull(character);
         _cardShopElement = cardShopElement ?? throw new ArgumentNullException(nameof(cardShopElement));
         _buyPrice = cardShopElement.Price;
         Fill(character);
