@@ -7,7 +7,7 @@ namespace Velmora;
 public abstract class AbstractProduct
 {
     /// <summary>The asset's name in the config file; for logs only.</summary>
-    public string Name { get; internal set; } = string.Empty;
+    public string Name { get; set; } = string.Empty;
 
     /// <summary>
     /// True when giving it again changes nothing (the storage unlock, an empty pack): only such products are given
