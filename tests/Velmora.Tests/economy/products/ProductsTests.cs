@@ -93,4 +93,19 @@ public sealed class ProductsTests : IDisposable
         Assert.All(store.nonConsumableProducts, item => Assert.True(products.Pairs.Single(p => p.IAPItem.ID == item.ID).Product!.IsEntitlement, item.ID));
         Assert.Empty(log.Problems);
     }
+
+    [Fact]
+    public void ShippedPackTitles_AreInEveryLocale()
+    {
+        var products = Velmora.Products.Load();
+        var english = Keys("en");
+
+        Assert.All(products.Names.Select(products.Get).OfType<PackProduct>(), pack => Assert.Contains(pack.LocalizationKey, english));
+        foreach (string code in Localization.Localizator.LanguagePairs.Keys)
+            Assert.Equal(english, Keys(code));
+    }
+
+    private static SortedSet<string> Keys(string code) =>
+        new(Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(Path.Combine(Application.DataPath, "localization", "Merge", $"products.{code}.json")))
+            .Properties().Select(p => p.Name), StringComparer.Ordinal);
 }

@@ -33,6 +33,39 @@ public sealed class PurchaseProcessorTests
         Assert.Equal(PurchaseProcessingResult.Complete, result);
     }
 
+    [Theory]
+    [InlineData("gems_pack_6")]
+    [InlineData("money_pack_3")]
+    [InlineData("energy_booster")]
+    [InlineData(Storage)]
+    public void ShippedStoreProduct_Bought_GivesWhatItsProductNames(string productId)
+    {
+        var service = Service();
+        using var scene = Launch(service);
+        var product = Pair(Processor(scene, 1.5f), productId).Product;
+        var currency = product is CurrencyProduct c ? c.RewardCurrencyType : CurrencyType.Gems;
+        int balance = scene.Bank.Currency[(int)currency];
+
+        service.Listener!.ProcessPurchase(productId, "receipt");
+
+        switch (product)
+        {
+            case CurrencyProduct pack:
+                Assert.Equal(balance + pack.RewardCount, scene.Bank.Currency[(int)currency]);
+                break;
+            case EnergyBoosterProduct booster:
+                Assert.True(scene.Energy.IsBoosterEnabled);
+                Assert.Equal(scene.Host.Clock.Now + TimeSpan.FromMinutes(booster.WorkTimeInMinutes), scene.Energy.EndBoosterTime);
+                break;
+            case ExtraStorageProduct:
+                Assert.True(Saver.Save.IsExtraStorageUnlocked);
+                break;
+            default:
+                Assert.Fail($"{productId} grants a {product?.GetType().Name}");
+                break;
+        }
+    }
+
     [Fact]
     public void Pack_InAHappyHour_MultipliesEachNestedAmountOnce_AndPutsItsEnergyOnTopOfTheCap()
     {
