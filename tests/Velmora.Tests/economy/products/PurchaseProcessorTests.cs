@@ -129,6 +129,13 @@ public sealed class PurchaseProcessorTests
         Assert.Equal(gems, Gems(scene));
         Assert.Equal(1, processed);
         Assert.Contains(scene.Host.LogLines, l => l.StartsWith("PurchaseProcessor: owned product is not an entitlement, not restored product=extra_storage"));
+
+        // A pack that gives nothing is an entitlement too.
+        StartAnother(scene, p => Pair(p, Storage).Product = new PackProduct { Name = "EmptyPack" });
+
+        Assert.Equal(2, processed);
+        Assert.Contains("PurchaseProcessor: RestoreProduct EmptyPack", scene.Host.LogLines);
+        Assert.Equal(0, BonusPoints.Points);
     }
 
     [Fact]

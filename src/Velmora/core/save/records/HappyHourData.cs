@@ -1,8 +1,8 @@
 namespace Velmora;
 
-/// <summary>Save record of the happy hour: game-clock start and end of the last one (minimum dates on a new record).</summary>
+/// <summary>Save record of the last happy hour, on the game clock; the smallest date when none ran yet.</summary>
 public sealed class HappyHourData
 {
-    public DateTime StartWorkTime = DateTime.MinValue;
-    public DateTime EndWorkTime = DateTime.MinValue;
+    public DateTime StartWorkTime;
+    public DateTime EndWorkTime;
 }
