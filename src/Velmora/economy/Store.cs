@@ -7,8 +7,8 @@ namespace Velmora;
 /// The game's one front end over the platform purchase service, on the project object for the whole run: registers
 /// the configured products, runs one purchase at a time behind an input blocker, answers price queries, and on a
 /// completed purchase marks it bought and raises <see cref="OnProductBought"/>. It grants nothing itself; a purchase
-/// is acknowledged to the service only once a handler of <see cref="OnProductBought"/> has taken it, until then it is
-/// kept pending and handed to the next handler that subscribes.
+/// is acknowledged to the service only once a handler of <see cref="OnProductBought"/> reports the grant through
+/// <see cref="MarkGranted"/>; until then it is kept pending and handed to each handler that subscribes later.
 /// </summary>
 public sealed class Store : Behaviour, IPurchaseListener
 {
@@ -39,7 +39,7 @@ public sealed class Store : Behaviour, IPurchaseListener
         add
         {
             ProductBoughtHandlers.Add(value);
-            ProductBoughtHandlers.HandOver(_acknowledge);
+            ProductBoughtHandlers.HandOver(value, _acknowledge);
         }
         remove => ProductBoughtHandlers.Remove(value);
     }
@@ -57,13 +57,19 @@ public sealed class Store : Behaviour, IPurchaseListener
         set => _errorCallback = value;
     }
 
-    /// <summary>Purchases reported but not yet taken by any handler of <see cref="OnProductBought"/>.</summary>
+    /// <summary>Purchases reported but not yet granted by any handler of <see cref="OnProductBought"/>.</summary>
     public static IReadOnlyList<string> PendingProducts => ProductBoughtHandlers.Pending;
 
     /// <summary>The store's designer lists from data/config.</summary>
     public static StoreConfig Load() => StoreConfig.Load(Address);
 
     public bool IsInitialized() => _controller != null;
+
+    /// <summary>
+    /// Called by a handler of <see cref="OnProductBought"/> once it has given the goods of <paramref name="productId"/>:
+    /// only then is the purchase acknowledged to the service. Outside that handler's call it does nothing.
+    /// </summary>
+    public static void MarkGranted(string productId) => ProductBoughtHandlers.MarkGranted(productId);
 
     protected override void Start()
     {

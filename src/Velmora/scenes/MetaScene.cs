@@ -49,6 +49,7 @@ public static class MetaScene
         windows.SceneObject.AddComponent<BackButtonActionMain>().Controller = windows;
         var firstRun = new SceneObject(nameof(FirstRunController)).AddComponent<FirstRunController>();
         firstRun.GlobalSaver = services.GlobalSaver;
+        PurchaseProcessorTemplate.Create();
 
         var installers = new List<Installer>
         {

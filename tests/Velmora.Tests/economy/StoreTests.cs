@@ -46,7 +46,7 @@ public sealed class StoreTests : IDisposable
     public void Purchase_Completed_RaisesTheEventThenTheSuccessCallbackWithTheReceipt_BlockerOnlyWhileBuying()
     {
         Initialize();
-        Store.OnProductBought += id => _events.Add("bought " + id);
+        Store.OnProductBought += Grant;
 
         _store.Buy(new IAPItem(Gems), receipt => _events.Add($"success {receipt} blocking={IsBlocking}"), () => _events.Add("failed"));
         Assert.True(IsBlocking);
@@ -94,21 +94,24 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
-    public void Purchase_WithNothingToGrantIt_StaysPendingUntilAHandlerSubscribes()
+    public void Purchase_WithNothingToGrantIt_StaysPendingUntilAGrantingHandlerSubscribes()
     {
         Initialize();
+        // A handler that only watches purchases does not take them.
+        Store.OnProductBought += id => _events.Add("watched " + id);
 
         _store.Buy(new IAPItem(Gems), receipt => _events.Add("success"));
         var result = Listener.ProcessPurchase(Gems, "receipt");
 
         Assert.Equal(PurchaseProcessingResult.Pending, result);
-        Assert.Equal(["success"], _events);
+        Assert.Equal(["watched " + Gems, "success"], _events);
         Assert.False(IsBlocking);
         Assert.Empty(_service.Confirmed);
 
-        Store.OnProductBought += id => _events.Add("granted " + id);
+        Store.OnProductBought += Grant;
 
-        Assert.Equal(["success", "granted " + Gems], _events);
+        // Only the new handler gets the pending purchase: the watcher saw it already.
+        Assert.Equal(["watched " + Gems, "success", "bought " + Gems], _events);
         Assert.Equal([Gems], _service.Confirmed);
         Assert.Empty(Store.PendingProducts);
     }
@@ -118,7 +121,7 @@ public sealed class StoreTests : IDisposable
     {
         Initialize();
         Store.OnProductBought += _ => throw new InvalidOperationException("broken grant");
-        Store.OnProductBought += id => _events.Add("bought " + id);
+        Store.OnProductBought += Grant;
 
         _store.Buy(new IAPItem(Gems), _ => _events.Add("success"));
         var result = Listener.ProcessPurchase(Gems, "receipt");
@@ -142,6 +145,12 @@ public sealed class StoreTests : IDisposable
         Application.Platform = platform;
 
         Assert.Equal(expected, _store.GetIAPTitle(new IAPItem(Gems)));
+    }
+
+    private void Grant(string id)
+    {
+        _events.Add("bought " + id);
+        Store.MarkGranted(id);
     }
 
     private void Initialize()

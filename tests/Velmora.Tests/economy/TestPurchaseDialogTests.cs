@@ -31,7 +31,11 @@ public sealed class TestPurchaseDialogTests : IDisposable
     [Fact]
     public void Buy_ShowsTheTestNoticeTitleAndPrice_AndDeliversADesktopTestReceiptAfterTheGrant()
     {
-        Store.OnProductBought += id => _events.Add("granted " + id);
+        Store.OnProductBought += id =>
+        {
+            _events.Add("granted " + id);
+            Store.MarkGranted(id);
+        };
         string receiptText = "";
 
         _store.Buy(new IAPItem(Gems), receipt => receiptText = receipt, () => _events.Add("failed"));

@@ -6,8 +6,9 @@ namespace Velmora.Ads;
 
 /// <summary>
 /// The one gateway to rewarded ads: waits for the ad service to start, keeps one ad loaded (retrying failed loads
-/// after 2, 4 … 64 seconds), shows it on request and, once the reward is reported, runs the caller's callback and
-/// raises <see cref="OnRewardedSuccess"/>. Callers must not rely on the callback: a skipped ad never pays.
+/// after 2, 4 … 64 seconds), shows it on request and, once the reward is reported, gives the product asked for through
+/// the scene's <see cref="PurchaseProcessor"/>, runs the caller's callback and raises <see cref="OnRewardedSuccess"/>.
+/// Callers must not rely on the callback: a skipped ad never pays.
 /// </summary>
 public sealed class RewardedAdProvider : Behaviour
 {
@@ -23,6 +24,7 @@ public sealed class RewardedAdProvider : Behaviour
     public IAdMediation? _mediation;
 
     private int _retryAttempt;
+    private AbstractProduct? _product;
     private Action? _callback;
     private bool _isSubscribed;
     private Sequence? _retry;
@@ -34,7 +36,7 @@ public sealed class RewardedAdProvider : Behaviour
     /// <summary>Raised right after a show request was handed to the ad service.</summary>
     public event Action? OnRewardedShown;
 
-    /// <summary>Raised after every reward the ad service reported, after the caller's callback.</summary>
+    /// <summary>Raised after every reward the ad service reported, after the product and the caller's callback.</summary>
     public event Action? OnRewardedSuccess;
 
     /// <summary>Seconds before the reload that follows the <paramref name="retryAttempt"/>-th failure in a row.</summary>
@@ -46,11 +48,29 @@ public sealed class RewardedAdProvider : Behaviour
     public void ShowRewardedAd(Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
+        _product = null;
         if (!IsRewardedAdReady())
         {
             Log.Error(NotReadyMessage);
             return;
         }
+        _callback = callback;
+        _mediation!.ShowRewardedAd(AdUnitId);
+        OnRewardedShown?.Invoke();
+    }
+
+    /// <summary>
+    /// Shows an ad when one is ready and keeps <paramref name="product"/> and <paramref name="callback"/> for its reward;
+    /// otherwise logs and leaves the request kept before as it was.
+    /// </summary>
+    public void ShowRewardedAd(AbstractProduct? product, Action? callback)
+    {
+        if (!IsRewardedAdReady())
+        {
+            Log.Error(NotReadyMessage);
+            return;
+        }
+        _product = product;
         _callback = callback;
         _mediation!.ShowRewardedAd(AdUnitId);
         OnRewardedShown?.Invoke();
@@ -125,8 +145,12 @@ public sealed class RewardedAdProvider : Behaviour
 
     private void ReceivedRewardHandler(string adUnitId, AdReward reward, AdInfo ad)
     {
+        var product = _product;
         var callback = _callback;
+        _product = null;
         _callback = null;
+        if (product != null)
+            GiveProduct(product, adUnitId);
         // A failing reward must not keep the success from the features that count ads.
         try
         {
@@ -137,5 +161,24 @@ public sealed class RewardedAdProvider : Behaviour
             Log.Error($"RewardedAds: reward callback failed unit={adUnitId}", e);
         }
         OnRewardedSuccess?.Invoke();
+    }
+
+    // Paid out exactly as if bought, through the processor of the scene loaded now.
+    private static void GiveProduct(AbstractProduct product, string adUnitId)
+    {
+        var processor = PurchaseProcessor.Current;
+        if (processor == null)
+        {
+            Log.Error($"RewardedAds: no purchase processor in this scene, product not given unit={adUnitId} product={product.Name}");
+            return;
+        }
+        try
+        {
+            product.Give(processor);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"RewardedAds: product grant failed unit={adUnitId} product={product.Name}", e);
+        }
     }
 }

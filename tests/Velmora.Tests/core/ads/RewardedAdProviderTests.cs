@@ -96,6 +96,23 @@ public sealed class RewardedAdProviderTests
     }
 
     [Fact]
+    public void ShowWithoutAProduct_WhileNoAdIsReady_DropsTheProductKeptBefore_ButNotItsCallback()
+    {
+        var (host, ads, provider) = Start();
+        using var _host = host;
+        var calls = new List<string>();
+        ads.Load();
+        provider.ShowRewardedAd(new CurrencyProduct { Name = "Kept" }, () => calls.Add("first"));
+
+        provider.ShowRewardedAd(() => calls.Add("second"));
+        ads.Reward();
+
+        Assert.Equal(["first"], calls);
+        // No scene processor here: a product still kept would have been reported as not given.
+        Assert.DoesNotContain(host.LogLines, l => l.Contains("product not given"));
+    }
+
+    [Fact]
     public void ClosedAd_AsksForTheNextOneAtOnce()
     {
         var (host, ads, provider) = Start();
