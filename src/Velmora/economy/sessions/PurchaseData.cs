@@ -27,14 +27,19 @@ public sealed class PurchaseData
         _happyHourStartDate = happyHourStartDate;
     }
 
-    // Written with the record, never read back.
-    public DateTime PurchaseDate => _purchaseDate;
+    // The mirrors are written with the record for readers of the stored text; reading keeps the fields and drops them.
 
-    public int BonusPoints => _bonusPoints;
+    [JsonProperty]
+    public DateTime PurchaseDate { get => _purchaseDate; private set { } }
 
-    public bool IsHappyHour => _isHappyHour;
+    [JsonProperty]
+    public int BonusPoints { get => _bonusPoints; private set { } }
 
-    public DateTime HappyHourStartDate => _happyHourStartDate;
+    [JsonProperty]
+    public bool IsHappyHour { get => _isHappyHour; private set { } }
+
+    [JsonProperty]
+    public DateTime HappyHourStartDate { get => _happyHourStartDate; private set { } }
 
     public override string ToString() =>
         string.Format(CultureInfo.InvariantCulture, "Date:{0:d} points:{1} isHappyHour:{2}", _purchaseDate, _bonusPoints, _isHappyHour);

@@ -19,11 +19,15 @@ public sealed class SessionData
         _sessionLength = sessionLength;
     }
 
-    /// <summary>Game-clock time at which the run started; written with the record, never read back.</summary>
-    public DateTime SessionDate => _sessionDate;
+    // The mirrors are written with the record for readers of the stored text; reading keeps the fields and drops them.
 
-    /// <summary>Length of the run in minutes as of the last save; written with the record, never read back.</summary>
-    public float SessionLength => _sessionLength;
+    /// <summary>Game-clock time at which the run started.</summary>
+    [JsonProperty]
+    public DateTime SessionDate { get => _sessionDate; private set { } }
+
+    /// <summary>Length of the run in minutes as of the last save.</summary>
+    [JsonProperty]
+    public float SessionLength { get => _sessionLength; private set { } }
 
     public void SetLength(float length) => _sessionLength = length;
 

@@ -75,6 +75,8 @@ public sealed class SessionManagerTests : IDisposable
 
         var runs = BoardFixture.StoredSave()!.PlayerStatistics!.PlayerSessions!.Sessions;
         Assert.Equal([(Today, 20f), (Today.AddDays(1), 4f)], runs.Select(r => (r.SessionDate, r.SessionLength)));
+        // The written mirrors are dropped on reading, so a record read back is not written with them twice.
+        Assert.Equal(2, Preferences.GetString(Saver.SaveKey).Split("\"SessionDate\"").Length - 1);
         Assert.Equal(12f, GameContexts.Project.Resolve<SessionManager>().GetAverageSessionLength(3), 4);
     }
 
