@@ -113,6 +113,21 @@ public sealed class ModifiersTests
     }
 
     [Fact]
+    public void Load_AfterAnEarlierSceneStartedTheProject_IsReadyWhenTheSceneWakes()
+    {
+        using var host = TestHost.Start(scene => { _ = GameContexts.Project; }, new TestHostOptions
+        {
+            ClockStart = Now,
+            Setup = _ => Preferences.SetString(Saver.SaveKey, SaveJson.Serialize(Save(gems: 1000))),
+        });
+        host.StepFrames(1);
+
+        SceneManager.LoadSceneNow(MetaScene.SceneName, scene => MetaScene.Build(scene));
+
+        Assert.Equal((true, 0.5f), (Velmora.Modifiers.IsReady, Velmora.Modifiers.Gems));
+    }
+
+    [Fact]
     public void Readers_BeforeTheFirstComputation_GetNeutralValues_AndAfterItAtLeastOneForTheCooldown()
     {
         using (var host = TestHost.Start(_ => { }))
