@@ -180,10 +180,10 @@ public sealed class ModifiersTests
         save.Currency[(int)CurrencyType.Gems] = gems;
         foreach (string entry in purchases.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            var parts = entry.Split(':');
-            var date = Now.AddHours(-int.Parse(parts[0], CultureInfo.InvariantCulture));
-            bool isMarker = parts[1] == "hh";
-            (save.PlayerStatistics!.PurchaseData ??= []).Add(new PurchaseData(date, isMarker ? 0 : int.Parse(parts[1], CultureInfo.InvariantCulture), isMarker, date));
+            var fields = entry.Split(':');
+            var date = Now.AddHours(-int.Parse(fields[0], CultureInfo.InvariantCulture));
+            bool isMarker = fields[1] == "hh";
+            (save.PlayerStatistics!.PurchaseData ??= []).Add(new PurchaseData(date, isMarker ? 0 : int.Parse(fields[1], CultureInfo.InvariantCulture), isMarker, date));
         }
         return save;
     }

@@ -98,9 +98,9 @@ public sealed class SessionManagerTests : IDisposable
         foreach (string run in runs.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             var (day, rest) = (run.Split(':')[0], run.Split(':')[1]);
-            var parts = rest.Split('@');
-            var start = Today.Date.AddDays(-int.Parse(day)).AddHours(parts.Length > 1 ? int.Parse(parts[1]) : 12);
-            sessions.AddSession(start, float.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.MaxValue);
+            var fields = rest.Split('@');
+            var start = Today.Date.AddDays(-int.Parse(day)).AddHours(fields.Length > 1 ? int.Parse(fields[1]) : 12);
+            sessions.AddSession(start, float.Parse(fields[0], System.Globalization.CultureInfo.InvariantCulture), int.MaxValue);
         }
         var save = new GameSave { IsFirstRun = false };
         save.PlayerStatistics!.PlayerSessions = sessions;
