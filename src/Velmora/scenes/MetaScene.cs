@@ -26,6 +26,7 @@ public static class MetaScene
         // The project context first: its bank then starts before the scene's objects, and reads the first-run flag before it is cleared.
         var project = GameContexts.Project;
         var services = SceneServices.Create();
+        ModifiersTemplate.AddTo(services.Root);
         services.Root.AddComponent<MetaSceneStartup>();
         var curtain = ScreenCurtain.Add(CurtainSettings.Load());
         services.CanvasAdjustment._adjustableCanvases.Add(curtain.GetComponent<CanvasScaler>()!);

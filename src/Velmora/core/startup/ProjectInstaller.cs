@@ -59,7 +59,7 @@ public sealed class ProjectInstaller : Installer
             _rewardedAdProvider = AddAds(root, out var adMediation),
             _adMediation = adMediation,
             _interstitialAd = new InterstitialAd(),
-            _sessionManager = new SessionManager(),
+            _sessionManager = root.AddComponent<SessionManager>(),
             _energyConfig = EnergyConfig.Load(),
             _bankConfig = Assets.LoadConfigOrDefaults<BankConfig>(BankConfig.Address),
             _allItemsConfig = AllItemsConfig.Load(),

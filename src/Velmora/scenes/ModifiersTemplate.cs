@@ -1,0 +1,15 @@
+using Velmora.Engine;
+
+namespace Velmora;
+
+/// <summary>Puts the player-segment modifiers on a scene's services object, so they compute before the scene's shops and popups.</summary>
+public static class ModifiersTemplate
+{
+    public static Modifiers AddTo(SceneObject servicesRoot)
+    {
+        ArgumentNullException.ThrowIfNull(servicesRoot);
+        var modifiers = servicesRoot.AddComponent<Modifiers>();
+        modifiers._modifierConfig = ModifiersConfig.Load();
+        return modifiers;
+    }
+}
