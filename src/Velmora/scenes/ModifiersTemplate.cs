@@ -10,6 +10,9 @@ public static class ModifiersTemplate
         ArgumentNullException.ThrowIfNull(servicesRoot);
         var modifiers = servicesRoot.AddComponent<Modifiers>();
         modifiers._modifierConfig = ModifiersConfig.Load();
+        var happyHour = HappyHourSettings.Load();
+        modifiers._happyHourPurchaseImpactMultiplier = happyHour.PurchaseImpactMultiplier;
+        modifiers._happyHourDecayModifier = happyHour.DecayModifier;
         return modifiers;
     }
 }

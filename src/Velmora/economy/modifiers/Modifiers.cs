@@ -18,6 +18,7 @@ public sealed class Modifiers : Behaviour
     public const int DaysNumToCalculateEngagement = 3;
 
     private readonly Action<CurrencyType> _onCurrencyChange;
+    private readonly Action<int> _onBonusPointsAdd;
 
     [Inject] private SessionManager _sessionManager = null!;
     [Inject] private Bank _bank = null!;
@@ -33,14 +34,18 @@ public sealed class Modifiers : Behaviour
     /// <summary>Decay per later happy hour of a happy-hour purchase's weight, from the happy-hour settings.</summary>
     public float _happyHourDecayModifier;
 
-    /// <summary>Whether a happy hour runs now; none runs until the happy hour joins the game.</summary>
-    public Func<bool> _isHappyHourEnabled = static () => false;
+    /// <summary>Whether a happy hour runs now.</summary>
+    public Func<bool> _isHappyHourEnabled = static () => HappyHour.IsEnabled;
 
     private bool _isSubscribed;
 
     static Modifiers() => StaticState.Register(Reset);
 
-    public Modifiers() => _onCurrencyChange = OnCurrencyChange;
+    public Modifiers()
+    {
+        _onCurrencyChange = OnCurrencyChange;
+        _onBonusPointsAdd = OnBonusPointsAdd;
+    }
 
     /// <summary>True once a <see cref="Modifiers"/> has computed every value; stays true across scene changes.</summary>
     public static bool IsReady { get; private set; }
@@ -94,6 +99,7 @@ public sealed class Modifiers : Behaviour
             return;
         _isSubscribed = false;
         _bank.CurrencyChangeHandler -= _onCurrencyChange;
+        BonusPoints.OnPointsAdd -= _onBonusPointsAdd;
     }
 
     /// <summary>x = e^(slope × (gems − minimum)), kept within 0.5 to 1: 1 at the minimum or below, 0.5 from about 189 gems with the defaults.</summary>
@@ -219,6 +225,7 @@ public sealed class Modifiers : Behaviour
         Log.Info(string.Format(CultureInfo.InvariantCulture, "SessionLength {0}. SessionFrequency: {1}. Retention {2}. Progression: {3}. Gems: {4:0.00}  Spending:{5}",
             SessionLength, SessionFrequency, Retention, Progression, Gems, Spending));
         _bank.CurrencyChangeHandler += _onCurrencyChange;
+        BonusPoints.OnPointsAdd += _onBonusPointsAdd;
         _isSubscribed = true;
         IsReady = true;
         return true;

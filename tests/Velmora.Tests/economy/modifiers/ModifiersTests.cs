@@ -69,7 +69,9 @@ public sealed class ModifiersTests
         modifiers._happyHourDecayModifier = 0.5f;
 
         Assert.Equal(1f + 0.02f * 100f / MathF.Exp(0.5f * 2f), modifiers.GetHappyHourModifier(), 5);
-        Assert.Equal(1f, Velmora.Modifiers.HappyHourCooldownModifier);
+        // At the scene's start the shipped happy-hour weights were used.
+        var shipped = HappyHourSettings.Load();
+        Assert.Equal(1f + shipped.PurchaseImpactMultiplier * 100f / MathF.Exp(shipped.DecayModifier * 2f), Velmora.Modifiers.HappyHourCooldownModifier, 5);
     }
 
     [Theory]

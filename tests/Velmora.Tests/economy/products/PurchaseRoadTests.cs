@@ -12,7 +12,7 @@ public sealed class PurchaseRoadTests
     private const string Storage = "extra_storage";
 
     [Fact]
-    public void GemPack_CancelledGivesNothing_BoughtGivesItsGemsAndBonusPoints_AndWritesTheSave()
+    public void GemPack_CancelledGivesNothing_BoughtGivesItsGemsBonusPointsAndPurchaseRecord_AndWritesTheSave()
     {
         using var scene = StartWithStoreUp();
         int gems = Gems(scene);
@@ -31,7 +31,10 @@ public sealed class PurchaseRoadTests
         Assert.Contains("Write Save", scene.Host.LogLines.Skip(lines));
         var stored = SaveJson.Deserialize<LocalSave>(Preferences.GetString(Saver.LocalSaveKey))!;
         Assert.Equal(pair.IAPItem.BonusPoints, stored.BonusPointsData.Points);
-        Assert.Equal(gems + given, SaveJson.Deserialize<GameSave>(Preferences.GetString(Saver.SaveKey))!.Currency[(int)CurrencyType.Gems]);
+        var save = SaveJson.Deserialize<GameSave>(Preferences.GetString(Saver.SaveKey))!;
+        Assert.Equal(gems + given, save.Currency[(int)CurrencyType.Gems]);
+        // The player-segment statistics record the purchase with its points.
+        Assert.Equal(pair.IAPItem.BonusPoints, Assert.Single(save.PlayerStatistics!.PurchaseData!).BonusPoints);
     }
 
     [Fact]
