@@ -56,7 +56,7 @@ public static class MergeStorageHud
         window._itemsContainerHeightWithExtraSlots = 450f;
         window._storageCellPrefab = CellTemplate();
 
-        var buy = UiObject(root, "StorageBuyCellButton", new Vector2(0f, -WindowSize.Y / 2f + 80f), new Vector2(360f, 100f));
+        var buy = UiObject(root, "StorageBuyCellButton", new Vector2(-200f, -WindowSize.Y / 2f + 80f), new Vector2(360f, 100f));
         var buyImage = buy.AddComponent<Image>();
         buyImage.Sprite = Sprites.Get("ui/button_green");
         buyImage.Type = ImageType.Sliced;
@@ -79,7 +79,7 @@ public static class MergeStorageHud
     // The store's extra cells, shown until they are unlocked; the price waits for the store.
     private static SceneObject AddExtraStorage(SceneObject root, StorageConfig config)
     {
-        var locked = UiObject(root, "LockedExtraCells", new Vector2(WindowSize.X / 2f - 170f, -WindowSize.Y / 2f + 80f), new Vector2(280f, 160f));
+        var locked = UiObject(root, "LockedExtraCells", new Vector2(210f, -WindowSize.Y / 2f + 80f), new Vector2(280f, 160f));
         var caption = Label(locked, "Caption", new Vector2(0f, 70f), new Vector2(280f, 40f), 28f);
         caption.Value = string.Format(CultureInfo.InvariantCulture, Localizator.GetText(ExtraStorageKey), config.ExtraStorageCellsNum);
         var node = UiObject(locked, "BuyExtraStorageButton", Vector2.Zero, new Vector2(280f, 100f));

@@ -105,6 +105,29 @@ public sealed class ShopWindowsTests : IDisposable
     }
 
     [Fact]
+    public void ExtraStorageButton_ShowsTheStorePrice_AndBuysThroughTheStore_CancelUnlocksNothing()
+    {
+        using var scene = ShopScene.Start(gems: 0);
+        var store = GameContexts.Project.Resolve<Store>();
+        scene.Host.Tap(scene.Host.Find("OpenStorageButton"));
+        scene.UntilOpen(scene.Board.Context.Resolve<StorageWindow>());
+        scene.Host.StepUntil(store.IsInitialized, 30, "the desktop store starts");
+        scene.Host.StepFrames(1);
+        var button = scene.Host.Find("BuyExtraStorageButton");
+        Assert.Equal("$4.99", button.Transform.Find("Price")!.SceneObject.GetComponent<Text>()!.Value);
+
+        scene.Host.Tap(button);
+        scene.Host.StepFrames(1);
+        var dialog = scene.Host.Find(nameof(TestPurchaseDialog)).GetComponent<TestPurchaseDialog>()!;
+        Assert.Equal("Extra storage", dialog._title.Value);
+        scene.Host.Tap(scene.Host.Find("CancelButton"));
+        scene.Host.StepFrames(2);
+
+        Assert.False(Saver.Save.IsExtraStorageUnlocked);
+        Assert.True(button.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void MoneyPack_PaidInGems_PaysAndGrants_ThenWhenShort_OpensTheShortageOverTheShop_WhichStaysOpen()
     {
         using var scene = ShopScene.Start(gems: 60);
