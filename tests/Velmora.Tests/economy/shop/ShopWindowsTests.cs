@@ -177,6 +177,30 @@ public sealed class ShopWindowsTests : IDisposable
     }
 
     [Fact]
+    public void StorePricedPack_InThePackSection_ShowsTheStorePrice_AndStartsTheStorePurchase()
+    {
+        using var scene = ShopScene.Start(gems: 0);
+        scene.Host.StepUntil(GameContexts.Project.Resolve<Store>().IsInitialized, 30, "the desktop store starts");
+        scene.Shop().Show(CurrencyType.Money);
+        scene.UntilOpen(scene.Shop());
+        var pack = scene.MoneyPack(2);
+
+        pack.Init(new CurrencyShopElementConfig
+        {
+            RewardCurrencyType = CurrencyType.Money, RewardCount = 9,
+            Price = new InAppPrice { IAPItem = new IAPItem("money_pack_1") },
+        });
+        scene.Host.Tap(ShopScene.BuyButton(pack));
+        scene.Host.StepFrames(1);
+
+        Assert.IsType<InAppPriceHandler>(pack.PriceHandler);
+        Assert.Equal("$1.99", pack._price!.Value);
+        var dialog = scene.Host.Find(nameof(TestPurchaseDialog)).GetComponent<TestPurchaseDialog>()!;
+        Assert.Equal("Stack of coins", dialog._title.Value);
+        Assert.Equal(0, scene.Balance(CurrencyType.Money));
+    }
+
+    [Fact]
     public void CurrencyPrice_OfZero_ShowsTheFreeText_AndPaysNothing()
     {
         using var scene = ShopScene.Start(gems: 0);
