@@ -91,7 +91,7 @@ public static class MergeStorageHud
         button._iapItem = new IAPItem(config.ExtraStorageProductId);
         button._priceText = Label(node, "Price", Vector2.Zero, new Vector2(250f, 80f), 36f);
         button._priceText.Color = Color.White;
-        button._loadingIcon = Picture(node, "Loading", "ads/loader", Vector2.Zero, new Vector2(70f, 70f), preserveAspect: true).SceneObject;
+        button._loadingIcon = Picture(node, "Loading", "ads/loader", Vector2.Zero, new Vector2(70f, 70f), true).SceneObject;
         return locked;
     }
 

@@ -119,7 +119,7 @@ public static class ShopTemplates
         element._button = button;
         element._priceText = price;
         button.Interactable = false;
-        var loading = Picture(button.SceneObject, "Loading", "ads/loader", Vector2.Zero, new Vector2(80f, 80f), preserveAspect: true);
+        var loading = Picture(button.SceneObject, "Loading", "ads/loader", Vector2.Zero, new Vector2(80f, 80f), true);
         element._loadingIcon = loading.SceneObject;
         return element;
     }
@@ -139,7 +139,7 @@ public static class ShopTemplates
     {
         var row = Panel(parent, name, "ui/panel_inner", at, RowSize);
         row.GetComponent<Image>()!.RaycastTarget = false;
-        icon = Picture(row, "Icon", "currency/Gems", new Vector2(-RowSize.X / 2f + 100f, 0f), new Vector2(140f, 140f), preserveAspect: true);
+        icon = Picture(row, "Icon", "currency/Gems", new Vector2(-RowSize.X / 2f + 100f, 0f), new Vector2(140f, 140f), true);
         count = Label(row, "Count", new Vector2(-120f, 0f), new Vector2(300f, 90f), 56f);
         var buy = Panel(row, BuyButtonName, "ui/button_green", new Vector2(RowSize.X / 2f - BuyButtonSize.X / 2f - 30f, 0f), BuyButtonSize);
         button = buy.AddComponent<Button>();
@@ -153,7 +153,7 @@ public static class ShopTemplates
         var window = ModalWindow<NotEnoughWindow>(canvas, NotEnoughWindowName, NotEnoughFrameSize, out var frame);
         window._titleText = Label(frame, "Title", new Vector2(0f, 290f), new Vector2(700f, 90f), 56f);
         CloseButton(frame, "Close", NotEnoughFrameSize).OnClick.AddListener(window.Close);
-        window._icon = Picture(frame, "Icon", "currency/Gems", new Vector2(0f, 140f), new Vector2(160f, 160f), preserveAspect: true);
+        window._icon = Picture(frame, "Icon", "currency/Gems", new Vector2(0f, 140f), new Vector2(160f, 160f), true);
         window._textField = Message(frame, new Vector2(0f, -40f), new Vector2(740f, 180f), 38f, 24f);
         TextButton(frame, OpenShopButtonName, "ui/button_green", new Vector2(0f, -250f), new Vector2(460f, 130f), OpenShopKey)
             .OnClick.AddListener(window.OpenShop);

@@ -3,10 +3,10 @@ using SkiaSharp;
 namespace Velmora.ArtGen;
 
 /// <summary>The shop's pack icons: a pile of the currency's icon that grows with the pack, so a bigger pack reads bigger at a glance.</summary>
-public static class ShopArt
+public static class PackIconArt
 {
     private const int Size = 192;
-    private const int Piece = 112;
+    private const int IconSize = 112;
 
     // Offsets of each icon in a pile of up to six, back to front, from the pile's centre.
     private static readonly (float X, float Y)[] Pile =
@@ -16,8 +16,8 @@ public static class ShopArt
 
     public static void Write(SpriteSink sink)
     {
-        var gem = ItemRenderer.Icon("gem", new Palette(Col.Hex("#3fb8ff"), Col.Hex("#7d6bd6"), Col.Hex("#c9f0ff"), Col.Hex("#c9f0ff")), Piece);
-        var note = ItemRenderer.Icon("banknote glyph=star", new Palette(Col.Hex("#4cbf5a"), Col.Hex("#ffd23a"), Col.Hex("#c8f5c8"), Col.Hex("#c8f5c8")), Piece);
+        var gem = ItemRenderer.Icon("gem", new Palette(Col.Hex("#3fb8ff"), Col.Hex("#7d6bd6"), Col.Hex("#c9f0ff"), Col.Hex("#c9f0ff")), IconSize);
+        var note = ItemRenderer.Icon("banknote glyph=star", new Palette(Col.Hex("#4cbf5a"), Col.Hex("#ffd23a"), Col.Hex("#c8f5c8"), Col.Hex("#c8f5c8")), IconSize);
         for (int i = 1; i <= 6; i++)
             sink.Save($"shop/gems_pack_{i}", PileOf(gem, i));
         for (int i = 1; i <= 3; i++)
@@ -33,8 +33,8 @@ public static class ShopArt
         for (int i = count - 1; i >= 0; i--)
         {
             var (x, y) = count == 1 ? (0f, 0f) : Pile[i];
-            float left = Size / 2f - Piece / 2f + x, top = Size / 2f - Piece / 2f - y;
-            canvas.DrawBitmap(icon, SKRect.Create(left, top, Piece, Piece));
+            float left = Size / 2f - IconSize / 2f + x, top = Size / 2f - IconSize / 2f - y;
+            canvas.DrawBitmap(icon, SKRect.Create(left, top, IconSize, IconSize));
         }
         return bitmap;
     }
