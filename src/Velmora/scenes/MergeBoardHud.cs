@@ -85,7 +85,9 @@ public static class MergeBoardHud
         var view = text.SceneObject.AddComponent<CurrencyView>();
         view._currency = currency;
         view._animation = animation;
-        panel.AddComponent<Button>().OnClick.AddListener(view.OpenShop);
+        var button = panel.AddComponent<Button>();
+        button.OnClick.AddListener(view.OpenShop);
+        button.OnClick.AddListener(panel.AddComponent<AnalyticsEventsOnButtons>().OpenShopFromMerge);
         return view;
     }
 

@@ -230,5 +230,6 @@ public sealed class ShopWindowsTests : IDisposable
         scene.UntilOpen(scene.Shop());
 
         Assert.Equal(1f, scene.Shop().ScrollRect!.VerticalNormalizedPosition, 3);
+        Assert.Contains(scene.Host.LogLines, l => l.Contains("location_merge:shop_screen:opened", StringComparison.Ordinal));
     }
 }
