@@ -7,8 +7,6 @@ public abstract class AbstractPriceHandler : Behaviour
 {
     protected CurrencyShopElementConfig _config = new();
 
-    public CurrencyShopElementConfig Config => _config;
-
     public void Init(CurrencyShopElementConfig config) => _config = config ?? throw new ArgumentNullException(nameof(config));
 
     /// <summary>True when the purchase was paid or started.</summary>

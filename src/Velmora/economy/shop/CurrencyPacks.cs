@@ -13,18 +13,6 @@ public sealed class CurrencyPacks
     /// <summary>Loads the packs; an entry without a price, or a gem pack not priced in the store, is logged and left out.</summary>
     public static CurrencyPacks Load() => Validate(Assets.LoadConfigOrDefaults<CurrencyPacks>(Address));
 
-    /// <summary>The pack named <paramref name="name"/>, or null.</summary>
-    public CurrencyShopElementConfig? Find(string name)
-    {
-        foreach (var pack in GemPacks)
-            if (pack.Name == name)
-                return pack;
-        foreach (var pack in MoneyPacks)
-            if (pack.Name == name)
-                return pack;
-        return null;
-    }
-
     private static CurrencyPacks Validate(CurrencyPacks packs)
     {
         packs.GemPacks ??= new List<CurrencyShopElementConfig>();

@@ -16,14 +16,11 @@ public sealed class CurrencyShopElement : Behaviour
 
     [Inject] private Instantiator _instantiator = null!;
 
-    private CurrencyShopElementConfig? _config;
     private AbstractPriceHandler? _priceHandler;
     private bool _isListening;
 
     /// <summary>Raised after every press of the buy button, whatever the handler answered.</summary>
     public event Action? BuyButtonClick;
-
-    public CurrencyShopElementConfig? Config => _config;
 
     public AbstractPriceHandler? PriceHandler => _priceHandler;
 
@@ -31,7 +28,6 @@ public sealed class CurrencyShopElement : Behaviour
     public void Init(CurrencyShopElementConfig config)
     {
         ArgumentNullException.ThrowIfNull(config);
-        _config = config;
         if (_priceHandler != null)
             EngineObject.Destroy(_priceHandler);
         _priceHandler = CreateHandler(config);

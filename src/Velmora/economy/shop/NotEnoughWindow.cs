@@ -31,9 +31,6 @@ public sealed class NotEnoughWindow : BaseWindow
 
     public CurrencyType CurrencyType => _currencyType;
 
-    /// <summary>The window that was on top when this one opened; it closes when the player goes to the shop.</summary>
-    public BaseWindow? LastOpenedWindow => _lastOpenedWindow;
-
     /// <summary>"ui_not_enough_" and the lower-cased currency name, e.g. "ui_not_enough_gems".</summary>
     public static string GetTitleKey(CurrencyType currency) => string.Format(TitleKey, NameOf(currency));
 
