@@ -68,7 +68,7 @@ public static class MergeBoardHud
 
     /// <summary>
     /// A balance counter as on the top bar: the currency's icon and its amount on a light panel, the top bar's size
-    /// times <paramref name="scale"/>; the whole panel bumps when the currency is short.
+    /// times <paramref name="scale"/>; the whole panel bumps when the currency is short and opens the shop at it when tapped.
     /// </summary>
     public static CurrencyView AddCurrencyCounter(SceneObject parent, string name, CurrencyType currency, Vector2 at, float scale,
         CurrencyViewAnimationSettings animationSettings)
@@ -76,7 +76,6 @@ public static class MergeBoardHud
         ArgumentNullException.ThrowIfNull(animationSettings);
         var size = CounterSize * scale;
         var panel = Panel(parent, name, "ui/panel_inner", at, size);
-        panel.GetComponent<Image>()!.RaycastTarget = false;
         Picture(panel, "Icon", "currency/" + currency, new Vector2(-size.X / 2f + 44f * scale, 0f), new Vector2(96f, 96f) * scale);
         var text = Label(panel, "Value", new Vector2(40f, 0f) * scale, new Vector2(280f, 70f) * scale, 44f * scale);
         var animation = panel.AddComponent<CurrencyViewAnimation>();
@@ -86,6 +85,9 @@ public static class MergeBoardHud
         var view = text.SceneObject.AddComponent<CurrencyView>();
         view._currency = currency;
         view._animation = animation;
+        var button = panel.AddComponent<Button>();
+        button.OnClick.AddListener(view.OpenShop);
+        button.OnClick.AddListener(panel.AddComponent<AnalyticsEventsOnButtons>().OpenShopFromMerge);
         return view;
     }
 

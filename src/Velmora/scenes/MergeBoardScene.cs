@@ -115,7 +115,6 @@ public static class MergeBoardScene
         // The floating texts draw on a canvas of their own, over the board, the cards and the windows.
         var popups = PopupPools.AddPopupSystem(canvas, project.Resolve<ItemVisualSettings>().PopupSettings);
         popups._windowsController = () => host.WindowsController.IsOpenedWindows;
-        popups.SceneObject.AddComponent<CurrencyShortagePopup>();
         var currencyPopups = PopupPools.AddPopupSystemResources(canvas, project.Resolve<ItemVisualSettings>().PopupSettings);
         // Last of all, so the notices about saved progress draw over everything and take the pointer first.
         var noticeWindow = NoticeWindowTemplate.Create(canvas);

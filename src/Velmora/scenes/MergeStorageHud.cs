@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Velmora.Engine;
 using static Velmora.SceneUi;
@@ -13,6 +14,7 @@ public static class MergeStorageHud
     public static readonly Vector2 ButtonSize = new(150f, 150f);
     public static readonly Vector2 WindowSize = new(1000f, 760f);
     public const float CellSize = 140f;
+    public const string ExtraStorageKey = "ui_storage_extra";
 
     /// <summary>Builds the window and the button; the window's cells are made when storage loads.</summary>
     public static OpenStorageButton Add(SceneObject canvas, StorageManager manager)
@@ -54,7 +56,7 @@ public static class MergeStorageHud
         window._itemsContainerHeightWithExtraSlots = 450f;
         window._storageCellPrefab = CellTemplate();
 
-        var buy = UiObject(root, "StorageBuyCellButton", new Vector2(0f, -WindowSize.Y / 2f + 80f), new Vector2(360f, 100f));
+        var buy = UiObject(root, "StorageBuyCellButton", new Vector2(-200f, -WindowSize.Y / 2f + 80f), new Vector2(360f, 100f));
         var buyImage = buy.AddComponent<Image>();
         buyImage.Sprite = Sprites.Get("ui/button_green");
         buyImage.Type = ImageType.Sliced;
@@ -68,9 +70,29 @@ public static class MergeStorageHud
         var price = Label(buy, "Price", new Vector2(95f, 0f), new Vector2(150f, 80f), 36f);
         price.Color = Color.White;
         buyButton._priceText = price;
+        window._lockedExtraCellsObject = AddExtraStorage(root, manager._storageConfig ?? new StorageConfig());
 
         window.SceneObject.SetActive(false);
         return window;
+    }
+
+    // The store's extra cells, shown until they are unlocked; the price waits for the store.
+    private static SceneObject AddExtraStorage(SceneObject root, StorageConfig config)
+    {
+        var locked = UiObject(root, "LockedExtraCells", new Vector2(210f, -WindowSize.Y / 2f + 80f), new Vector2(280f, 160f));
+        var caption = Label(locked, "Caption", new Vector2(0f, 70f), new Vector2(280f, 40f), 28f);
+        caption.Value = string.Format(CultureInfo.InvariantCulture, Localizator.GetText(ExtraStorageKey), config.ExtraStorageCellsNum);
+        var node = UiObject(locked, "BuyExtraStorageButton", Vector2.Zero, new Vector2(280f, 100f));
+        var image = node.AddComponent<Image>();
+        image.Sprite = Sprites.Get("ui/button_blue");
+        image.Type = ImageType.Sliced;
+        var button = node.AddComponent<BuyExtraStorageButton>();
+        button._button = node.AddComponent<Button>();
+        button._iapItem = new IAPItem(config.ExtraStorageProductId);
+        button._priceText = Label(node, "Price", Vector2.Zero, new Vector2(250f, 80f), 36f);
+        button._priceText.Color = Color.White;
+        button._loadingIcon = Picture(node, "Loading", "ads/loader", Vector2.Zero, new Vector2(70f, 70f), true).SceneObject;
+        return locked;
     }
 
     private static StorageCell CellTemplate()

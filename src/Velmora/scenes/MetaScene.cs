@@ -36,6 +36,7 @@ public static class MetaScene
         var hospital = HospitalTemplates.Create(RoomConfigList.Load());
         HospitalWidgetTemplates.Create(metaUI, hospital, HospitalWidgetSettings.Load());
         var hospitalWindows = HospitalWindowTemplates.Create(metaUI, project.Resolve<ItemVisualSettings>().PopupSettings);
+        var shop = ShopTemplates.Create(services, CurrencyPacks.Load());
         // A grown building waits for the player's answer to the renovation notice.
         var switcher = hospital.SceneObject.GetComponent<HospitalModelSwitcher>()!;
         switcher.OnTierRaised += hospitalWindows._renovatePopup.Show;
@@ -57,6 +58,7 @@ public static class MetaScene
             new SceneServicesInstaller(services),
             flyingIcons,
             hospitalWindows,
+            shop,
             new MetaSceneInstaller
             {
                 _playerProgress = board.PlayerProgress,

@@ -38,6 +38,7 @@ public sealed class BalloonInfoView : Behaviour
     [Inject] private Bank _bank = null!;
     [Inject] private RewardedAdProvider _rewardedAdProvider = null!;
     [Inject(Optional = true)] private PopupSystem? _popupSystem;
+    [Inject(Optional = true)] private NotEnoughWindow? _notEnoughWindow;
 
     private int _price;
     private Balloon? _adBalloon;
@@ -78,7 +79,10 @@ public sealed class BalloonInfoView : Behaviour
         if (_balloonController?.CurrentBalloon == null)
             return;
         if (!_bank.TrySpendGems(_price, "balloon", "merge"))
+        {
+            _notEnoughWindow?.Show(CurrencyType.Gems);
             return;
+        }
         _balloonController.PopBalloon();
     }
 

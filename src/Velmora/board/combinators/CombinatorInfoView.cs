@@ -42,6 +42,7 @@ public class CombinatorInfoView : Behaviour
     [Inject] private Bank _bank = null!;
     [Inject] private RewardedAdProvider _rewardedAdProvider = null!;
     [Inject(Optional = true)] private ItemInfoView? _itemInfoView;
+    [Inject(Optional = true)] private NotEnoughWindow? _notEnoughWindow;
 
     private Combinator? _combinator;
     private Action? _resetCombinator;
@@ -160,6 +161,10 @@ public class CombinatorInfoView : Behaviour
         {
             _combinator.SkipTimer();
             _skipTimerButton?.CloseWindow();
+        }
+        else
+        {
+            _notEnoughWindow?.Show(CurrencyType.Gems);
         }
         OnSelect(_combinator);
     }

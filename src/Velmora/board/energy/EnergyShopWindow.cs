@@ -45,6 +45,7 @@ public class EnergyShopWindow : BaseWindow, ITickable
     [Inject] private Energy _energy = null!;
     [Inject] private Bank _bank = null!;
     [Inject] private SoundsController _soundsController = null!;
+    [Inject(Optional = true)] private NotEnoughWindow? _notEnoughWindow;
 
     private bool _isFree;
     private bool _isRefillSpent;
@@ -136,7 +137,10 @@ public class EnergyShopWindow : BaseWindow, ITickable
         if (_isRefillSpent)
             return;
         if (!_isFree && !_bank.TrySpendGems(Price, "sell_gem", "shop"))
+        {
+            _notEnoughWindow?.Show(CurrencyType.Gems);
             return;
+        }
         SpendRefill();
         int amount = Config.EnergyForCrystallsRefill;
         _energy.Value += amount;

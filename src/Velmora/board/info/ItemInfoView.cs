@@ -82,6 +82,7 @@ public class ItemInfoView : Behaviour
     [Inject(Optional = true)] private PopupSystem? _popupSystem;
     [Inject(Optional = true)] private RewardedAdProvider? _rewardedAdProvider;
     [Inject(Optional = true)] private PopupSystemResources? _popupSystemResources;
+    [Inject(Optional = true)] private NotEnoughWindow? _notEnoughWindow;
 
     private DraggableObject? _selected;
     private bool _isSold;
@@ -300,7 +301,7 @@ public class ItemInfoView : Behaviour
         if (_isSetUp)
             return;
         _isSetUp = true;
-        _timers = new ItemTimerActions(this, _grid, _bank, _rewardedAdProvider, _popupSystem);
+        _timers = new ItemTimerActions(this, _grid, _bank, _rewardedAdProvider, _popupSystem, _notEnoughWindow);
         _saleButton?.OnClick.AddListener(OnSaleClick);
         _openChestButton?.OnClick.AddListener(_timers.OpenChestAction);
         _openInfoWindowButton?.OnClick.AddListener(OpenInformationWindow);

@@ -17,6 +17,7 @@ public sealed class ItemTimerActions
     private readonly Bank _bank;
     private readonly RewardedAdProvider? _rewardedAdProvider;
     private readonly PopupSystem? _popupSystem;
+    private readonly NotEnoughWindow? _notEnoughWindow;
     private readonly Action _resetGenerator;
     private readonly Action _resetGeneratorFree;
     private readonly Action _reduceGeneratorTimeForAd;
@@ -27,13 +28,15 @@ public sealed class ItemTimerActions
     private Generator? _generator;
     private bool _nextChestIsFreeToOpen;
 
-    public ItemTimerActions(ItemInfoView view, Grid grid, Bank bank, RewardedAdProvider? rewardedAdProvider, PopupSystem? popupSystem)
+    public ItemTimerActions(ItemInfoView view, Grid grid, Bank bank, RewardedAdProvider? rewardedAdProvider, PopupSystem? popupSystem,
+        NotEnoughWindow? notEnoughWindow)
     {
         _view = view ?? throw new ArgumentNullException(nameof(view));
         _grid = grid ?? throw new ArgumentNullException(nameof(grid));
         _bank = bank ?? throw new ArgumentNullException(nameof(bank));
         _rewardedAdProvider = rewardedAdProvider;
         _popupSystem = popupSystem;
+        _notEnoughWindow = notEnoughWindow;
         _resetGenerator = ResetGenerator;
         _resetGeneratorFree = ResetGeneratorFree;
         _reduceGeneratorTimeForAd = ReduceGenetatorTimeForAd;
@@ -135,6 +138,10 @@ public sealed class ItemTimerActions
                 SetNextChestFree(false);
                 CloseSkipWindow();
             }
+            else
+            {
+                _notEnoughWindow?.Show(CurrencyType.Gems);
+            }
         }
         _view.Show(selected);
         _view.RaiseChestOpenClick();
@@ -157,6 +164,10 @@ public sealed class ItemTimerActions
         {
             generator.Restore();
             CloseSkipWindow();
+        }
+        else
+        {
+            _notEnoughWindow?.Show(CurrencyType.Gems);
         }
         _view.Show(selected);
     }

@@ -23,6 +23,9 @@ public sealed class StorageConfig
     /// <summary>Cells the extra-storage product adds once, on top of the others.</summary>
     public int ExtraStorageCellsNum = 6;
 
+    /// <summary>The store product that unlocks the extra cells.</summary>
+    public string ExtraStorageProductId = "extra_storage";
+
     /// <summary>Loads the asset from data/config; a missing file gives the defaults, sizes out of range are logged and get them too.</summary>
     public static StorageConfig Load()
     {

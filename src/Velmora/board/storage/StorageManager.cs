@@ -28,6 +28,7 @@ public class StorageManager : Behaviour, ISaveable
     [Inject(Optional = true)] private FieldSaveKey? _fieldSaveKey;
     [Inject(Optional = true)] private Bank? _bank;
     [Inject(Optional = true)] private PopupSystem? _popupSystem;
+    [Inject(Optional = true)] private NotEnoughWindow? _notEnoughWindow;
 
     private bool _isLoaded;
     private string? _saveKey;
@@ -137,7 +138,10 @@ public class StorageManager : Behaviour, ISaveable
         if (!CanUpgrade || _bank == null)
             return false;
         if (!_bank.TrySpendGems(Price, "buy_storage_slot", "merge"))
+        {
+            _notEnoughWindow?.Show(CurrencyType.Gems);
             return false;
+        }
         _storageWindow?.AddCell();
         BoughtCells++;
         Save();

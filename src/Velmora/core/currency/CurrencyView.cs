@@ -5,7 +5,7 @@ namespace Velmora;
 
 /// <summary>
 /// A top-bar balance counter on its text object: shows one currency of the <see cref="Bank"/>, follows every change
-/// of it, and bumps when the player is told they have not enough of it.
+/// of it, bumps when the player is told they have not enough of it, and opens the shop at it when tapped.
 /// </summary>
 public sealed class CurrencyView : Behaviour
 {
@@ -13,6 +13,9 @@ public sealed class CurrencyView : Behaviour
 
     /// <summary>The bump-and-flash; without one, "not enough" shows nothing.</summary>
     public CurrencyViewAnimation? _animation;
+
+    /// <summary>The shop the counter opens; without one a tap does nothing.</summary>
+    [Inject(Optional = true)] public GlobalShopWindow? _shopWindow;
 
     private Bank? _bank;
     private Text? _textField;
@@ -30,6 +33,9 @@ public sealed class CurrencyView : Behaviour
             return;
         _textField.Value = _bank.Currency[(int)_currency].ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>The counter's button: the shop at this view's currency.</summary>
+    public void OpenShop() => _shopWindow?.Show(_currency);
 
     /// <summary>For this view's currency, plays the animation when there is one.</summary>
     public void OnNotEnoughMoney(CurrencyType currency)

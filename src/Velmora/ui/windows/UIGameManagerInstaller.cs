@@ -3,8 +3,8 @@ using Velmora.Engine;
 namespace Velmora;
 
 /// <summary>
-/// Makes the shared UI settings available for injection, loaded from data/config when first asked for. The item
-/// catalogue, the currency converter and the reward road's icons it also carries are bound elsewhere.
+/// Makes the shared UI settings and the currency converter available for injection, loaded from data/config when
+/// first asked for. The item catalogue and the reward road's icons it also carries are bound elsewhere.
 /// </summary>
 public sealed class UIGameManagerInstaller : Installer
 {
@@ -14,5 +14,6 @@ public sealed class UIGameManagerInstaller : Installer
     {
         var load = uIVisualSettings;
         builder.BindFactory(_ => load());
+        builder.BindFactory(_ => CurrencyConverter.Load());
     }
 }

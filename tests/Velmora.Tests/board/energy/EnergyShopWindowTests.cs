@@ -76,7 +76,7 @@ public sealed class EnergyShopWindowTests
         shop.OnButtonClicked();
         board.Host.StepFrames(30);
 
-        Assert.True(board.PopupShown(Merge.CurrencyShortagePopup.GetKey(CurrencyType.Gems)));
+        Assert.Equal((true, CurrencyType.Gems), ShortageWindow(board));
         Assert.Equal(new[] { CurrencyType.Gems }, asked);
         Assert.Equal(9, Bank(board).Currency[(int)CurrencyType.Gems]);
         Assert.Equal(100, Energy(board).Value);
@@ -276,6 +276,12 @@ public sealed class EnergyShopWindowTests
     private static Bank Bank(BoardFixture board) => board.Board.Context.Resolve<Bank>();
 
     private static Energy Energy(BoardFixture board) => board.Board.Context.Resolve<Energy>();
+
+    private static (bool Shown, CurrencyType Currency) ShortageWindow(BoardFixture board)
+    {
+        var window = board.Board.Context.Resolve<NotEnoughWindow>();
+        return (window.SceneObject.ActiveSelf, window.CurrencyType);
+    }
 
     // Energy at 10, the shop open in its paid state, and an ad loaded for its ad button.
     private static BoardFixture StartWithAdReady(out EnergyShopWindow shop, out Ads.PlaceholderAdOverlay overlay)

@@ -70,7 +70,7 @@ public sealed class TimerSkipTests
         OpenSkipWindow(board);
 
         board.Host.Tap(board.Host.Find("SkipButton"));
-        bool shortageShown = board.PopupShown(CurrencyShortagePopup.GetKey(CurrencyType.Gems));
+        bool shortageShown = board.Board.Context.Resolve<NotEnoughWindow>().SceneObject.ActiveSelf;
         board.Settle();
 
         Assert.Equal(enough ? gems - 8 : gems, Gems(board));

@@ -121,7 +121,9 @@ public sealed class StorageTests : IDisposable
         board.Host.Tap(buy);
 
         Assert.Equal(0, Storage(board).BoughtCells);
-        Assert.True(board.PopupShown(CurrencyShortagePopup.GetKey(CurrencyType.Gems)));
+        var shortage = board.Board.Context.Resolve<NotEnoughWindow>();
+        Assert.True(shortage.SceneObject.ActiveSelf);
+        Assert.Equal(CurrencyType.Gems, shortage.CurrencyType);
     }
 
     [Theory]

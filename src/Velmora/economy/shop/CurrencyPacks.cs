@@ -1,0 +1,35 @@
+using Velmora.Engine;
+
+namespace Velmora;
+
+/// <summary>The currency packs of the shop in display order (data/config/CurrencyPacks.json): gem packs sold in the store, money packs paid in gems.</summary>
+public sealed class CurrencyPacks
+{
+    public const string Address = "CurrencyPacks";
+
+    public List<CurrencyShopElementConfig> GemPacks = new();
+    public List<CurrencyShopElementConfig> MoneyPacks = new();
+
+    /// <summary>Loads the packs; an entry without a price, or a gem pack not priced in the store, is logged and left out.</summary>
+    public static CurrencyPacks Load() => Validate(Assets.LoadConfigOrDefaults<CurrencyPacks>(Address));
+
+    private static CurrencyPacks Validate(CurrencyPacks packs)
+    {
+        packs.GemPacks ??= new List<CurrencyShopElementConfig>();
+        packs.MoneyPacks ??= new List<CurrencyShopElementConfig>();
+        Drop(packs.GemPacks, nameof(GemPacks), pack => pack.Price is InAppPrice);
+        Drop(packs.MoneyPacks, nameof(MoneyPacks), pack => pack.Price != null);
+        return packs;
+    }
+
+    private static void Drop(List<CurrencyShopElementConfig> list, string key, Predicate<CurrencyShopElementConfig> isValid)
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (list[i] != null && isValid(list[i]))
+                continue;
+            Log.Error($"Shop: pack without a fitting price left out file=config/{Address}.json key={key}[{i}] pack={list[i]?.Name ?? "null"}");
+            list.RemoveAt(i);
+        }
+    }
+}
