@@ -3,6 +3,9 @@ namespace Velmora;
 /// <summary>An amount of one currency, the goods of a bought currency pack.</summary>
 public sealed class CurrencyProduct : AbstractProduct
 {
+    /// <summary>Name of the shop's currency pack whose currency and amount this grants; null when they are set here.</summary>
+    public string? Config;
+
     public CurrencyType RewardCurrencyType = CurrencyType.Gems;
     public int RewardCount;
 

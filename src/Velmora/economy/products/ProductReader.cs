@@ -27,22 +27,24 @@ internal sealed class ProductReader
 
     private readonly JObject _entries;
     private readonly StoreConfig _store;
+    private readonly CurrencyPacks? _packs;
     private readonly string _file;
     private readonly JsonSerializer _serializer = JsonSerializer.Create(JsonSettings.CreateRecordSettings());
     private readonly Dictionary<string, AbstractProduct?> _read = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reading = new(StringComparer.Ordinal);
 
-    private ProductReader(JObject entries, StoreConfig store, string file)
+    private ProductReader(JObject entries, StoreConfig store, CurrencyPacks? packs, string file)
     {
         _entries = entries;
         _store = store;
+        _packs = packs;
         _file = file;
     }
 
     /// <summary>The kind names a file may use.</summary>
     public static IReadOnlyCollection<string> KindNames => _kinds.Keys;
 
-    public static Products Read(JToken? tree, StoreConfig store, string file)
+    public static Products Read(JToken? tree, StoreConfig store, string file, CurrencyPacks? packs = null)
     {
         if (tree is not JObject root)
         {
@@ -52,7 +54,7 @@ internal sealed class ProductReader
         var entries = root[ProductsKey] as JObject ?? new JObject();
         if (root[ProductsKey] is not JObject)
             Log.Error($"Products: no product entries file={file} key={ProductsKey}");
-        var reader = new ProductReader(entries, store, file);
+        var reader = new ProductReader(entries, store, packs, file);
         var byName = new Dictionary<string, AbstractProduct>(StringComparer.Ordinal);
         foreach (var entry in entries.Properties())
             if (reader.Get(entry.Name, entry.Name) is { } product)
@@ -107,7 +109,23 @@ internal sealed class ProductReader
         }
         if (product is PackProduct pack)
             ReadPack(pack, entry, key);
+        if (product is CurrencyProduct { Config: { } config } currency && !TakePack(currency, config, key))
+            return null;
         return product;
+    }
+
+    // The shop's pack entry holds the amount, so the shop element and the product that grants it never disagree.
+    private bool TakePack(CurrencyProduct product, string name, string key)
+    {
+        var pack = _packs?.Find(name);
+        if (pack == null)
+        {
+            Log.Error($"Products: no currency pack of that name, entry left out file={_file} key={key}.{nameof(CurrencyProduct.Config)} name={name}");
+            return false;
+        }
+        product.RewardCurrencyType = pack.RewardCurrencyType;
+        product.RewardCount = pack.RewardCount;
+        return true;
     }
 
     private void ReadPack(PackProduct pack, JObject entry, string key)

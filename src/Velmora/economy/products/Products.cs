@@ -35,15 +35,15 @@ public sealed class Products
     public AbstractProduct? Get(string name) => _byName.GetValueOrDefault(name);
 
     /// <summary>The shipped products, paired with the store's shipped products.</summary>
-    public static Products Load() => Load(Address, Store.Load());
+    public static Products Load() => Load(Address, Store.Load(), CurrencyPacks.Load());
 
-    public static Products Load(string address, StoreConfig store)
+    public static Products Load(string address, StoreConfig store, CurrencyPacks? packs = null)
     {
         ArgumentNullException.ThrowIfNull(store);
         string file = $"config/{address}.json";
         try
         {
-            return Assets.ReadConfigTree(address, tree => ProductReader.Read(tree, store, file));
+            return Assets.ReadConfigTree(address, tree => ProductReader.Read(tree, store, file, packs));
         }
         catch (AssetException)
         {
@@ -57,13 +57,16 @@ public sealed class Products
         }
     }
 
-    /// <summary>Reads products from <paramref name="json"/> (a file's text); <paramref name="source"/> names it in log lines.</summary>
-    public static Products Read(string json, StoreConfig store, string source)
+    /// <summary>
+    /// Reads products from <paramref name="json"/> (a file's text); <paramref name="source"/> names it in log lines.
+    /// A currency product's "Config" names its pack in <paramref name="packs"/>.
+    /// </summary>
+    public static Products Read(string json, StoreConfig store, string source, CurrencyPacks? packs = null)
     {
         ArgumentNullException.ThrowIfNull(store);
         try
         {
-            return ProductReader.Read(Newtonsoft.Json.Linq.JToken.Parse(json), store, source);
+            return ProductReader.Read(Newtonsoft.Json.Linq.JToken.Parse(json), store, source, packs);
         }
         catch (JsonException e)
         {

@@ -10,6 +10,10 @@ public sealed class CurrencyPacks
     public List<CurrencyShopElementConfig> GemPacks = new();
     public List<CurrencyShopElementConfig> MoneyPacks = new();
 
+    /// <summary>The pack named <paramref name="name"/> in either list; null when there is none.</summary>
+    public CurrencyShopElementConfig? Find(string name) =>
+        GemPacks.Find(p => p.Name == name) ?? MoneyPacks.Find(p => p.Name == name);
+
     /// <summary>Loads the packs; an entry without a price, or a gem pack not priced in the store, is logged and left out.</summary>
     public static CurrencyPacks Load() => Validate(Assets.LoadConfigOrDefaults<CurrencyPacks>(Address));
 

@@ -82,6 +82,22 @@ public sealed class ProductsTests : IDisposable
     }
 
     [Fact]
+    public void CurrencyProduct_NamingAShopPack_GrantsThePacksAmount_AnUnknownPackIsLeftOut()
+    {
+        using var log = new LogCapture();
+        var packs = new CurrencyPacks { GemPacks = [new CurrencyShopElementConfig { Name = "gems_pack_1", RewardCurrencyType = CurrencyType.Gems, RewardCount = 275 }] };
+
+        var products = Velmora.Products.Read("""
+            { "Products": { "Known": { "Kind": "Currency", "Config": "gems_pack_1" }, "Unknown": { "Kind": "Currency", "Config": "gems_pack_9" } }, "Pairs": [] }
+            """, _store, Source, packs);
+
+        var known = Assert.IsType<CurrencyProduct>(products.Get("Known"));
+        Assert.Equal((CurrencyType.Gems, 275), (known.RewardCurrencyType, known.RewardCount));
+        Assert.Null(products.Get("Unknown"));
+        Assert.True(log.Has(LogLevel.Error, "no currency pack of that name", "name=gems_pack_9"));
+    }
+
+    [Fact]
     public void ShippedProducts_PairEveryStoreProductOnce_AndNonConsumablesAreEntitlements()
     {
         using var log = new LogCapture();
