@@ -35,6 +35,7 @@ public static class MetaScene
         var hospital = HospitalTemplates.Create(RoomConfigList.Load());
         HospitalWidgetTemplates.Create(metaUI, hospital, HospitalWidgetSettings.Load());
         var hospitalWindows = HospitalWindowTemplates.Create(metaUI, project.Resolve<ItemVisualSettings>().PopupSettings);
+        var roomWindows = RoomWindowTemplates.Create(metaUI, hospital, project.Resolve<ItemVisualSettings>().PopupSettings);
         // A grown building waits for the player's answer to the renovation notice.
         var switcher = hospital.SceneObject.GetComponent<HospitalModelSwitcher>()!;
         switcher.OnTierRaised += hospitalWindows._renovatePopup.Show;
@@ -55,6 +56,7 @@ public static class MetaScene
             new SceneServicesInstaller(services),
             flyingIcons,
             hospitalWindows,
+            roomWindows,
             new MetaSceneInstaller
             {
                 _playerProgress = board.PlayerProgress,
