@@ -54,6 +54,9 @@ public class BuildRoomWindow : BaseWindow
         }
         Reorder();
         base.Show();
+        // Active now, so the layout of the new order is built before the list goes back to its first card.
+        if (ScrollRect != null)
+            ScrollRect.HorizontalNormalizedPosition = 0f;
     }
 
     public override void Close()
