@@ -42,6 +42,10 @@ public static class RoomWindowTemplates
         var upgrade = UpgradeWindow(layer);
         // Last on the layer, over the windows.
         upgrade._popupSystem = PopupPools.AddPopupSystem(layer, popupSettings);
+        var shortage = upgrade._popupSystem.SceneObject.AddComponent<RoomWindowShortageNotice>();
+        shortage._popupSystem = upgrade._popupSystem;
+        shortage._windows.Add(build);
+        shortage._windows.Add(upgrade);
         return new RoomWindowsInstaller { _buildRoomWindow = build, _roomUpgradeWindow = upgrade, _settings = RoomWindowSettings.Load() };
     }
 

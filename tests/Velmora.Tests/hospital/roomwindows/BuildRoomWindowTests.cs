@@ -1,3 +1,4 @@
+using Velmora.Engine;
 using Velmora.Localization;
 using Velmora.Meta;
 using Velmora.Tests.Board;
@@ -63,6 +64,11 @@ public sealed class BuildRoomWindowTests
         Assert.Equal(("1/1", false, false, false), (reception._countText!.Value, reception.IsActive, reception._button!.Interactable, reception.IsLocked));
         Assert.Equal((0.9f, 0.9f, 0.9f), (reception._previewImageEffect!.Factor, reception._smallIconImageEffect!.Factor, reception._moneyIconEffect!.Factor));
         Assert.Equal(("1/2", true, 0f), (examination._countText!.Value, examination._button!.Interactable, examination._previewImageEffect!.Factor));
+        // 0.9 grey: the grey picture under a coloured copy at a tenth of its opacity.
+        var copy = reception._previewImage!.SceneObject.Transform.Find(GreyscaleImage.ColourCopyName)!.SceneObject.GetComponent<Image>()!;
+        Assert.Equal((true, true, reception._previewImage.Sprite), (reception._previewImage.Greyscale, copy.SceneObject.ActiveSelf, copy.Sprite));
+        Assert.Equal(0.1f, copy.Color.A, 3);
+        Assert.False(examination._previewImage!.Greyscale);
         // Locked: the unlock level on the lock.
         Assert.Equal((true, false, 0.9f), (pharmacy._lockObject!.ActiveSelf, pharmacy.IsActive, pharmacy._previewImageEffect!.Factor));
         Assert.Equal(Localizator.Format(RoomWindowKeys.Level, 2), pharmacy._lockText!.Value);
@@ -126,6 +132,7 @@ public sealed class BuildRoomWindowTests
         scene.Host.StepFrames(2);
 
         Assert.Equal([CurrencyType.Money], shortages);
+        Assert.Contains(scene.Host.LogLines, l => l.Contains("Popup: shown at pointer key=ui_popup_not_enough_Money"));
         Assert.True(scene.Hospital.RoomCells[2].IsFree);
         Assert.Equal((ward.BuildPrice - 1, true), (scene.Balance(CurrencyType.Money), window.IsOpen));
         scene.SetBalance(CurrencyType.Money, ward.BuildPrice);
