@@ -89,6 +89,7 @@ public static class RoomWindowTemplates
 
         var locked = UiObject(node, "Lock", new Vector2(0f, 170f), new Vector2(260f, 240f));
         Picture(locked, "Icon", LockSprite, new Vector2(0f, 20f), new Vector2(120f, 120f), preserveAspect: true);
+        Picture(locked, "TextBack", "ui/white", new Vector2(0f, -80f), new Vector2(200f, 56f)).Color = new Color(0f, 0f, 0f, 0.55f);
         card._lockText = Label(locked, "Text", new Vector2(0f, -80f), new Vector2(260f, 56f), 36f);
         card._lockText.Color = Color.White;
         card._lockObject = locked;
