@@ -25,8 +25,8 @@ public class BuildRoomWindow : BaseWindow
 
     public IReadOnlyList<RoomCard> RoomCards => _roomCards;
 
-    /// <summary>True while the window is open or opening for a free cell and nothing was bought in this opening.</summary>
-    public bool IsTakingPurchase => SceneObject.ActiveSelf && !_isPurchaseTaken && Cell is { IsFree: true };
+    /// <summary>Whether a room of the type may be bought now: the window is up for a free cell that takes it, and nothing was bought in this opening.</summary>
+    public bool CanBuy(RoomType roomType) => SceneObject.ActiveSelf && !_isPurchaseTaken && Cell is { IsFree: true } cell && cell.Accepts(roomType);
 
     public virtual void Show(RoomCell cell)
     {

@@ -100,7 +100,7 @@ public sealed class RoomCard : Behaviour
     public void SelectRoomType()
     {
         var window = GetComponentInParent<BuildRoomWindow>(includeInactive: true);
-        if (!IsActive || _roomSettings == null || window is not { IsTakingPurchase: true })
+        if (!IsActive || _roomSettings == null || window == null || !window.CanBuy(_roomSettings.RoomType))
             return;
         var type = _roomSettings.RoomType;
         if (!RoomPurchases.TryPayBuild(_bank, type, _buildPrice))

@@ -142,6 +142,22 @@ public sealed class RoomUpgradeWindowTests
     }
 
     [Fact]
+    public void AnOpenWindow_FollowsItsRoom_WhenTheConstructionEnds()
+    {
+        using var scene = HospitalFixture.Launch();
+        var ward = scene.Hospital.BuildRoom(RoomType.HospitalWard, 0, scene.Hospital.RoomCells[3])!;
+        var window = Window(scene);
+        scene.ShowAndWait(window, ward);
+        Assert.False(window._upgradeButton!.Interactable);
+
+        scene.Ticks(ward.Stats.BuildTime + 1);
+
+        Assert.Equal(RoomState.Idle, ward.RoomState);
+        Assert.Equal((false, true, true), (window._boosterFinishConstructionButton!.SceneObject.ActiveSelf,
+            window._boosterFinishCycleButton!.SceneObject.ActiveSelf, window._upgradeButton.Interactable));
+    }
+
+    [Fact]
     public void CycleBooster_PaysAWorkingRoomsCycleAndSaysSo_AndIsOffForIdleRoomsAndTheBreakRoom()
     {
         using var scene = HospitalFixture.Launch();
