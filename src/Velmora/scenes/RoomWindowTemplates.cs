@@ -68,11 +68,11 @@ public static class RoomWindowTemplates
     {
         var node = Panel(row, CardPrefix + (int)type, "ui/panel_inner", Vector2.Zero, CardSize);
         var card = node.AddComponent<RoomCard>();
-        card._previewImage = Picture(node, "Preview", "ui/white", new Vector2(0f, 170f), new Vector2(260f, 240f), preserveAspect: true);
+        card._previewImage = Picture(node, "Preview", "ui/white", new Vector2(0f, 170f), new Vector2(260f, 240f), true);
         card._previewImageEffect = card._previewImage.SceneObject.AddComponent<GreyscaleImage>();
-        card._smallIcon = Picture(node, "Icon", "ui/white", new Vector2(-100f, 280f), new Vector2(80f, 80f), preserveAspect: true);
+        card._smallIcon = Picture(node, "Icon", "ui/white", new Vector2(-100f, 280f), new Vector2(80f, 80f), true);
         card._smallIconImageEffect = card._smallIcon.SceneObject.AddComponent<GreyscaleImage>();
-        card._notificationImage = Picture(node, "Notification", "ui/red_dot", new Vector2(115f, 295f), new Vector2(44f, 44f), preserveAspect: true);
+        card._notificationImage = Picture(node, "Notification", "ui/red_dot", new Vector2(115f, 295f), new Vector2(44f, 44f), true);
         card._nameText = Label(node, "Name", new Vector2(0f, 10f), new Vector2(280f, 60f), 32f);
         card._nameText.AutoSize = true;
         card._nameText.FontSizeMin = 20f;
@@ -82,13 +82,13 @@ public static class RoomWindowTemplates
 
         var price = Panel(node, "Price", "ui/button_green", new Vector2(0f, -220f), new Vector2(250f, 100f));
         price.GetComponent<Image>()!.RaycastTarget = false;
-        var money = Picture(price, "MoneyIcon", "currency/Money", new Vector2(-75f, 0f), new Vector2(64f, 64f), preserveAspect: true);
+        var money = Picture(price, "MoneyIcon", "currency/Money", new Vector2(-75f, 0f), new Vector2(64f, 64f), true);
         card._moneyIconEffect = money.SceneObject.AddComponent<GreyscaleImage>();
         card._priceText = Label(price, "Text", new Vector2(30f, 0f), new Vector2(150f, 80f), 40f);
         card._priceText.Color = Color.White;
 
         var locked = UiObject(node, "Lock", new Vector2(0f, 170f), new Vector2(260f, 240f));
-        Picture(locked, "Icon", LockSprite, new Vector2(0f, 20f), new Vector2(120f, 120f), preserveAspect: true);
+        Picture(locked, "Icon", LockSprite, new Vector2(0f, 20f), new Vector2(120f, 120f), true);
         Picture(locked, "TextBack", "ui/white", new Vector2(0f, -80f), new Vector2(200f, 56f)).Color = new Color(0f, 0f, 0f, 0.55f);
         card._lockText = Label(locked, "Text", new Vector2(0f, -80f), new Vector2(260f, 56f), 36f);
         card._lockText.Color = Color.White;
@@ -103,7 +103,7 @@ public static class RoomWindowTemplates
         var window = ModalWindow<RoomUpgradeWindow>(layer, UpgradeWindowName, UpgradeFrameSize, out var frame);
         window._nameText = Label(frame, "Name", new Vector2(0f, 580f), new Vector2(700f, 80f), 56f);
         window._levelText = Label(frame, "Level", new Vector2(0f, 505f), new Vector2(500f, 56f), 40f);
-        window._previewImage = Picture(frame, "Preview", "ui/white", new Vector2(0f, 300f), new Vector2(560f, 320f), preserveAspect: true);
+        window._previewImage = Picture(frame, "Preview", "ui/white", new Vector2(0f, 300f), new Vector2(560f, 320f), true);
         window._closeButton = CloseButton(frame, CloseButtonName, UpgradeFrameSize);
         for (int i = 0; i < RoomStatsRows.MaxRows; i++)
             window._roomStatsElements.Add(StatsRow(frame, i, 80f - i * 90f));
@@ -140,7 +140,7 @@ public static class RoomWindowTemplates
     private static (Button, Text) Booster(SceneObject frame, string name, string back, string icon, string key)
     {
         var node = Panel(frame, name, back, new Vector2(0f, -520f), new Vector2(520f, 140f));
-        Picture(node, "Icon", icon, new Vector2(-190f, 0f), new Vector2(96f, 96f), preserveAspect: true);
+        Picture(node, "Icon", icon, new Vector2(-190f, 0f), new Vector2(96f, 96f), true);
         LocalizedLabel(node, "Title", key, new Vector2(50f, 30f), new Vector2(380f, 56f), 34f).Color = Color.White;
         var price = Label(node, "Price", new Vector2(50f, -30f), new Vector2(380f, 60f), 40f);
         price.Color = Color.White;
