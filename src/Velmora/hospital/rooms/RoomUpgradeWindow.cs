@@ -119,6 +119,18 @@ public class RoomUpgradeWindow : BaseWindow
         _boosterFinishCycleButton?.OnClick.AddListener(OnFinishCycleClick);
     }
 
+    // The price falls as the construction runs; the text follows it, and is set only when the price changes.
+    protected override void Update()
+    {
+        if (_room == null || _room.RoomState != RoomState.Construction)
+            return;
+        int price = GetFinishConstructionPrice();
+        if (price == _boosterConstructionPrice)
+            return;
+        _boosterConstructionPrice = price;
+        Set(_constructionBoosterPriceText, PriceFormatter.GetPriceStringWithEndSprite(CurrencyType.Gems, price));
+    }
+
     protected override void OnDestroy()
     {
         Watch(null);

@@ -142,15 +142,20 @@ public sealed class RoomUpgradeWindowTests
     }
 
     [Fact]
-    public void AnOpenWindow_FollowsItsRoom_WhenTheConstructionEnds()
+    public void AnOpenWindow_FollowsItsRoom_ThePriceFallsAndTheConstructionEnds()
     {
         using var scene = HospitalFixture.Launch();
         var ward = scene.Hospital.BuildRoom(RoomType.HospitalWard, 0, scene.Hospital.RoomCells[3])!;
         var window = Window(scene);
         scene.ShowAndWait(window, ward);
+        Assert.Equal(2, window.BoosterConstructionPrice);
         Assert.False(window._upgradeButton!.Interactable);
 
-        scene.Ticks(ward.Stats.BuildTime + 1);
+        // 4 minutes left: 1 gem, shown from the next frame.
+        scene.Ticks(6 * 60);
+        scene.Host.StepFrames(1);
+        Assert.Equal(PriceFormatter.GetPriceStringWithEndSprite(CurrencyType.Gems, 1), window._constructionBoosterPriceText!.Value);
+        scene.Ticks(ward.Stats.BuildTime - 6 * 60 + 1);
 
         Assert.Equal(RoomState.Idle, ward.RoomState);
         Assert.Equal((false, true, true), (window._boosterFinishConstructionButton!.SceneObject.ActiveSelf,
