@@ -13,10 +13,14 @@ public static class RoomWindowArt
     {
         sink.Save("ui/roomwindows/lock", Icon(a =>
         {
-            a.C.Tube(44, 62, 44, 42, Col.Hex("#b8c2cc"), 14);
-            a.C.Tube(84, 62, 84, 42, Col.Hex("#b8c2cc"), 14);
-            using (var shackle = Smooth(20, 44, 42, 44, 20, 84, 20, 84, 42))
-                a.C.StrokePath(shackle, Col.Hex("#b8c2cc"), 14);
+            using (var shackle = new SKPath())
+            {
+                shackle.MoveTo(44, 64);
+                shackle.LineTo(44, 44);
+                shackle.ArcTo(new SKRect(44, 24, 84, 64), 180, 180, false);
+                shackle.LineTo(84, 64);
+                a.C.Tube(shackle, Col.Hex("#b8c2cc"), 14);
+            }
             using (var body = RR(64, 84, 84, 64, 14)) a.C.Body(body, Col.Hex("#f2b233"));
             using (var hole = Circle(64, 80, 9)) a.C.Flat(hole, Col.Hex("#6b4a12"), outline: false);
             a.C.Mark(64, 84, 64, 100, Col.Hex("#6b4a12"), 8);
