@@ -31,6 +31,7 @@ public static class Program
         StaffCardArt.Write(sink);
         StaffIconArt.Write(sink);
         PackIconArt.Write(sink);
+        RoomWindowArt.Write(sink);
         sink.WriteManifest();
         ContactSheet.Write(sink, Path.Combine(root, "_sheet.png"));
         if (args.Length == 2 && args[0] == "--preview") Preview(sink, args[1]);

@@ -37,6 +37,7 @@ public static class MetaScene
         HospitalWidgetTemplates.Create(metaUI, hospital, HospitalWidgetSettings.Load());
         var hospitalWindows = HospitalWindowTemplates.Create(metaUI, project.Resolve<ItemVisualSettings>().PopupSettings);
         var shop = ShopTemplates.Create(services, CurrencyPacks.Load());
+        var roomWindows = RoomWindowTemplates.Create(metaUI, hospital, project.Resolve<ItemVisualSettings>().PopupSettings);
         // A grown building waits for the player's answer to the renovation notice.
         var switcher = hospital.SceneObject.GetComponent<HospitalModelSwitcher>()!;
         switcher.OnTierRaised += hospitalWindows._renovatePopup.Show;
@@ -59,6 +60,7 @@ public static class MetaScene
             flyingIcons,
             hospitalWindows,
             shop,
+            roomWindows,
             new MetaSceneInstaller
             {
                 _playerProgress = board.PlayerProgress,
