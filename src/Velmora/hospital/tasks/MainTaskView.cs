@@ -48,7 +48,6 @@ public sealed class MainTaskView : Behaviour
     [Inject] private Bank _bank = null!;
     [Inject] private AllItemsConfig _allItemsConfig = null!;
 
-    private readonly Action<CurrencyType> _currencyChange;
     private string _titlePrefix = "";
     private bool _hasMoney;
     private bool _isSubscribed;
@@ -59,8 +58,6 @@ public sealed class MainTaskView : Behaviour
         _clickStartWithoutMoneyHandler = null;
         _clickGetRewardHandler = null;
     });
-
-    public MainTaskView() => _currencyChange = CurrencyChangeHandler;
 
     /// <summary>Raised with the task id by a click that pays, continues or claims.</summary>
     public static event Action<int>? ClickStartHandler
@@ -179,7 +176,8 @@ public sealed class MainTaskView : Behaviour
 
     protected override void Start()
     {
-        _bank.CurrencyChangeHandler += _currencyChange;
+        // A method group, not a delegate made in the constructor: a clone would copy the template's.
+        _bank.CurrencyChangeHandler += CurrencyChangeHandler;
         _isSubscribed = true;
         _startTaskButton?.OnClick.AddListener(OnStartClick);
         ShowPrice();
@@ -193,7 +191,7 @@ public sealed class MainTaskView : Behaviour
     {
         if (!_isSubscribed)
             return;
-        _bank.CurrencyChangeHandler -= _currencyChange;
+        _bank.CurrencyChangeHandler -= CurrencyChangeHandler;
         _startTaskButton?.OnClick.RemoveListener(OnStartClick);
         _isSubscribed = false;
     }
