@@ -219,7 +219,7 @@ public static class StoryTaskTemplates
         image.Sprite = Sprites.Get("ui/icon_tasks");
         image.PreserveAspect = true;
         if (withLabel)
-            LocalizedLabel(node, "Text", TasksButtonKey, new Vector2(0f, -size.Y / 2f - 4f), new Vector2(220f, 44f), 30f);
+            LocalizedLabel(node, "Text", TasksButtonKey, new Vector2(0f, -size.Y / 2f - 20f), new Vector2(220f, 44f), 30f);
         return node.AddComponent<Button>();
     }
 

@@ -206,11 +206,9 @@ public sealed class MainTaskView : Behaviour
     {
         if (_priceText != null)
             _priceText.Value = Task.Price.ToString(CultureInfo.InvariantCulture);
+        // The icon keeps the size the card gives it: the currency pictures are drawn larger than a price line.
         if (_taskCurrencyImage != null)
-        {
             _taskCurrencyImage.Sprite = Sprites.Get(_currencySpriteFolder + "/" + Task.CurrencyType);
-            _taskCurrencyImage.SetNativeSize();
-        }
     }
 
     private void ShowTitle()
