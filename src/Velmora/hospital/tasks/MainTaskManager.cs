@@ -1,6 +1,5 @@
 using Velmora.Engine;
 using Velmora.Merge;
-using Velmora.Platform;
 using Velmora.Sound;
 
 namespace Velmora.Meta.Tasks;
@@ -167,9 +166,7 @@ public sealed class MainTaskManager : Behaviour
             return;
         }
         _bank.SubtractCurrency(currency, task.Price);
-        Analytics.LogResourceEvent(ResourceFlowType.Sink, Analytics.GetCurrencyKey(currency), ProgressionItemId(taskID), "merge", task.Price);
-        var (act, episode, mission) = Analytics.FormatProgressionStrings(_playerProgress.Act, _playerProgress.ChapterAtAct, taskID, _saveKey);
-        Analytics.LogProgressionEvent(act, episode, mission, ProgressionStatus.Start);
+        StoryTaskAnalytics.LogPaid(_playerProgress, taskID, _saveKey, currency, task.Price);
         var data = new MainTaskData { TaskId = taskID, State = TaskState.Running };
         _currentGroupTasks[taskID] = data;
         if (_taskViews.TryGetValue(taskID, out var view))
@@ -212,9 +209,7 @@ public sealed class MainTaskManager : Behaviour
         SetProgressInfo();
         _bank.AddCurrency(task.Reward.CurrencyType, task.Reward.Amount);
         _popupSystemResources?.ShowPopupForCurrencyAtPointer(task.Reward.CurrencyType, task.Reward.Amount, view?.Transform, false);
-        Analytics.LogResourceEvent(ResourceFlowType.Source, Analytics.GetCurrencyKey(task.Reward.CurrencyType), ProgressionItemId(taskID), "merge",
-            task.Reward.Amount);
-        AttributionAnalytics.LogStoryTaskFinished(taskID);
+        StoryTaskAnalytics.LogClaimed(_playerProgress, taskID, _saveKey, task.Reward);
         GiveSpecialReward(task);
         if (_notFinishedTaskNum == 0)
         {
@@ -277,18 +272,7 @@ public sealed class MainTaskManager : Behaviour
     }
 
     /// <summary>The claimed tasks of the board: every record, less the last one while it is not complete.</summary>
-    public int GetCompletedTasksNum() => GetCompletedTasksNum(BoardRecord.Get(_fieldSaveKey).MainTasksData);
-
-    /// <inheritdoc cref="GetCompletedTasksNum()"/>
-    public static int GetCompletedTasksNum(Dictionary<int, MainTaskData>? records)
-    {
-        if (records == null || records.Count == 0)
-            return 0;
-        MainTaskData? last = null;
-        foreach (var record in records.Values)
-            last = record;
-        return last?.State == TaskState.Complete ? records.Count : records.Count - 1;
-    }
+    public int GetCompletedTasksNum() => MainTaskRecords.GetCompletedTasksNum(BoardRecord.Get(_fieldSaveKey).MainTasksData);
 
     protected override void OnDestroy()
     {
@@ -340,9 +324,6 @@ public sealed class MainTaskManager : Behaviour
 
     private void SetProgressInfo() =>
         _taskWindow?.SetProgressInfo(_level, _playerProgress.TotalChapters, _tasksInGroupNum - _notFinishedTaskNum, _tasksInGroupNum);
-
-    private string ProgressionItemId(int taskID) =>
-        Analytics.FormatProgressionString(_playerProgress.Act, _playerProgress.ChapterAtAct, taskID, _saveKey);
 
     private Dictionary<int, MainTaskData> Records() => BoardRecord.Get(_fieldSaveKey).MainTasksData ??= new Dictionary<int, MainTaskData>();
 }

@@ -223,25 +223,9 @@ public sealed class MainTaskView : Behaviour
 
     private void ShowReward()
     {
-        string label = Localizator.GetText(RewardKey);
-        string amount = Task.Reward.Amount.ToString(CultureInfo.InvariantCulture);
-        string currency = Task.Reward.CurrencyType.ToString();
-        string text;
-        Sprite? picture = null;
-        if (Task.ItemReward != null && Task.ItemReward.ItemType != ItemType.NoItem)
-        {
-            text = string.Format(CultureInfo.InvariantCulture, "{0}:<BR>{1} <sprite=\"{2}\" index=0>", label, amount, currency);
-            picture = Sprites.Get(_allItemsConfig.GetItemSprite(Task.ItemReward));
-        }
-        else if (Task.SpecialRewardType is SpecialRewardType.Card or SpecialRewardType.RandomCard)
-        {
-            text = string.Format(CultureInfo.InvariantCulture, "{0}:<BR> {1} <sprite=\"{2}\" index=0>", label, amount, currency);
-            picture = _cardSprite;
-        }
-        else
-        {
-            text = string.Format(CultureInfo.InvariantCulture, "{0}: {1} <sprite=\"{2}\" index=0>", label, amount, currency);
-        }
+        string text = MainTaskRewardText.Format(Task, Localizator.GetText(RewardKey));
+        Sprite? picture = MainTaskRewardText.HasItem(Task) ? Sprites.Get(_allItemsConfig.GetItemSprite(Task.ItemReward!))
+            : MainTaskRewardText.HasCard(Task) ? _cardSprite : null;
         if (_rewardText != null)
             _rewardText.Value = text;
         if (_rewardItemImage != null)

@@ -18,14 +18,15 @@ public sealed class MetaTaskList
 
     public List<MetaTask> Tasks = new();
 
-    /// <summary>The shipped list, its duplicate ids and empty entries left out.</summary>
-    public static MetaTaskList Load() => Assets.LoadConfigOrDefaults<MetaTaskList>(Address).RemoveBadTasks();
+    /// <summary>The shipped list, checked by <see cref="Validate"/>.</summary>
+    public static MetaTaskList Load() => Assets.LoadConfigOrDefaults<MetaTaskList>(Address).Validate();
 
     /// <summary>
-    /// Leaves out empty entries and every later task with an id already listed (the first is kept), one log line
-    /// each, so every map keyed by the id holds one task; returns this list.
+    /// Leaves out empty entries and every later task with an id already listed (the first is kept), so every map
+    /// keyed by the id holds one task, and turns an unknown extra reward, or a card reward without its card, into
+    /// none; one log line each. Returns this list.
     /// </summary>
-    public MetaTaskList RemoveBadTasks()
+    public MetaTaskList Validate()
     {
         Tasks ??= new List<MetaTask>();
         ChaptersInActs ??= new List<int>();
@@ -43,8 +44,20 @@ public sealed class MetaTaskList
             {
                 Log.Warning($"MetaTaskList: duplicate task id skipped, the first kept file=config/{Address}.json id={task.ID} index={i}");
                 Tasks.RemoveAt(i--);
+                continue;
             }
+            ValidateReward(task);
         }
         return this;
+    }
+
+    private static void ValidateReward(MetaTask task)
+    {
+        bool isCard = task.SpecialRewardType is SpecialRewardType.Card or SpecialRewardType.RandomCard;
+        if (Enum.IsDefined(task.SpecialRewardType) && (!isCard || task.CardReward != null))
+            return;
+        Log.Warning($"MetaTaskList: extra reward unknown or without its card, none given file=config/{Address}.json id={task.ID} "
+            + $"kind={(int)task.SpecialRewardType}");
+        task.SpecialRewardType = SpecialRewardType.None;
     }
 }

@@ -117,7 +117,7 @@ public sealed class MainTaskManagerTests
         var save = SaveJson.Deserialize<GameSave>("{\"FieldData\":{\"default\":{\"MainTasksData\":" + records + "}}}")!;
         var reread = SaveJson.Deserialize<GameSave>(SaveJson.Serialize(save))!;
 
-        Assert.Equal(expected, MainTaskManager.GetCompletedTasksNum(reread.FieldData!["default"].MainTasksData));
+        Assert.Equal(expected, MainTaskRecords.GetCompletedTasksNum(reread.FieldData!["default"].MainTasksData));
     }
 
     [Fact]
@@ -184,17 +184,22 @@ public sealed class MainTaskManagerTests
     }
 
     [Fact]
-    public void RemoveBadTasks_KeepsTheFirstOfADuplicateIdAndDropsEmptyEntries_WithALogLineEach()
+    public void Validate_KeepsTheFirstOfADuplicateId_DropsEmptyEntries_AndGivesNoneForABrokenExtraReward()
     {
         using var log = new LogCapture();
         var first = StoryTaskScene.Task(1, 1, price: 10);
-        var list = new MetaTaskList { Tasks = [first, StoryTaskScene.Task(2, 1), null!, StoryTaskScene.Task(1, 2, price: 99)] };
+        var unknown = StoryTaskScene.Task(3, 1);
+        unknown.SpecialRewardType = (SpecialRewardType)9;
+        var cardless = StoryTaskScene.Task(4, 1);
+        cardless.SpecialRewardType = SpecialRewardType.Card;
+        var list = new MetaTaskList { Tasks = [first, StoryTaskScene.Task(2, 1), null!, StoryTaskScene.Task(1, 2, price: 99), unknown, cardless] };
 
-        list.RemoveBadTasks();
+        list.Validate();
 
-        Assert.Equal([first.ID, 2], list.Tasks.Select(t => t.ID));
+        Assert.Equal([1, 2, 3, 4], list.Tasks.Select(t => t.ID));
         Assert.Same(first, list.Tasks[0]);
-        Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.StartsWith("MetaTaskList:", StringComparison.Ordinal)));
+        Assert.Equal((SpecialRewardType.None, SpecialRewardType.None), (unknown.SpecialRewardType, cardless.SpecialRewardType));
+        Assert.Equal(4, log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.StartsWith("MetaTaskList:", StringComparison.Ordinal)));
     }
 
     [Fact]
