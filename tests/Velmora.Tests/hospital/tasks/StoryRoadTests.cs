@@ -48,6 +48,8 @@ public sealed class StoryRoadTests
             var finish = window.FinishChapterButton!.SceneObject;
             Assert.True(finish.ActiveInHierarchy);
             Assert.True(window._finishChapterTutorialObject!.ActiveSelf);
+            // The first act's chapters send their partner milestone, counted from 1.
+            Assert.Single(scene.Host.LogLines, l => l == "Zolvane event:" + ZolvaneEvents.FinishEpisodeKey + "1");
             Assert.Equal(1, Saver.Save.GetTutorData(TaskWindow.FinishChapterTutorKey, 0));
 
             scene.Host.Tap(finish);
