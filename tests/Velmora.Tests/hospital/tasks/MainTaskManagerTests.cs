@@ -203,6 +203,36 @@ public sealed class MainTaskManagerTests
     }
 
     [Fact]
+    public void RunningRecord_FromAnAppClosedMidPayment_IsMadeReadyByTheNextClickWithoutPayingAgain()
+    {
+        using var scene = StoryTaskScene.Launch(StoryTaskScene.Chapter(1), hearts: 10);
+        (StoryTaskScene.MainBoardRecord().MainTasksData ??= new Dictionary<int, MainTaskData>())[1] = new MainTaskData { TaskId = 1, State = TaskState.Running };
+        scene.Tasks().InitValues();
+        scene.OpenTaskWindow();
+
+        scene.Host.Tap(scene.Card(1).StartButton!.SceneObject);
+
+        Assert.Equal(TaskState.Ready, scene.Card(1).State);
+        Assert.Equal(10, scene.Balance(CurrencyType.GoldenHearts));
+    }
+
+    [Fact]
+    public void ChapterAllClaimed_WithoutTheFinishPressed_ShowsNoCardAndTheFinishButton()
+    {
+        using var scene = StoryTaskScene.Launch(StoryTaskScene.Chapter(2));
+        var records = StoryTaskScene.MainBoardRecord().MainTasksData ??= new Dictionary<int, MainTaskData>();
+        records[1] = new MainTaskData { TaskId = 1, State = TaskState.Complete };
+        records[2] = new MainTaskData { TaskId = 2, State = TaskState.Complete };
+
+        scene.Tasks().InitValues();
+        scene.OpenTaskWindow();
+
+        Assert.Empty(scene.ShownIds());
+        Assert.True(scene.TaskWindow().FinishChapterButton!.SceneObject.ActiveInHierarchy);
+        Assert.Equal("2 / 2", scene.TaskWindow()._progressText!.Value);
+    }
+
+    [Fact]
     public void UnknownStateInTheSave_LogsAndTheTaskStartsAgain()
     {
         using var scene = StoryTaskScene.Launch(StoryTaskScene.Chapter(1), hearts: 10);
