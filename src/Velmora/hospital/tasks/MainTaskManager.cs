@@ -28,7 +28,7 @@ public sealed class MainTaskManager : Behaviour
     /// <summary>Scene setting: the cards' entrance and reward animations.</summary>
     public MainTaskViewAnimationSettings _animationSettings = new();
 
-    /// <summary>Scene setting: the floating "+amount" lines of a claim; none, none shown.</summary>
+    /// <summary>Scene setting: the floating "+amount" lines of a claim; without it none shows.</summary>
     public PopupSystemResources? _popupSystemResources;
 
     [Inject] private Bank _bank = null!;
@@ -38,7 +38,6 @@ public sealed class MainTaskManager : Behaviour
     [Inject(Optional = true)] private CardManager? _cardManager;
     [Inject(Optional = true)] private SoundsController? _soundsController;
 
-    private readonly Action<int> _taskClick;
     private Dictionary<int, MetaTask> _tasksDict = new();
     private Dictionary<int, MainTaskData> _currentGroupTasks = new();
     private Dictionary<int, MainTaskView> _taskViews = new();
@@ -49,8 +48,6 @@ public sealed class MainTaskManager : Behaviour
     private bool _isStarted;
 
     static MainTaskManager() => StaticState.Register(() => _onTaskCompleted = null);
-
-    public MainTaskManager() => _taskClick = OnTaskClick;
 
     /// <summary>Raised with the id when a task became ready.</summary>
     public event Action<int> onTaskFinished = static _ => { };
@@ -91,7 +88,7 @@ public sealed class MainTaskManager : Behaviour
         if (_isStarted)
             return;
         _isStarted = true;
-        MainTaskView.ClickStartHandler += _taskClick;
+        MainTaskView.ClickStartHandler += OnTaskClick;
         _taskWindow?.EnableFinishChapterButton(false);
         InitValues();
     }
@@ -278,7 +275,7 @@ public sealed class MainTaskManager : Behaviour
     {
         if (!_isStarted)
             return;
-        MainTaskView.ClickStartHandler -= _taskClick;
+        MainTaskView.ClickStartHandler -= OnTaskClick;
         foreach (var pair in _currentGroupTasks)
             SaveTask(pair.Key, pair.Value);
     }
