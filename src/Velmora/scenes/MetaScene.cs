@@ -50,6 +50,8 @@ public static class MetaScene
         // Opened from the settings window.
         var deleteProgressWindow = DeleteProgressWindowTemplate.Create(closeAppWindow.Transform.Parent!.SceneObject);
         windows.SceneObject.AddComponent<BackButtonActionMain>().Controller = windows;
+        // Before the card window on the same canvas, so a staff card won by a claim shows over the task window.
+        var storyTasks = StoryTaskTemplates.Create(services, closeAppWindow.Transform.Parent!.SceneObject, metaUI, board, project.Resolve<ItemVisualSettings>());
         var firstRun = new SceneObject(nameof(FirstRunController)).AddComponent<FirstRunController>();
         firstRun.GlobalSaver = services.GlobalSaver;
         PurchaseProcessorTemplate.Create();
@@ -78,6 +80,7 @@ public static class MetaScene
             StaffWindowTemplates.Create(metaUI, closeAppWindow.Transform.Parent!.SceneObject),
         };
         installers.AddRange(board.Installers);
+        installers.Add(storyTasks);
         var context = project.CreateSceneContext(scene, installers.ToArray());
         return new MetaSceneObjects(board.ToBoard(context), services, curtain, metaUI, closeAppWindow, deleteProgressWindow, firstRun);
     }

@@ -129,6 +129,8 @@ internal sealed class BoardFixture : IDisposable
             board.TaskGenerator._tasksConfigs = options.OrderLevels.ToList();
         if (options.CombinatorConfig != null)
             UseCombinatorConfig(board, options.CombinatorConfig);
+        if (options.StoryTasks != null)
+            board.Context.Resolve<Meta.Tasks.MainTaskManager>()._tasksConfig = options.StoryTasks;
         options.BeforeStart?.Invoke(board);
         host.StepFrames(options.StartFrames);
         var fixture = new BoardFixture(host, scene, sounds, frameContext);

@@ -40,6 +40,9 @@ internal sealed record BoardOptions
     /// <summary>The order levels of the board's order generator; the shipped ones when null.</summary>
     public IReadOnlyList<TaskGeneratorConfig>? OrderLevels { get; init; }
 
+    /// <summary>The story tasks of the main board; the shipped ones when null.</summary>
+    public Meta.Tasks.MetaTaskList? StoryTasks { get; init; }
+
     /// <summary>Placeholder ad loads that fail from the start (<see cref="Platform.DesktopAdMediation.FailAllLoads"/>: every one).</summary>
     public int AdsFailLoads { get; init; }
 

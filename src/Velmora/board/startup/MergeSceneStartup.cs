@@ -34,6 +34,9 @@ public sealed class MergeSceneStartup : Behaviour
     /// <summary>Scene setting: the button that opens storage, or none.</summary>
     public OpenStorageButton? _openStorageButton;
 
+    /// <summary>Scene setting: the board's story tasks, or none.</summary>
+    public Meta.Tasks.MainTaskManager? _mainTaskManager;
+
     [Inject] private Grid _grid = null!;
     [Inject] private GridSaver _gridSaver = null!;
     [Inject] private GridHighlightSystem _highlightSystem = null!;
@@ -211,10 +214,7 @@ public sealed class MergeSceneStartup : Behaviour
 
     private void InitBoxObserver() => _boxObserver?.Init(_fieldData!);
 
-    // MainTaskManager.StartUp comes with the story tasks.
-    private void StartUpMainTasks()
-    {
-    }
+    private void StartUpMainTasks() => _mainTaskManager?.StartUp();
 
     private void Step(MergeStartStep step) => OnStartStep?.Invoke(step);
 }

@@ -1,4 +1,5 @@
 using Velmora.Engine;
+using Velmora.Meta.Tasks;
 
 namespace Velmora.Meta;
 

@@ -57,8 +57,8 @@ public sealed class CloudSaveSettingsTests : HostFixture
         Assert.False(_panel._uiLoadingIndicator.ActiveSelf);
         Assert.Equal(Text(CloudSaveSettings.ConnectedKey), _panel._errorText!.Value);
         string summary = _panel._textField!.Value;
-        Assert.Contains("'ui_Task_Title_4'", summary);
-        Assert.Contains("'ui_Act_Name_2'", summary);
+        Assert.Contains(Localizator.GetText("ui_Task_Title_4"), summary);
+        Assert.Contains(Localizator.GetText("ui_Act_Name_2"), summary);
         Assert.Contains("Gems: 12\nEnergy: 40\nGolden hearts: 7\nStaff: 2\nPlayer: Ann <color=#ff0000>x</color>\nPlayer ID: p1", summary);
         Assert.False(_panel._textField.RichText);
     }

@@ -1,5 +1,6 @@
 using Velmora.Engine;
 using Velmora.Meta;
+using Velmora.Meta.Tasks;
 using Velmora.Tests.Board;
 using Velmora.Tests.Hospital.Staff;
 
