@@ -30,6 +30,7 @@ public static class Program
         StaffPortraitArt.Write(sink, recipes);
         StaffCardArt.Write(sink);
         StaffIconArt.Write(sink);
+        RoomStaffArt.Write(sink);
         sink.WriteManifest();
         ContactSheet.Write(sink, Path.Combine(root, "_sheet.png"));
         if (args.Length == 2 && args[0] == "--preview") Preview(sink, args[1]);

@@ -50,8 +50,11 @@ public static class MetaScene
         var firstRun = new SceneObject(nameof(FirstRunController)).AddComponent<FirstRunController>();
         firstRun.GlobalSaver = services.GlobalSaver;
 
+        // Before the upgrade window, which its cards open above it.
+        var selectCharacterWindow = RoomStaffTemplates.CreateSelectCharacterWindow(closeAppWindow.Transform.Parent!.SceneObject);
         var installers = new List<Installer>
         {
+            new RoomStaffInstaller { _selectCharacterWindow = selectCharacterWindow },
             new SceneServicesInstaller(services),
             flyingIcons,
             hospitalWindows,
