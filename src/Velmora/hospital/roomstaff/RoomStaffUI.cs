@@ -207,9 +207,10 @@ public sealed class RoomStaffUI : Behaviour
         _charactersWindow.Show(type, IsBreakRoom ? -1 : _room.Stats.EnergyPerCycle);
     }
 
+    // The window may close (and drop this subscription) before this runs in the same event: the choice still counts.
     private void OnCharacterSelect(CharacterSettings characterSettings)
     {
-        if (!_isSelecting || _room == null)
+        if (_room == null)
             return;
         Log.Info("Character select " + characterSettings.Name);
         _room.AddWorker(characterSettings);
