@@ -140,6 +140,8 @@ public static class RoomStaffTemplates
         noStaffImage.Sprite = Sprites.Get(AddWorkerSprite);
         noStaffImage.PreserveAspect = true;
         ui._noStaffButton = noStaff.AddComponent<Button>();
+        // The idle picture with a call for attention, so an empty room reads apart from an idle one.
+        Picture(noStaff, "Mark", "ui/red_dot", new Vector2(34f, 34f), new Vector2(34f, 34f), preserveAspect: true);
         noStaff.SetActive(false);
         ui._idleCharacterTypeImage = Picture(signs, IdleIconName, "ui/staff/idle_All", new Vector2(0f, SignsY), new Vector2(76f, 76f), preserveAspect: true);
         ui._idleIcon = ui._idleCharacterTypeImage.SceneObject;

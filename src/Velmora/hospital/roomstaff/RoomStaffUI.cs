@@ -157,6 +157,7 @@ public sealed class RoomStaffUI : Behaviour
     protected override void Start()
     {
         _isStarted = true;
+        FitSlotsToRoomType();
         if (_room?.RoomData != null)
             Show(_room.Characters);
         _removeWorkerButton?.OnClick.AddListener(RemoveWorkerClick);
@@ -184,6 +185,29 @@ public sealed class RoomStaffUI : Behaviour
             _room.ChangeStateHandler -= _onRoomStateChange;
         SlotClickHandler -= _onSlotClick;
         BaseWindow.ShowHandler -= _onWindowShow;
+    }
+
+    // The template holds the seats of the largest room; a room shows those its type ever has, centred.
+    private void FitSlotsToRoomType()
+    {
+        if (_room?.Config == null || _buttons.Count < 2)
+            return;
+        int count = 0;
+        foreach (var level in _room.Config.RoomSettings.StatsByLevels)
+            count = Math.Max(count, level.Slots);
+        count = Math.Clamp(count, 1, _buttons.Count);
+        var first = _buttons[0].SceneObject.RectTransform;
+        var second = _buttons[1].SceneObject.RectTransform;
+        if (first == null || second == null)
+            return;
+        float spacing = second.AnchoredPosition.X - first.AnchoredPosition.X;
+        for (int i = 0; i < _buttons.Count; i++)
+        {
+            var slot = _buttons[i].SceneObject;
+            slot.SetActive(i < count);
+            if (slot.RectTransform is { } rect)
+                rect.AnchoredPosition = new System.Numerics.Vector2((i - (count - 1) / 2f) * spacing, rect.AnchoredPosition.Y);
+        }
     }
 
     private void OpenSelection()
