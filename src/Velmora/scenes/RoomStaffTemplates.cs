@@ -120,7 +120,6 @@ public static class RoomStaffTemplates
         ui._room = room;
         ui._lockSprite = LockSprite;
         ui._addWorkerSprite = AddWorkerSprite;
-        ui._fakePortrait = "ui/staff/shadow_portrait";
         var staffView = Stretched(panel, "StaffView");
         room._staffView = staffView;
         room._staffUI = ui;

@@ -11,8 +11,6 @@ public sealed class CharactersInRoom : Behaviour
     private Action<RoomState>? _onStateChange;
     private bool _isShown = true;
 
-    public Room? Room => _room;
-
     /// <summary>Binds the figures to <paramref name="room"/> and applies its state at once; called by the room factory.</summary>
     public void SetRoom(Room room)
     {

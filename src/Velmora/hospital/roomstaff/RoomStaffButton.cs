@@ -15,10 +15,6 @@ public sealed class RoomStaffButton : Behaviour
     /// <summary>The profession's add-worker icon, shown on a free slot.</summary>
     public Image? CharacterTypeIcon;
 
-    public int SlotIndex => _slotIndex;
-
-    public Button? Button => _button;
-
     protected override void Awake() => _button?.OnClick.AddListener(Click);
 
     private void Click() => _roomStaff?.ClickStaffSlot(_slotIndex);

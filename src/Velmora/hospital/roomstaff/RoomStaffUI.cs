@@ -16,7 +16,6 @@ public sealed class RoomStaffUI : Behaviour
 
     public Room? _room;
     public string _lockSprite = "";
-    public string _fakePortrait = "";
     public string _addWorkerSprite = "";
     public List<Button> _buttons = new();
     public List<RoomStaffButton> _roomStaffButtons = new();
@@ -48,9 +47,6 @@ public sealed class RoomStaffUI : Behaviour
 
     /// <summary>Raised when an occupied slot is tapped in any room; the other panels hide their worker buttons.</summary>
     public static event Action<RoomStaffUI>? SlotClickHandler;
-
-    /// <summary>The slot whose worker buttons are shown; -1 when none are.</summary>
-    public int CurrentSlot => _currentSlot;
 
     public bool AreWorkerButtonsShown => _workerButtonsContainer is { ActiveSelf: true };
 
