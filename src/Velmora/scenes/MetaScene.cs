@@ -51,7 +51,8 @@ public static class MetaScene
         firstRun.GlobalSaver = services.GlobalSaver;
 
         // Before the upgrade window, which its cards open above it.
-        var selectCharacterWindow = RoomStaffTemplates.CreateSelectCharacterWindow(closeAppWindow.Transform.Parent!.SceneObject);
+        var selectCharacterWindow = RoomStaffTemplates.CreateSelectCharacterWindow(closeAppWindow.Transform.Parent!.SceneObject,
+            project.Resolve<ItemVisualSettings>().PopupSettings);
         var installers = new List<Installer>
         {
             new RoomStaffInstaller { _selectCharacterWindow = selectCharacterWindow },

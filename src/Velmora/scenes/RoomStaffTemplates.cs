@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmora.Engine;
+using Velmora.Merge;
 using Velmora.Meta;
 using static Velmora.SceneUi;
 
@@ -75,9 +76,10 @@ public static class RoomStaffTemplates
     /// <summary>The sprite of a staff figure: "hospital/figure_{type}_{number}", numbers from 1.</summary>
     public static string FigureSprite(PersonalType type, int number) => $"hospital/figure_{type}_{number}";
 
-    /// <summary>Builds the selection window, closed, as the last child of <paramref name="canvas"/>.</summary>
-    public static SelectCharacterWindow CreateSelectCharacterWindow(SceneObject canvas)
+    /// <summary>Builds the selection window, closed, as the last child of <paramref name="canvas"/>, with its popups in the look of <paramref name="popupSettings"/>.</summary>
+    public static SelectCharacterWindow CreateSelectCharacterWindow(SceneObject canvas, PopupSettings popupSettings)
     {
+        ArgumentNullException.ThrowIfNull(popupSettings);
         var window = ModalWindow<SelectCharacterWindow>(canvas, WindowName, FrameSize, out var frame);
         window._staffType = Label(frame, "Title", new Vector2(0f, FrameSize.Y / 2f - 90f), new Vector2(760f, 90f), 56f);
         window._closeButton = CloseButton(frame, "CloseButton", FrameSize);
@@ -105,6 +107,9 @@ public static class RoomStaffTemplates
         window._scrollView = scroll;
         window._cardsParent = rect;
         window._cardTemplate = CardTemplate();
+        // The board's popups hide with the board; the low-energy notice must show over this window.
+        window._popupSystem = PopupPools.AddPopupSystem(window.SceneObject, popupSettings);
+        window._popupSystem.GetComponent<Canvas>()!.SortOrder = CloseAppWindowTemplate.SortOrder + 1;
         window.SceneObject.SetActive(false);
         return window;
     }

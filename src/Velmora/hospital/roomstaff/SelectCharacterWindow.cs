@@ -1,5 +1,6 @@
 using Velmora.Engine;
 using Velmora.Localization;
+using Velmora.Merge;
 
 namespace Velmora.Meta;
 
@@ -21,6 +22,9 @@ public sealed class SelectCharacterWindow : BaseWindow
     public Button? _closeButton;
     public Text? _staffType;
     public ScrollRect? _scrollView;
+
+    /// <summary>The window's own popups, drawn over it wherever the hospital or the board is shown.</summary>
+    public PopupSystem? _popupSystem;
 
     private readonly List<CharacterCard> _cards = new();
     private readonly List<string> _spawnedCardsIDs = new();
@@ -117,6 +121,8 @@ public sealed class SelectCharacterWindow : BaseWindow
             var card = _container.InstantiateTemplate(_cardTemplate, _cardsParent.Transform);
             card.SceneObject.Name = "SelectCard" + id;
             card.SceneObject.GetComponent<Button>()?.OnClick.AddListener(card.OnCardClick);
+            if (_popupSystem != null)
+                card.PopupSystem = _popupSystem;
             _cards.Add(card);
             _spawnedCardsIDs.Add(id);
         }

@@ -1,4 +1,5 @@
 using Velmora.Engine;
+using Velmora.Localization;
 using Velmora.Meta;
 using Velmora.Tests.Hospital.Staff;
 
@@ -65,7 +66,9 @@ public sealed class RoomStaffUITests
         scene.Choose("0");
 
         Assert.Equal(taken, room.Characters.Count == 1);
-        Assert.Equal(!taken, scene.PopupShown(CharacterCard.LowEnergyPopupKey));
+        // On the window's own popups: the board's hide with the board.
+        var notice = Localizator.GetText(CharacterCard.LowEnergyPopupKey);
+        Assert.Equal(!taken, scene.Selection()._popupSystem!.SceneObject.GetComponentsInChildren<Merge.Popup>().Any(p => p._textField!.Value == notice));
     }
 
     [Fact]
