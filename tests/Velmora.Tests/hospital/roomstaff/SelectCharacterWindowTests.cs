@@ -91,5 +91,17 @@ public sealed class SelectCharacterWindowTests
         Assert.Equal("1", Assert.Single(examination.Characters).Id);
         Assert.Equal("0", Assert.Single(reception.Characters).Id);
         Assert.False(reception.Panel().IsSelecting || examination.Panel().IsSelecting);
+
+        // A second opener while the window is open (a tutorial's call) takes the choice over.
+        var breakRoom = scene.Build(2, RoomType.BreakRoom);
+        reception.WithSlots(2).Panel().ClickStaffSlot(1);
+        scene.WaitOpen(window);
+        breakRoom.Panel().ClickStaffSlot(0);
+        scene.Host.StepFrames(1);
+        scene.Choose("2");
+        Assert.Equal("2", Assert.Single(breakRoom.Characters).Id);
+        Assert.Equal("0", Assert.Single(reception.Characters).Id);
+        // A stale subscriber would take each choice too (and lose it to the later one): one line per choice shows none is left.
+        Assert.Equal(3, scene.Host.LogLines.Count(l => l.StartsWith("Character select", StringComparison.Ordinal)));
     }
 }
