@@ -142,12 +142,11 @@ public static class RoomStaffTemplates
         var noStaff = UiObject(signs, NoStaffName, new Vector2(0f, SignsY), new Vector2(96f, 96f));
         var noStaffImage = noStaff.AddComponent<Image>();
         noStaffImage.Sprite = Sprites.Get(AddWorkerSprite);
-        noStaffImage.PreserveAspect = true;
         ui._noStaffButton = noStaff.AddComponent<Button>();
-        // The idle picture with a call for attention, so an empty room reads apart from an idle one.
-        Picture(noStaff, "Mark", "ui/red_dot", new Vector2(34f, 34f), new Vector2(34f, 34f), preserveAspect: true);
+        // The idle picture with a call for attention, so an empty room stands out from an idle one.
+        Picture(noStaff, "Mark", "ui/red_dot", new Vector2(34f, 34f), new Vector2(34f, 34f));
         noStaff.SetActive(false);
-        ui._idleCharacterTypeImage = Picture(signs, IdleIconName, "ui/staff/idle_All", new Vector2(0f, SignsY), new Vector2(76f, 76f), preserveAspect: true);
+        ui._idleCharacterTypeImage = Picture(signs, IdleIconName, "ui/staff/idle_All", new Vector2(0f, SignsY), new Vector2(76f, 76f));
         ui._idleIcon = ui._idleCharacterTypeImage.SceneObject;
         ui._idleIcon.SetActive(false);
 
@@ -161,19 +160,18 @@ public static class RoomStaffTemplates
         var node = UiObject(row, SlotPrefix + index, new Vector2(x, 0f), SlotSize);
         var back = node.AddComponent<Image>();
         back.Sprite = Sprites.Get(AddWorkerSprite);
-        back.PreserveAspect = true;
         var button = node.AddComponent<Button>();
         var slot = node.AddComponent<RoomStaffButton>();
         slot._slotIndex = index;
         slot._roomStaff = ui;
         slot._button = button;
         slot.BackImage = back;
-        slot.CharacterTypeIcon = Picture(node, "TypeIcon", "ui/staff/add_All", Vector2.Zero, SlotSize * 0.7f, preserveAspect: true);
+        slot.CharacterTypeIcon = Picture(node, "TypeIcon", "ui/staff/add_All", Vector2.Zero, SlotSize * 0.7f);
 
         var portraitNode = UiObject(node, "Portrait", Vector2.Zero, SlotSize);
         var portrait = portraitNode.AddComponent<Portrait>();
         portrait.Back = Picture(portraitNode, "Back", "ui/staff/circle_back_Common", Vector2.Zero, SlotSize);
-        portrait.PortraitImage = Picture(portraitNode, "Picture", "ui/white", Vector2.Zero, SlotSize * 0.86f, preserveAspect: true);
+        portrait.PortraitImage = Picture(portraitNode, "Picture", "ui/white", Vector2.Zero, SlotSize * 0.86f);
         portrait.Frame = Picture(portraitNode, "Frame", "ui/staff/circle_frame_Common", Vector2.Zero, SlotSize);
         var bar = new Vector2(SlotSize.X * 0.9f, 12f);
         Picture(portraitNode, "EnergyBack", "ui/white", new Vector2(0f, -SlotSize.Y / 2f - 4f), bar + new Vector2(4f, 4f)).Color = new Color(0.2f, 0.16f, 0.14f);
@@ -193,7 +191,6 @@ public static class RoomStaffTemplates
         var node = UiObject(parent, name, at, new Vector2(80f, 80f));
         var image = node.AddComponent<Image>();
         image.Sprite = Sprites.Get(sprite);
-        image.PreserveAspect = true;
         return node.AddComponent<Button>();
     }
 
@@ -208,12 +205,12 @@ public static class RoomStaffTemplates
         card._portraitBack = back;
         root.AddComponent<Button>();
 
-        card._portrait = Picture(root, "Portrait", "ui/white", new Vector2(0f, 55f), new Vector2(210f, 210f), preserveAspect: true);
+        card._portrait = Picture(root, "Portrait", "ui/white", new Vector2(0f, 55f), new Vector2(210f, 210f));
         card._cardFrame = Picture(root, "Frame", "ui/staff/frame_big_Common", Vector2.Zero, CardSize);
         card._cardFrame.Type = ImageType.Sliced;
-        card._typeImage = Picture(root, "Type", "ui/staff/type_All", new Vector2(-95f, 155f), new Vector2(56f, 56f), preserveAspect: true);
+        card._typeImage = Picture(root, "Type", "ui/staff/type_All", new Vector2(-95f, 155f), new Vector2(56f, 56f));
         card._levelText = Label(root, "Level", new Vector2(45f, 155f), new Vector2(150f, 44f), 30f);
-        card._redDotImage = Picture(root, "RedDot", "ui/red_dot", new Vector2(115f, 175f), new Vector2(36f, 36f), preserveAspect: true);
+        card._redDotImage = Picture(root, "RedDot", "ui/red_dot", new Vector2(115f, 175f), new Vector2(36f, 36f));
         card._nameText = Label(root, "Name", new Vector2(0f, -72f), new Vector2(240f, 50f), 36f);
 
         var energy = Picture(root, "EnergyFrame", "ui/staff/energy_back_Common", new Vector2(0f, -118f), new Vector2(230f, 40f));
@@ -226,7 +223,7 @@ public static class RoomStaffTemplates
         card._energyText = Label(energy.SceneObject, "Energy", Vector2.Zero, new Vector2(216f, 34f), 26f);
         card._energyText.Color = Color.White;
 
-        card._cardsIcon = Picture(root, "CardsIcon", "ui/staff/card_small", new Vector2(-30f, -160f), new Vector2(40f, 40f), preserveAspect: true);
+        card._cardsIcon = Picture(root, "CardsIcon", "ui/staff/card_small", new Vector2(-30f, -160f), new Vector2(40f, 40f));
         card._cardsText = Label(root, "Cards", new Vector2(25f, -160f), new Vector2(80f, 40f), 28f);
 
         var state = Panel(root, "State", "ui/panel_inner", new Vector2(0f, 135f), new Vector2(200f, 44f));
