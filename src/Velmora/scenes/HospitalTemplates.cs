@@ -40,6 +40,7 @@ public static class HospitalTemplates
         factory.RoomPrefab = RoomTemplate(templates, "RoomPrefab");
         factory.GaragePrefab = RoomTemplate(templates, "GaragePrefab");
         HospitalModelTemplates.AddRoomModels(factory, templates);
+        RoomStaffTemplates.AddFigures(factory);
         hospital._roomFactory = factory;
         var spawner = root.AddComponent<ConstructionRoomModelSpawner>();
         spawner._prefab = HospitalModelTemplates.SiteTemplate(templates, garage: false);

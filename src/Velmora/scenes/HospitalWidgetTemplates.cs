@@ -50,6 +50,7 @@ public static class HospitalWidgetTemplates
         var factory = hospital._roomFactory!;
         AddRoomWidgets(factory.RoomPrefab, rooms, settings);
         AddRoomWidgets(factory.GaragePrefab, rooms, settings);
+        RoomStaffTemplates.AddPanels(factory);
         foreach (var cell in hospital._roomCells)
             AddMarker(cell, rooms.SceneObject, settings);
         AddSwitch(layer, hospital.GetComponent<MetaMode>()!);

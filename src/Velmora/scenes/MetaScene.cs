@@ -56,8 +56,12 @@ public static class MetaScene
         firstRun.GlobalSaver = services.GlobalSaver;
         PurchaseProcessorTemplate.Create();
 
+        // Before the upgrade window, which its cards open above it.
+        var selectCharacterWindow = RoomStaffTemplates.CreateSelectCharacterWindow(closeAppWindow.Transform.Parent!.SceneObject,
+            project.Resolve<ItemVisualSettings>().PopupSettings);
         var installers = new List<Installer>
         {
+            new RoomStaffInstaller { _selectCharacterWindow = selectCharacterWindow },
             new SceneServicesInstaller(services),
             flyingIcons,
             hospitalWindows,

@@ -72,5 +72,6 @@ public sealed class RoomFactory : Behaviour
             return;
         var model = _instantiator.InstantiateTemplate(template, container.Transform);
         model.Transform.LocalPosition = model.Offset;
+        model.SceneObject.GetComponentInChildren<CharactersInRoom>(includeInactive: true)?.SetRoom(room);
     }
 }

@@ -52,6 +52,13 @@ public sealed class CharacterCard : Behaviour
 
     public CardState State => _state;
 
+    /// <summary>Where the low-energy notice shows: the scene's popups unless a window gives its own.</summary>
+    public PopupSystem? PopupSystem
+    {
+        get => _popupSystem;
+        set => _popupSystem = value;
+    }
+
     public void SetCharacter(Character character, bool isSelectionWindow)
     {
         _character = character ?? throw new ArgumentNullException(nameof(character));
