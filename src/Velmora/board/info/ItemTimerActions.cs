@@ -1,4 +1,5 @@
 using Velmora.Ads;
+using Velmora.UI;
 using Velmora.Engine;
 using Velmora.Utils;
 using static Velmora.UI.UiText;
@@ -94,7 +95,7 @@ public sealed class ItemTimerActions
         skip?.Button?.OnClick.RemoveAllListeners();
         if (chest.State == ChestState.InProgress)
         {
-            SetSprite(_view._openChestImage, _view._chestBtnWithPrice);
+            UiText.SetSprite(_view._openChestImage, _view._chestBtnWithPrice);
             SetText(_view._middleTimeText, "");
             SetActive(_view._openChestButton, false);
             if (skip != null)
@@ -106,7 +107,7 @@ public sealed class ItemTimerActions
             return;
         }
         SetText(_view._openPriceText, "");
-        SetSprite(_view._openChestImage, _view._chestBtnWithTimer);
+        UiText.SetSprite(_view._openChestImage, _view._chestBtnWithTimer);
         SetText(_view._middleTimeText, TimeFormatter.GetOneDimensionTimeString(TimeSpan.FromSeconds(chest.CoolDown)));
         SetActive(skip, false);
     }
@@ -249,10 +250,4 @@ public sealed class ItemTimerActions
         generator.DisabledTime + TimeSpan.FromSeconds(generator.GeneratorConfig.Cooldown) - Now;
 
     private static void SetActive(Component? component, bool isActive) => component?.SceneObject.SetActive(isActive);
-
-    private static void SetSprite(Image? image, string sprite)
-    {
-        if (image != null && sprite.Length > 0)
-            image.Sprite = Sprites.Get(sprite);
-    }
 }

@@ -1,4 +1,5 @@
 using Velmora.Engine;
+using Velmora.UI;
 using Velmora.Localization;
 using Velmora.Merge;
 using Velmora.Utils;
@@ -107,8 +108,8 @@ public class RoomUpgradeWindow : BaseWindow
         }
         _boosterConstructionPrice = GetFinishConstructionPrice();
         _boosterCyclePrice = roomStats.FinishCyclePrice;
-        Set(_constructionBoosterPriceText, PriceFormatter.GetPriceStringWithEndSprite(CurrencyType.Gems, _boosterConstructionPrice));
-        Set(_cycleBoosterPriceText, PriceFormatter.GetPriceStringWithEndSprite(CurrencyType.Gems, _boosterCyclePrice));
+        UiText.SetText(_constructionBoosterPriceText, PriceFormatter.GetPriceStringWithEndSprite(CurrencyType.Gems, _boosterConstructionPrice));
+        UiText.SetText(_cycleBoosterPriceText, PriceFormatter.GetPriceStringWithEndSprite(CurrencyType.Gems, _boosterCyclePrice));
     }
 
     protected override void Awake()
@@ -128,7 +129,7 @@ public class RoomUpgradeWindow : BaseWindow
         if (price == _boosterConstructionPrice)
             return;
         _boosterConstructionPrice = price;
-        Set(_constructionBoosterPriceText, PriceFormatter.GetPriceStringWithEndSprite(CurrencyType.Gems, price));
+        UiText.SetText(_constructionBoosterPriceText, PriceFormatter.GetPriceStringWithEndSprite(CurrencyType.Gems, price));
     }
 
     protected override void OnDestroy()
@@ -152,10 +153,10 @@ public class RoomUpgradeWindow : BaseWindow
         {
             if (_upgradeButton != null)
                 _upgradeButton.Interactable = room.RoomState != RoomState.Construction;
-            Set(_priceText, PriceFormatter.GetPriceStringWithStartSprite(CurrencyType.Money, _upgradePrice));
+            UiText.SetText(_priceText, PriceFormatter.GetPriceStringWithStartSprite(CurrencyType.Money, _upgradePrice));
         }
-        Set(_nameText, Localizator.GetText(Room.UiRoomPrefix + room.RoomType));
-        Set(_levelText, Localizator.Format(RoomWindowKeys.ItemLevel, level + 1));
+        UiText.SetText(_nameText, Localizator.GetText(Room.UiRoomPrefix + room.RoomType));
+        UiText.SetText(_levelText, Localizator.Format(RoomWindowKeys.ItemLevel, level + 1));
         FillRows(room, hasNext ? settings.StatsByLevels[level + 1] : null);
         UpdateBoosterButtons(room.Stats);
     }
@@ -192,10 +193,4 @@ public class RoomUpgradeWindow : BaseWindow
     }
 
     private static string Number(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    private static void Set(Text? text, string value)
-    {
-        if (text != null)
-            text.Value = value;
-    }
 }

@@ -1,4 +1,5 @@
 using Velmora.Engine;
+using Velmora.UI;
 
 namespace Velmora.Meta;
 
@@ -72,17 +73,17 @@ public sealed class RoomStaffUI : Behaviour
             _buttons[i].Interactable = i < max;
             if (i >= max)
             {
-                SetSprite(slot?.BackImage, _lockSprite);
+                UiText.SetSprite(slot?.BackImage, _lockSprite);
                 slot?.CharacterTypeIcon?.SceneObject.SetActive(false);
                 portrait?.SceneObject.SetActive(false);
                 continue;
             }
             bool occupied = i < characters.Count;
-            SetSprite(slot?.BackImage, _addWorkerSprite);
+            UiText.SetSprite(slot?.BackImage, _addWorkerSprite);
             if (slot?.CharacterTypeIcon is { } icon)
             {
                 icon.SceneObject.SetActive(!occupied);
-                SetSprite(icon, _staffIcons.AddCharacterIcons.GetValue(type));
+                UiText.SetSprite(icon, _staffIcons.AddCharacterIcons.GetValue(type));
             }
             if (portrait == null)
                 continue;
@@ -161,8 +162,8 @@ public sealed class RoomStaffUI : Behaviour
         _noStaffButton?.OnClick.AddListener(OnNoStaffClick);
         var type = _room?.Config?.RoomSettings.PersonalType ?? PersonalType.All;
         string idleSprite = _staffIcons.IdleCharacterIcons.GetValue(type);
-        SetSprite(_noStaffButton?.SceneObject.GetComponent<Image>(), idleSprite);
-        SetSprite(_idleCharacterTypeImage, idleSprite);
+        UiText.SetSprite(_noStaffButton?.SceneObject.GetComponent<Image>(), idleSprite);
+        UiText.SetSprite(_idleCharacterTypeImage, idleSprite);
         _onRoomStateChange = RoomStateChangeHandler;
         _onSlotClick = SlotClickedHandler;
         _onWindowShow = WindowShowHandler;
@@ -267,9 +268,9 @@ public sealed class RoomStaffUI : Behaviour
     private void DrawPortrait(Portrait portrait, Character worker)
     {
         var rarity = worker.Settings.RareType;
-        SetSprite(portrait.PortraitImage, worker.Settings.SmallSprite);
-        SetSprite(portrait.Frame, _staffIcons.CircleFrames.GetValue(rarity));
-        SetSprite(portrait.Back, _staffIcons.CircleBacks.GetValue(rarity));
+        UiText.SetSprite(portrait.PortraitImage, worker.Settings.SmallSprite);
+        UiText.SetSprite(portrait.Frame, _staffIcons.CircleFrames.GetValue(rarity));
+        UiText.SetSprite(portrait.Back, _staffIcons.CircleBacks.GetValue(rarity));
         if (portrait.EnergyBar != null)
             portrait.EnergyBar.FillAmount = Math.Clamp(worker.EnergyFill, 0f, 1f);
     }
@@ -291,10 +292,4 @@ public sealed class RoomStaffUI : Behaviour
     }
 
     private void WindowShowHandler(BaseWindow window) => HideWorkerButtons();
-
-    private static void SetSprite(Image? image, string sprite)
-    {
-        if (image != null && sprite.Length > 0)
-            image.Sprite = Sprites.Get(sprite);
-    }
 }

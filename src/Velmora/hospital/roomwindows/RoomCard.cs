@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velmora.UI;
 using Velmora.Engine;
 using Velmora.Localization;
 using Velmora.Sound;
@@ -65,17 +66,17 @@ public sealed class RoomCard : Behaviour
         if (_previewImage != null)
             _previewImage.Sprite = Sprites.Get(roomSettings.PreviewSprite);
         _buildPrice = first.BuildPrice;
-        Set(_nameText, Localizator.GetText(Room.UiRoomPrefix + roomSettings.RoomType));
-        Set(_priceText, _buildPrice.ToString(CultureInfo.InvariantCulture));
-        Set(_buildTimeText, Localizator.Format(RoomWindowKeys.BuildHours, first.BuildTime / 3600));
+        UiText.SetText(_nameText, Localizator.GetText(Room.UiRoomPrefix + roomSettings.RoomType));
+        UiText.SetText(_priceText, _buildPrice.ToString(CultureInfo.InvariantCulture));
+        UiText.SetText(_buildTimeText, Localizator.Format(RoomWindowKeys.BuildHours, first.BuildTime / 3600));
 
         _count = Hospital.RoomsCount.GetValueOrDefault(roomSettings.RoomType);
-        Set(_countText, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", _count, roomSettings.MaxCount));
+        UiText.SetText(_countText, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", _count, roomSettings.MaxCount));
 
         IsLocked = _playerProgress.Level < roomSettings.UnlockLvl;
         _lockObject?.SetActive(IsLocked);
         if (IsLocked)
-            Set(_lockText, Localizator.Format(RoomWindowKeys.Level, roomSettings.UnlockLvl));
+            UiText.SetText(_lockText, UiText.LevelText(roomSettings.UnlockLvl));
 
         IsActive = !IsLocked && _count < roomSettings.MaxCount;
         if (_button != null)
@@ -112,10 +113,4 @@ public sealed class RoomCard : Behaviour
     }
 
     protected override void Awake() => _button?.OnClick.AddListener(SelectRoomType);
-
-    private static void Set(Text? text, string value)
-    {
-        if (text != null)
-            text.Value = value;
-    }
 }

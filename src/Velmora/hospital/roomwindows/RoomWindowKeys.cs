@@ -11,9 +11,6 @@ public static class RoomWindowKeys
     public const string Beds = "ui_room_beds";
     public const string Energy = "ui_room_energy";
 
-    /// <summary>A card's unlock level; its placeholder is the level.</summary>
-    public const string Level = "ui_lvl";
-
     /// <summary>The upgrade window's level line, smart-formatted with the level from 1.</summary>
     public const string ItemLevel = "ui_ItemLevel";
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velmora.UI;
 using System.Numerics;
 using Velmora.Engine;
 using Velmora.Localization;
@@ -65,9 +66,9 @@ public sealed class CharacterCard : Behaviour
         _isSelectionWindow = isSelectionWindow;
         var settings = character.Settings;
         bool owned = character.IsOwned;
-        Set(_levelText, owned ? LevelText(character) : "");
-        Set(_nameText, owned ? Localizator.GetText(settings.Name) : "");
-        Set(_cardsText, owned ? character.Fragments.ToString(CultureInfo.InvariantCulture) : "");
+        UiText.SetText(_levelText, owned ? LevelText(character) : "");
+        UiText.SetText(_nameText, owned ? Localizator.GetText(settings.Name) : "");
+        UiText.SetText(_cardsText, owned ? character.Fragments.ToString(CultureInfo.InvariantCulture) : "");
         _cardsIcon?.SceneObject.SetActive(owned);
         _energyFrame?.SceneObject.SetActive(owned);
         if (owned)
@@ -78,10 +79,10 @@ public sealed class CharacterCard : Behaviour
             _portrait.Sprite = Sprites.Get(settings.Sprite);
             _portrait.Color = owned ? Color.White : LockedTint;
         }
-        SetSprite(_cardFrame, _staffIcons.BigFrames.GetValue(settings.RareType));
-        SetSprite(_energyFrame, _staffIcons.EnergyBacks.GetValue(settings.RareType));
-        SetSprite(_typeImage, _staffIcons.TypeIcons.GetValue(settings.PersonalType));
-        SetSprite(_portraitBack, _staffIcons.CardBacks.GetValue(settings.RareType));
+        UiText.SetSprite(_cardFrame, _staffIcons.BigFrames.GetValue(settings.RareType));
+        UiText.SetSprite(_energyFrame, _staffIcons.EnergyBacks.GetValue(settings.RareType));
+        UiText.SetSprite(_typeImage, _staffIcons.TypeIcons.GetValue(settings.PersonalType));
+        UiText.SetSprite(_portraitBack, _staffIcons.CardBacks.GetValue(settings.RareType));
         _redDotImage?.SceneObject.SetActive(owned && character.IsCanUpgrade() && _upgradeWindow != null && _upgradeWindow.HasMoneyForUpgrade(character));
         ResetSelection();
         SceneObject.SetActive(true);
@@ -176,7 +177,7 @@ public sealed class CharacterCard : Behaviour
         if (upgraded != _character)
             return;
         ShowEnergy();
-        Set(_levelText, LevelText(_character));
+        UiText.SetText(_levelText, LevelText(_character));
     }
 
     private void RefillHandler(string id)
@@ -189,23 +190,11 @@ public sealed class CharacterCard : Behaviour
 
     private void ShowEnergy()
     {
-        Set(_energyText, $"{_character!.Energy}/{_character.MaxEnergy}");
+        UiText.SetText(_energyText, $"{_character!.Energy}/{_character.MaxEnergy}");
         if (_energyFillImage != null)
             _energyFillImage.FillAmount = Math.Clamp(_character.EnergyFill, 0f, 1f);
     }
 
     private static string LevelText(Character character) =>
-        Localizator.GetText("ui_lvl") + " " + (character.Level + 1).ToString(CultureInfo.InvariantCulture);
-
-    private static void SetSprite(Image? image, string sprite)
-    {
-        if (image != null)
-            image.Sprite = Sprites.Get(sprite);
-    }
-
-    private static void Set(Text? text, string value)
-    {
-        if (text != null)
-            text.Value = value;
-    }
+        UiText.LevelText(character.Level + 1);
 }

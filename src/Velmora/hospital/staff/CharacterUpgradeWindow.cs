@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velmora.UI;
 using Velmora.Engine;
 using Velmora.Localization;
 using Velmora.Sound;
@@ -84,34 +85,25 @@ public sealed class CharacterUpgradeWindow : BaseWindow
         var now = stats.GetStats(character.Level);
         bool hasNext = !character.IsTopLevel;
         var next = hasNext ? stats.GetStats(character.Level + 1) : default;
-        Set(_nameText, Localizator.GetText(settings.Name));
-        Set(_typeText, Localizator.GetText("ui_Title_" + settings.PersonalType));
-        Set(_levelText, Localizator.GetText("ui_lvl") + " " + (character.Level + 1).ToString(CultureInfo.InvariantCulture));
+        UiText.SetText(_nameText, Localizator.GetText(settings.Name));
+        UiText.SetText(_typeText, Localizator.GetText("ui_Title_" + settings.PersonalType));
+        UiText.SetText(_levelText, UiText.LevelText(character.Level + 1));
         if (_portrait != null)
             _portrait.Sprite = Sprites.Get(settings.Sprite);
-        Set(_fragmentsText, hasNext ? $"{character.Fragments}/{next.CardShards}" : character.Fragments.ToString(CultureInfo.InvariantCulture));
-        Set(_energyText, $"{character.Energy}/{character.MaxEnergy}");
+        UiText.SetText(_fragmentsText, hasNext ? $"{character.Fragments}/{next.CardShards}" : character.Fragments.ToString(CultureInfo.InvariantCulture));
+        UiText.SetText(_energyText, $"{character.Energy}/{character.MaxEnergy}");
         if (_energyImage != null)
             _energyImage.FillAmount = Math.Clamp(character.EnergyFill, 0f, 1f);
-        Set(_currentMaxEnergyText, now.MaxEnergy.ToString(CultureInfo.InvariantCulture));
-        Set(_currentIncomeText, Percent(now.IncomeMultiplier));
-        Set(_currentSpeedText, Percent(now.SpeedMultiplier));
-        Set(_nextMaxEnergyText, hasNext ? next.MaxEnergy.ToString(CultureInfo.InvariantCulture) : "");
-        Set(_nextIncomeText, hasNext ? Percent(next.IncomeMultiplier) : "");
-        Set(_nextSpeedText, hasNext ? Percent(next.SpeedMultiplier) : "");
-        Set(_upgradePriceText, hasNext ? string.Format(CultureInfo.InvariantCulture, UpgradePriceFormat, next.UpgradePrice, next.CardShards) : "");
+        UiText.SetText(_currentMaxEnergyText, now.MaxEnergy.ToString(CultureInfo.InvariantCulture));
+        UiText.SetText(_currentIncomeText, UiText.BonusPercent(now.IncomeMultiplier));
+        UiText.SetText(_currentSpeedText, UiText.BonusPercent(now.SpeedMultiplier));
+        UiText.SetText(_nextMaxEnergyText, hasNext ? next.MaxEnergy.ToString(CultureInfo.InvariantCulture) : "");
+        UiText.SetText(_nextIncomeText, hasNext ? UiText.BonusPercent(next.IncomeMultiplier) : "");
+        UiText.SetText(_nextSpeedText, hasNext ? UiText.BonusPercent(next.SpeedMultiplier) : "");
+        UiText.SetText(_upgradePriceText, hasNext ? string.Format(CultureInfo.InvariantCulture, UpgradePriceFormat, next.UpgradePrice, next.CardShards) : "");
         _upgradeButton?.SceneObject.SetActive(hasNext);
-        Set(_restoreEnergyPriceText, PriceFormatter.GetPriceStringWithStartSprite(CurrencyType.Gems, stats.RefillEnergyPrice));
+        UiText.SetText(_restoreEnergyPriceText, PriceFormatter.GetPriceStringWithStartSprite(CurrencyType.Gems, stats.RefillEnergyPrice));
         if (_restoreEnergyButton != null)
             _restoreEnergyButton.Interactable = character.Energy < character.MaxEnergy;
-    }
-
-    // A multiplier of 1.25 shows as 25%.
-    private static string Percent(float multiplier) => ((multiplier - 1f) * 100f).ToString("0", CultureInfo.InvariantCulture) + "%";
-
-    private static void Set(Text? text, string value)
-    {
-        if (text != null)
-            text.Value = value;
     }
 }

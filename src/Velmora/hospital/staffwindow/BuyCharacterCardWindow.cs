@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velmora.UI;
 using Velmora.Engine;
 using Velmora.Localization;
 using Velmora.Utils;
@@ -53,40 +54,25 @@ public sealed class BuyCharacterCardWindow : BaseWindow
         int level = character.IsOwned ? character.Level : 0;
         var now = stats.GetStats(level);
         bool hasNext = level + 1 < stats.MaxLevel;
-        Set(_nameText, Localizator.GetText(settings.Name));
-        Set(_typeText, Localizator.GetText("ui_Title_" + settings.PersonalType));
-        Set(_levelText, Localizator.GetText("ui_lvl") + " " + (level + 1).ToString(CultureInfo.InvariantCulture));
-        SetSprite(_portrait, settings.Sprite);
-        SetSprite(_portraitFrame, _staffIcons.SmallFrames.GetValue(settings.RareType));
-        SetSprite(_portraitBack, _staffIcons.WindowPortraitBacks.GetValue(settings.RareType));
-        SetSprite(_windowFrame, _staffIcons.WindowFrames.GetValue(settings.RareType));
-        SetSprite(_typeImage, _staffIcons.AddCharacterIcons.GetValue(settings.PersonalType));
+        UiText.SetText(_nameText, Localizator.GetText(settings.Name));
+        UiText.SetText(_typeText, Localizator.GetText("ui_Title_" + settings.PersonalType));
+        UiText.SetText(_levelText, UiText.LevelText(level + 1));
+        UiText.SetSprite(_portrait, settings.Sprite);
+        UiText.SetSprite(_portraitFrame, _staffIcons.SmallFrames.GetValue(settings.RareType));
+        UiText.SetSprite(_portraitBack, _staffIcons.WindowPortraitBacks.GetValue(settings.RareType));
+        UiText.SetSprite(_windowFrame, _staffIcons.WindowFrames.GetValue(settings.RareType));
+        UiText.SetSprite(_typeImage, _staffIcons.AddCharacterIcons.GetValue(settings.PersonalType));
         int fragments = character.IsOwned ? character.Fragments : 0;
-        Set(_fragmentsText, hasNext
+        UiText.SetText(_fragmentsText, hasNext
             ? $"{fragments}/{stats.GetCardShards(level + 1)}"
             : fragments.ToString(CultureInfo.InvariantCulture));
         int energy = character.IsOwned ? character.Energy : now.MaxEnergy;
-        Set(_energyText, $"{energy}/{now.MaxEnergy}");
+        UiText.SetText(_energyText, $"{energy}/{now.MaxEnergy}");
         if (_energyImage != null)
             _energyImage.FillAmount = now.MaxEnergy > 0 ? Math.Clamp((float)energy / now.MaxEnergy, 0f, 1f) : 0f;
-        Set(_currentMaxEnergyText, now.MaxEnergy.ToString(CultureInfo.InvariantCulture));
-        Set(_currentIncomeText, Percent(now.IncomeMultiplier));
-        Set(_currentSpeedText, Percent(now.SpeedMultiplier));
-        Set(_buyPriceText, Localizator.GetText(BuyKey) + " " + PriceFormatter.GetPriceStringWithStartSprite(CurrencyType.Gems, _buyPrice));
-    }
-
-    // A multiplier of 1.25 shows as 25%.
-    private static string Percent(float multiplier) => ((multiplier - 1f) * 100f).ToString("0", CultureInfo.InvariantCulture) + "%";
-
-    private static void SetSprite(Image? image, string sprite)
-    {
-        if (image != null)
-            image.Sprite = Sprites.Get(sprite);
-    }
-
-    private static void Set(Text? text, string value)
-    {
-        if (text != null)
-            text.Value = value;
+        UiText.SetText(_currentMaxEnergyText, now.MaxEnergy.ToString(CultureInfo.InvariantCulture));
+        UiText.SetText(_currentIncomeText, UiText.BonusPercent(now.IncomeMultiplier));
+        UiText.SetText(_currentSpeedText, UiText.BonusPercent(now.SpeedMultiplier));
+        UiText.SetText(_buyPriceText, Localizator.GetText(BuyKey) + " " + PriceFormatter.GetPriceStringWithStartSprite(CurrencyType.Gems, _buyPrice));
     }
 }

@@ -71,7 +71,7 @@ public sealed class BuildRoomWindowTests
         Assert.False(examination._previewImage!.Greyscale);
         // Locked: the unlock level on the lock.
         Assert.Equal((true, false, 0.9f), (pharmacy._lockObject!.ActiveSelf, pharmacy.IsActive, pharmacy._previewImageEffect!.Factor));
-        Assert.Equal(Localizator.Format(RoomWindowKeys.Level, 2), pharmacy._lockText!.Value);
+        Assert.Equal("Lvl 2", pharmacy._lockText!.Value);
         Assert.False(examination._lockObject!.ActiveSelf);
         // The dot calls for a first break room only.
         Assert.Equal((true, false), (breakRoom._notificationImage!.Enabled, examination._notificationImage!.Enabled));
