@@ -15,8 +15,11 @@ public static class CharacterUpgrade
     public static bool HasMoneyForUpgrade(Character character, Bank bank) =>
         !character.IsTopLevel && bank.HasCurrency(CurrencyType.Money, NextPrice(character));
 
-    /// <summary>Levels the owned character up for the next level's money and cards; a shortage of money asks the bank's shortage answer.</summary>
-    public static UpgradeOutcome TryUpgrade(Character character, Bank bank)
+    /// <summary>
+    /// Levels the owned character up for the next level's money and cards; a shortage of money bumps the counters
+    /// and opens <paramref name="notEnough"/> for money.
+    /// </summary>
+    public static UpgradeOutcome TryUpgrade(Character character, Bank bank, NotEnoughWindow? notEnough = null)
     {
         ArgumentNullException.ThrowIfNull(character);
         ArgumentNullException.ThrowIfNull(bank);
@@ -28,6 +31,7 @@ public static class CharacterUpgrade
         if (!hasMoney)
         {
             bank.NotEnough(CurrencyType.Money);
+            notEnough?.Show(CurrencyType.Money);
             return hasCards ? UpgradeOutcome.MoneyShort : UpgradeOutcome.MoneyAndCardsShort;
         }
         if (!hasCards)
@@ -39,8 +43,11 @@ public static class CharacterUpgrade
         return UpgradeOutcome.Upgraded;
     }
 
-    /// <summary>Adds the rarity's refill to the energy, past the maximum if so, for its gem price; false (and the shortage answer) without the gems.</summary>
-    public static bool TryRefill(Character character, Bank bank)
+    /// <summary>
+    /// Adds the rarity's refill to the energy, past the maximum if so, for its gem price; without the gems false,
+    /// the counters bump and <paramref name="notEnough"/> opens for gems.
+    /// </summary>
+    public static bool TryRefill(Character character, Bank bank, NotEnoughWindow? notEnough = null)
     {
         ArgumentNullException.ThrowIfNull(character);
         ArgumentNullException.ThrowIfNull(bank);
@@ -50,6 +57,7 @@ public static class CharacterUpgrade
         if (!bank.HasCurrency(CurrencyType.Gems, stats.RefillEnergyPrice))
         {
             bank.NotEnough(CurrencyType.Gems);
+            notEnough?.Show(CurrencyType.Gems);
             return false;
         }
         bank.SubtractCurrency(CurrencyType.Gems, stats.RefillEnergyPrice);

@@ -18,6 +18,7 @@ public sealed class CharacterUpgradeWindow : BaseWindow
 
     [Inject] private Bank _bank = null!;
     [Inject(Optional = true)] private SoundsController? _soundsController;
+    [Inject(Optional = true)] private NotEnoughWindow? _notEnoughWindow;
 
     public Text? _nameText, _typeText, _levelText, _energyText, _upgradePriceText, _restoreEnergyPriceText, _fragmentsText;
     public Text? _currentMaxEnergyText, _currentIncomeText, _currentSpeedText, _nextMaxEnergyText, _nextIncomeText, _nextSpeedText;
@@ -56,7 +57,7 @@ public sealed class CharacterUpgradeWindow : BaseWindow
     {
         if (_character == null)
             return;
-        LastOutcome = CharacterUpgrade.TryUpgrade(_character, _bank);
+        LastOutcome = CharacterUpgrade.TryUpgrade(_character, _bank, _notEnoughWindow);
         if (LastOutcome != UpgradeOutcome.Upgraded)
             return;
         Fill(_character);
@@ -71,7 +72,7 @@ public sealed class CharacterUpgradeWindow : BaseWindow
 
     public void RestoreEnergy()
     {
-        if (_character == null || !CharacterUpgrade.TryRefill(_character, _bank))
+        if (_character == null || !CharacterUpgrade.TryRefill(_character, _bank, _notEnoughWindow))
             return;
         Fill(_character);
         _soundsController?.Play(SoundType.CharacterUpgrade);

@@ -16,6 +16,7 @@ public sealed class BuyCharacterCardWindow : BaseWindow
 
     [Inject] private StaffIcons _staffIcons = null!;
     [Inject] private Bank _bank = null!;
+    [Inject(Optional = true)] private NotEnoughWindow? _notEnoughWindow;
 
     public Text? _nameText, _typeText, _levelText, _energyText, _fragmentsText, _currentMaxEnergyText, _currentIncomeText, _currentSpeedText, _buyPriceText;
     public Image? _typeImage, _energyImage, _portrait, _portraitFrame, _portraitBack, _windowFrame;
@@ -41,6 +42,7 @@ public sealed class BuyCharacterCardWindow : BaseWindow
         if (!_bank.HasCurrency(CurrencyType.Gems, _buyPrice))
         {
             _bank.NotEnough(CurrencyType.Gems);
+            _notEnoughWindow?.Show(CurrencyType.Gems);
             return;
         }
         Close();

@@ -25,6 +25,9 @@ public sealed class CharacterUpgradeWindowTests
         scene.Bank.SubtractCurrency(CurrencyType.Money, money - 59);
         window.Upgrade();
         Assert.Equal((UpgradeOutcome.MoneyShort, 0, 59, 0), (window.LastOutcome, nurse.Level, scene.Bank.Currency[(int)CurrencyType.Money], upgrades));
+        var notEnough = scene.Board.Context.Resolve<NotEnoughWindow>();
+        Assert.Equal((true, CurrencyType.Money), (notEnough.SceneObject.ActiveSelf, notEnough.CurrencyType));
+        notEnough.Close();
 
         scene.Bank.AddCurrency(CurrencyType.Money, 1);
         window.Upgrade();
@@ -50,5 +53,22 @@ public sealed class CharacterUpgradeWindowTests
 
         Assert.Equal(("140/100", false, 1f), (window._energyText!.Value, window._restoreEnergyButton.Interactable, window._energyImage!.FillAmount));
         Assert.Equal(["0"], refilled);
+    }
+
+    [Fact]
+    public void Refill_WithoutTheGems_ChangesNothing_AndOpensTheNotEnoughWindowForGems()
+    {
+        using var scene = HospitalFixture.Launch();
+        var window = scene.Board.Context.Resolve<CharacterUpgradeWindow>();
+        var nurse = scene.Owned("0");
+        nurse.Energy = 90;
+        scene.Bank.SubtractCurrency(CurrencyType.Gems, scene.Bank.Currency[(int)CurrencyType.Gems] - 4);
+
+        window.Show(nurse);
+        window.RestoreEnergy();
+
+        var notEnough = scene.Board.Context.Resolve<NotEnoughWindow>();
+        Assert.Equal((90, 4), (nurse.Energy, scene.Bank.Currency[(int)CurrencyType.Gems]));
+        Assert.Equal((true, CurrencyType.Gems), (notEnough.SceneObject.ActiveSelf, notEnough.CurrencyType));
     }
 }

@@ -55,5 +55,6 @@ public sealed class BuyCharacterCardWindowTests
         Assert.Equal(bought ? [] : [CurrencyType.Gems], shortages);
         Assert.Equal(!bought, window.IsOpen && !window.IsAnimationPlaying);
         Assert.Equal(gems, bank.Currency[(int)CurrencyType.Gems]);
+        Assert.Equal(!bought, scene.Board.Context.Resolve<NotEnoughWindow>().SceneObject.ActiveSelf);
     }
 }
