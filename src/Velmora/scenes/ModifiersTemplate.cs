@@ -10,6 +10,7 @@ public static class ModifiersTemplate
         ArgumentNullException.ThrowIfNull(servicesRoot);
         var modifiers = servicesRoot.AddComponent<Modifiers>();
         modifiers._modifierConfig = ModifiersConfig.Load();
+        modifiers._storyTaskCount = Meta.Tasks.MetaTaskList.Load().Tasks.Count;
         var happyHour = HappyHourSettings.Load();
         modifiers._happyHourPurchaseImpactMultiplier = happyHour.PurchaseImpactMultiplier;
         modifiers._happyHourDecayModifier = happyHour.DecayModifier;

@@ -25,7 +25,7 @@ public sealed class Modifiers : Behaviour
 
     public ModifiersConfig _modifierConfig = new();
 
-    /// <summary>Number of tasks in the main board's story list; 0 while the game has no story list.</summary>
+    /// <summary>Number of tasks in the main board's story list.</summary>
     public int _storyTaskCount;
 
     /// <summary>Weight per bonus point of a happy-hour purchase, from the happy-hour settings.</summary>

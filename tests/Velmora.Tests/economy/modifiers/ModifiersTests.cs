@@ -88,6 +88,8 @@ public sealed class ModifiersTests
         };
         using var scene = Launch(save);
         var modifiers = Find(scene);
+        // The scene counts the shipped story list.
+        Assert.Equal(Velmora.Meta.Tasks.MetaTaskList.Load().Tasks.Count, modifiers._storyTaskCount);
         modifiers._storyTaskCount = tasks;
 
         Assert.Equal(expected, modifiers.GetProgressionModifier());
