@@ -20,8 +20,15 @@ public static class UnknownMembers
     {
         if (contract.ExtensionDataSetter != null || contract.ExtensionDataGetter != null)
             return;
+        // A member the record writes but cannot take back (a read-only property) is known, not unknown: kept, it
+        // would be written a second time beside the property.
+        var written = new HashSet<string>(contract.Properties.Where(p => !p.Ignored && p.Readable).Select(p => p.PropertyName!), StringComparer.Ordinal);
         contract.ExtensionDataValueType = typeof(JToken);
-        contract.ExtensionDataSetter = Set;
+        contract.ExtensionDataSetter = (record, key, value) =>
+        {
+            if (!written.Contains(key))
+                Set(record, key, value);
+        };
         contract.ExtensionDataGetter = Get;
     }
 
