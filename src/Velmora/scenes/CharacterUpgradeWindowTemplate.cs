@@ -30,6 +30,7 @@ public static class CharacterUpgradeWindowTemplate
         window._levelText = Label(frame, "Level", new Vector2(170f, 300f), new Vector2(420f, 56f), 40f);
         Picture(frame, "CardsIcon", "ui/staff/card_small", new Vector2(90f, 230f), new Vector2(64f, 64f), preserveAspect: true);
         window._fragmentsText = Label(frame, "Fragments", new Vector2(220f, 230f), new Vector2(220f, 60f), 40f);
+        window._fragmentsBump = Bump(window._fragmentsText);
 
         Picture(frame, "EnergyBack", "ui/white", new Vector2(0f, 120f), new Vector2(640f, 44f)).Color = new Color(0.85f, 0.85f, 0.9f);
         var fill = Picture(frame, "EnergyFill", "ui/white", new Vector2(0f, 120f), new Vector2(640f, 44f));
@@ -38,6 +39,7 @@ public static class CharacterUpgradeWindowTemplate
         fill.FillMethod = FillMethod.Horizontal;
         window._energyImage = fill;
         window._energyText = Label(frame, "Energy", new Vector2(0f, 120f), new Vector2(640f, 44f), 32f);
+        window._energyTextBump = Bump(window._energyText);
 
         var now = new Text[3];
         var next = new Text[3];

@@ -209,10 +209,6 @@ public static class HospitalWidgetTemplates
         var node = Panel(parent, name, "ui/panel_inner", new Vector2(x, 0f), new Vector2(280f, 90f));
         Picture(node, "Icon", icon, new Vector2(-95f, 0f), new Vector2(70f, 70f), preserveAspect: true);
         var text = Label(node, "Count", new Vector2(35f, 0f), new Vector2(180f, 70f), 40f);
-        var bump = text.SceneObject.AddComponent<BumpSequence>();
-        bump.SetParameters(BumpCurve, 0.3f);
-        return (text, bump);
+        return (text, Bump(text));
     }
-
-    private static AnimationCurve BumpCurve => new(new Keyframe(0f, 1f), new Keyframe(0.5f, 1.25f), new Keyframe(1f, 1f));
 }

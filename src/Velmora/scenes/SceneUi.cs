@@ -50,6 +50,14 @@ internal static class SceneUi
     }
 
     /// <summary>A centred one-line label in <see cref="Ink"/> that ignores the pointer.</summary>
+    /// <summary>Adds the kit's short pulse to <paramref name="target"/>, the answer a counter gives when it changes or falls short.</summary>
+    public static BumpSequence Bump(Component target)
+    {
+        var bump = target.SceneObject.AddComponent<BumpSequence>();
+        bump.SetParameters(new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.5f, 1.25f), new Keyframe(1f, 1f)), 0.3f);
+        return bump;
+    }
+
     public static Text Label(SceneObject parent, string name, Vector2 at, Vector2 size, float fontSize)
     {
         var text = UiObject(parent, name, at, size).AddComponent<Text>();

@@ -7,7 +7,7 @@ namespace Velmora;
 
 /// <summary>
 /// The staff card of the staff lists, detached for cloning: the rarity's back and frame around the portrait, the type
-/// icon, a red dot, the name and level, the energy bar on the rarity's energy back, the cards count and the state
+/// icon, a red dot, a lock while not owned, the name and level, the energy bar on the rarity's energy back, the cards count and the state
 /// label. The whole card is its button.
 /// </summary>
 public static class StaffCardTemplate
@@ -32,6 +32,8 @@ public static class StaffCardTemplate
         card._redDotImage = Picture(root, "RedDot", "ui/red_dot", new Vector2(122f, 192f), new Vector2(44f, 44f));
         card._redDotImage.SceneObject.SetActive(false);
         card._cardStateView = StateView(root);
+        card._lockImage = Picture(root, "Lock", RoomStaffTemplates.LockSprite, new Vector2(0f, 80f), new Vector2(96f, 96f), true);
+        card._lockImage.SceneObject.SetActive(false);
 
         card._nameText = Label(root, "Name", new Vector2(0f, -56f), new Vector2(280f, 44f), 34f);
         card._levelText = Label(root, "Level", new Vector2(0f, -94f), new Vector2(280f, 36f), 28f);

@@ -21,6 +21,9 @@ public sealed class CharacterUpgradeWindow : BaseWindow
     [Inject(Optional = true)] private NotEnoughWindow? _notEnoughWindow;
 
     public Text? _nameText, _typeText, _levelText, _energyText, _upgradePriceText, _restoreEnergyPriceText, _fragmentsText;
+
+    /// <summary>Pulse the cards count when cards fall short, and the energy after a refill.</summary>
+    public BumpSequence? _fragmentsBump, _energyTextBump;
     public Text? _currentMaxEnergyText, _currentIncomeText, _currentSpeedText, _nextMaxEnergyText, _nextIncomeText, _nextSpeedText;
     public Image? _portrait, _energyImage;
     public Button? _upgradeButton, _restoreEnergyButton;
@@ -58,6 +61,8 @@ public sealed class CharacterUpgradeWindow : BaseWindow
         if (_character == null)
             return;
         LastOutcome = CharacterUpgrade.TryUpgrade(_character, _bank, _notEnoughWindow);
+        if (LastOutcome is UpgradeOutcome.CardsShort or UpgradeOutcome.MoneyAndCardsShort)
+            _fragmentsBump?.Bump();
         if (LastOutcome != UpgradeOutcome.Upgraded)
             return;
         Fill(_character);
@@ -75,6 +80,7 @@ public sealed class CharacterUpgradeWindow : BaseWindow
         if (_character == null || !CharacterUpgrade.TryRefill(_character, _bank, _notEnoughWindow))
             return;
         Fill(_character);
+        _energyTextBump?.Bump();
         _soundsController?.Play(SoundType.CharacterUpgrade);
         OnCharacterRefillEnergy?.Invoke(_character.Id);
     }

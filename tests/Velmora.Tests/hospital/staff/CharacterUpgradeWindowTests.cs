@@ -71,4 +71,25 @@ public sealed class CharacterUpgradeWindowTests
         Assert.Equal((90, 4), (nurse.Energy, scene.Bank.Currency[(int)CurrencyType.Gems]));
         Assert.Equal((true, CurrencyType.Gems), (notEnough.SceneObject.ActiveSelf, notEnough.CurrencyType));
     }
+
+    [Theory]
+    [InlineData(100, 0, false, true)]   // money enough, cards short: the cards count pulses
+    [InlineData(0, 0, true, true)]      // both short: the not-enough window and the pulse
+    [InlineData(0, 2, true, false)]     // money short: the not-enough window only
+    public void Upgrade_Refused_AnswersWithTheShortOnes(int money, int cards, bool notEnoughShown, bool cardsPulse)
+    {
+        using var scene = HospitalFixture.Launch();
+        var window = scene.Board.Context.Resolve<CharacterUpgradeWindow>();
+        var nurse = scene.Owned("0");
+        nurse.Data!.Fragments = cards;
+        scene.Bank.SubtractCurrency(CurrencyType.Money, scene.Bank.Currency[(int)CurrencyType.Money]);
+        scene.Bank.AddCurrency(CurrencyType.Money, money);
+        int pulses = 0;
+        window._fragmentsBump!._onBumpEvent.AddListener(() => pulses++);
+
+        window.Show(nurse);
+        window.Upgrade();
+
+        Assert.Equal((0, notEnoughShown, cardsPulse ? 1 : 0), (nurse.Level, scene.Board.Context.Resolve<NotEnoughWindow>().SceneObject.ActiveSelf, pulses));
+    }
 }

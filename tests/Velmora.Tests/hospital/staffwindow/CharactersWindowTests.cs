@@ -25,8 +25,9 @@ public sealed class CharactersWindowTests
         Assert.Equal(["0", "1", "2", "3", "4"], window.ShownIds().Take(5));
         var locked = cards.Where(c => c.SceneObject.SiblingIndex >= 5).ToList();
         Assert.Equal(17, locked.Count);
-        Assert.All(locked, card => Assert.Equal((LockedTint, "", false), (card._portrait!.Color, card._nameText!.Value, card._energyFrame!.SceneObject.ActiveSelf)));
-        Assert.Equal(Color.White, cards[0]._portrait!.Color);
+        Assert.All(locked, card => Assert.Equal((LockedTint, "", false, true), (card._portrait!.Color, card._nameText!.Value,
+            card._energyFrame!.SceneObject.ActiveSelf, card._lockImage!.SceneObject.ActiveSelf)));
+        Assert.Equal((Color.White, false), (cards[0]._portrait!.Color, cards[0]._lockImage!.SceneObject.ActiveSelf));
         Assert.Equal("Lvl 1", cards[0]._levelText!.Value);
         Assert.Equal([PersonalType.All], tabs);
         Assert.Equal([(int)PersonalType.All], ActiveTabs(window));
