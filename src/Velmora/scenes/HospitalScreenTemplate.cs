@@ -22,6 +22,10 @@ public static class HospitalScreenTemplate
     public static readonly Vector2 ToMergeButtonAt = new(0f, -800f);
     public static readonly Vector2 ToMetaButtonAt = new(-460f, MergeBoardHud.StackY);
     public static readonly Vector2 ToMetaButtonSize = new(150f, 150f);
+    public const string MoneyCounterName = "MoneyCounter";
+    public const string GemsCounterName = "GemsCounter";
+    public const float CountersY = 900f;
+    public const float CountersScale = 0.7f;
 
     /// <summary>
     /// Builds the hospital screen on a canvas of its own, switched off until the scene shows the hospital; its button
@@ -47,6 +51,15 @@ public static class HospitalScreenTemplate
         // The scene opens on the board until the hospital's tutorial unlocks the hospital screen.
         canvas.Enabled = false;
         return metaUI;
+    }
+
+    /// <summary>The money and gems counters of the hospital's top bar, above the patients and beds; a tap opens the shop at that currency.</summary>
+    public static void AddCurrencyCounters(MetaUI metaUI, CurrencyViewAnimationSettings animationSettings)
+    {
+        ArgumentNullException.ThrowIfNull(metaUI);
+        var root = metaUI.SceneObject;
+        MergeBoardHud.AddCurrencyCounter(root, MoneyCounterName, CurrencyType.Money, new Vector2(-300f, CountersY), CountersScale, animationSettings, onHospital: true);
+        MergeBoardHud.AddCurrencyCounter(root, GemsCounterName, CurrencyType.Gems, new Vector2(300f, CountersY), CountersScale, animationSettings, onHospital: true);
     }
 
     /// <summary>The button beside the reward stack that shows the hospital screen behind <paramref name="curtain"/>.</summary>

@@ -68,10 +68,11 @@ public static class MergeBoardHud
 
     /// <summary>
     /// A balance counter as on the top bar: the currency's icon and its amount on a light panel, the top bar's size
-    /// times <paramref name="scale"/>; the whole panel bumps when the currency is short and opens the shop at it when tapped.
+    /// times <paramref name="scale"/>; the whole panel bumps when the currency is short and opens the shop at it when tapped
+    /// (logged as opened from the hospital when <paramref name="onHospital"/>).
     /// </summary>
     public static CurrencyView AddCurrencyCounter(SceneObject parent, string name, CurrencyType currency, Vector2 at, float scale,
-        CurrencyViewAnimationSettings animationSettings)
+        CurrencyViewAnimationSettings animationSettings, bool onHospital = false)
     {
         ArgumentNullException.ThrowIfNull(animationSettings);
         var size = CounterSize * scale;
@@ -87,7 +88,8 @@ public static class MergeBoardHud
         view._animation = animation;
         var button = panel.AddComponent<Button>();
         button.OnClick.AddListener(view.OpenShop);
-        button.OnClick.AddListener(panel.AddComponent<AnalyticsEventsOnButtons>().OpenShopFromMerge);
+        var analytics = panel.AddComponent<AnalyticsEventsOnButtons>();
+        button.OnClick.AddListener(onHospital ? analytics.OpenShopFromMeta : analytics.OpenShopFromMerge);
         return view;
     }
 

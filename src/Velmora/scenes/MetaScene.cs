@@ -31,6 +31,7 @@ public static class MetaScene
         var curtain = ScreenCurtain.Add(CurtainSettings.Load());
         services.CanvasAdjustment._adjustableCanvases.Add(curtain.GetComponent<CanvasScaler>()!);
         var metaUI = HospitalScreenTemplate.Create(services, curtain);
+        HospitalScreenTemplate.AddCurrencyCounters(metaUI, project.Resolve<ItemVisualSettings>().CurrencyViewAnimationSettings);
         var flyingIcons = FlyingIconTemplates.AddToHospital(services, metaUI.ToMergeButton!.RectTransform!);
         var board = MergeBoardScene.BuildContent(services, layout, sounds, saveKey, generators);
         var hospital = HospitalTemplates.Create(RoomConfigList.Load());
