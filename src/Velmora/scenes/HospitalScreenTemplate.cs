@@ -22,8 +22,8 @@ public static class HospitalScreenTemplate
     public static readonly Vector2 ToMergeButtonAt = new(0f, -800f);
     public static readonly Vector2 ToMetaButtonAt = new(-460f, MergeBoardHud.StackY);
     public static readonly Vector2 ToMetaButtonSize = new(150f, 150f);
-    public const string MoneyCounterName = "MoneyCounter";
-    public const string GemsCounterName = "GemsCounter";
+    public const string MoneyCounterName = "HospitalMoneyCounter";
+    public const string GemsCounterName = "HospitalGemsCounter";
     public const float CountersY = 900f;
     public const float CountersScale = 0.7f;
 
