@@ -59,6 +59,16 @@ internal sealed class BoardFixture : IDisposable
 
     public Bank Bank => Board.Context.Resolve<Bank>();
 
+    /// <summary>The bank's balance of <paramref name="currency"/>.</summary>
+    public int Balance(CurrencyType currency) => Bank.Currency[(int)currency];
+
+    /// <summary>Sets the balance of <paramref name="currency"/> through the bank, as earning or spending would.</summary>
+    public void SetBalance(CurrencyType currency, int value)
+    {
+        Bank.SubtractCurrency(currency, Balance(currency));
+        Bank.AddCurrency(currency, value);
+    }
+
     public TaskGenerator TaskGenerator => Board.TaskGenerator;
 
     public ItemsStack Stack => Board.Stack;

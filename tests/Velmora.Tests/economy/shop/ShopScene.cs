@@ -14,8 +14,6 @@ internal static class ShopScene
 
     public static NotEnoughWindow Shortage(this BoardFixture scene) => scene.Board.Context.Resolve<NotEnoughWindow>();
 
-    public static int Balance(this BoardFixture scene, CurrencyType currency) => scene.Bank.Currency[(int)currency];
-
     /// <summary>Steps until the window's opening animation has ended, so the pointer reaches it.</summary>
     public static void UntilOpen(this BoardFixture scene, Meta.BaseWindow window) =>
         scene.Host.StepUntil(() => window.IsOpen && !window.IsAnimationPlaying, 180, $"{window.SceneObject.Name} opens");

@@ -17,14 +17,6 @@ internal static class RoomWindowsFixture
         return scene;
     }
 
-    public static int Balance(this BoardFixture scene, CurrencyType currency) => scene.Bank.Currency[(int)currency];
-
-    public static void SetBalance(this BoardFixture scene, CurrencyType currency, int value)
-    {
-        scene.Bank.SubtractCurrency(currency, scene.Balance(currency));
-        scene.Bank.AddCurrency(currency, value);
-    }
-
     public static void Tap(this BoardFixture scene, string name)
     {
         scene.Host.Tap(scene.Host.Find(name));

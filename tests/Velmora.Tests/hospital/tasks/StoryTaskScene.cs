@@ -63,7 +63,5 @@ internal static class StoryTaskScene
         scene.Host.StepUntil(() => !card.IsHiding, 300, $"card {id} did not hide");
     }
 
-    public static int Balance(this BoardFixture scene, CurrencyType currency) => scene.Bank.Currency[(int)currency];
-
     public static FieldData MainBoardRecord() => Saver.Save.FieldData![FieldSaveKey.DefaultSaveKey];
 }
