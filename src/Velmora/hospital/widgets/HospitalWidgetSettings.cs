@@ -20,7 +20,7 @@ public sealed class HospitalWidgetSettings
 
     /// <summary>The point a free cell's build marker stands on, from the cell's origin (as a room's), in world units.</summary>
     public float MarkerOffsetX;
-    public float MarkerOffsetY = 1.5f;
+    public float MarkerOffsetY = 2.5f;
     public float MarkerOffsetZ;
 
     public static HospitalWidgetSettings Load() => Assets.LoadConfigOrDefaults<HospitalWidgetSettings>(Address);
