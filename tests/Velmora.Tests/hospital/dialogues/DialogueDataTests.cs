@@ -60,6 +60,7 @@ public sealed class DialogueDataTests : IDisposable
 
     [Theory]
     [InlineData("en")]
+    [InlineData("de")]
     public void Lines_OfALocale_AreExactlyTheEnglishKeys_AndKeepThePlayersName(string locale)
     {
         var english = Lines("en");
