@@ -61,6 +61,8 @@ public sealed class DialogueDataTests : IDisposable
     [Theory]
     [InlineData("en")]
     [InlineData("de")]
+    [InlineData("fr")]
+    [InlineData("nl")]
     public void Lines_OfALocale_AreExactlyTheEnglishKeys_AndKeepThePlayersName(string locale)
     {
         var english = Lines("en");
