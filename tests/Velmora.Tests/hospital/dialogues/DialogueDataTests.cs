@@ -63,6 +63,8 @@ public sealed class DialogueDataTests : IDisposable
     [InlineData("de")]
     [InlineData("fr")]
     [InlineData("nl")]
+    [InlineData("it")]
+    [InlineData("no")]
     public void Lines_OfALocale_AreExactlyTheEnglishKeys_AndKeepThePlayersName(string locale)
     {
         var english = Lines("en");
