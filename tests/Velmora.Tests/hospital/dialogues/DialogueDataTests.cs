@@ -65,6 +65,8 @@ public sealed class DialogueDataTests : IDisposable
     [InlineData("nl")]
     [InlineData("it")]
     [InlineData("no")]
+    [InlineData("pt")]
+    [InlineData("es")]
     public void Lines_OfALocale_AreExactlyTheEnglishKeys_AndKeepThePlayersName(string locale)
     {
         var english = Lines("en");
