@@ -41,31 +41,32 @@ public sealed class DialogueDataTests : IDisposable
 
         foreach (var (part, p) in Parts().Select((part, p) => (part, p)))
         {
-            Assert.Contains((string?)part["DialogueBack"], _backs);
-            Assert.Contains((string?)part["AudioType"], _audios);
+            Assert.True(_backs.Contains((string?)part["DialogueBack"]), $"part {p} background");
+            Assert.True(_audios.Contains((string?)part["AudioType"]), $"part {p} audio");
             var steps = (JArray)part["DialogueSteps"]!;
-            Assert.InRange(steps.Count, 3, 8);
+            Assert.True(steps.Count is >= 3 and <= 8, $"part {p} has {steps.Count} steps");
             foreach (var (step, s) in steps.Select((step, s) => (step, s)))
             {
                 string key = $"dlg_{p}_{s + 1}";
                 Assert.Equal(key, (string?)step["Key"]);
-                Assert.Contains((string?)step["Character"], _cast);
-                Assert.Contains((string?)step["Emotion"], _drawnEmotions);
-                Assert.Contains((string?)step["Side"], new[] { "Left", "Right" });
-                Assert.True(english.TryGetValue(key, out var line), key);
-                Assert.InRange(line!.Length, 1, MaxLineLength);
+                Assert.True(_cast.Contains((string?)step["Character"]), $"{key} character");
+                Assert.True(_drawnEmotions.Contains((string?)step["Emotion"]), $"{key} emotion");
+                Assert.True((string?)step["Side"] is "Left" or "Right", $"{key} side");
+                Assert.True(english.TryGetValue(key, out var line), $"{key} has no English line");
+                Assert.True(line!.Length is > 0 and <= MaxLineLength, $"{key} is {line.Length} characters long");
             }
         }
     }
 
     [Theory]
     [InlineData("en")]
-    [InlineData("de")]
-    [InlineData("fr")]
     [InlineData("nl")]
+    [InlineData("fr")]
+    [InlineData("de")]
     [InlineData("it")]
     [InlineData("no")]
     [InlineData("pt")]
+    [InlineData("ru")]
     [InlineData("es")]
     public void Lines_OfALocale_AreExactlyTheEnglishKeys_AndKeepThePlayersName(string locale)
     {
