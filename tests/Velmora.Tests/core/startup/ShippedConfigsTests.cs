@@ -9,11 +9,11 @@ public sealed class ShippedConfigsTests : IDisposable
     // Read by the in-house saver library, which names its address constant its own way.
     private static readonly string[] _addressedElsewhere = ["GameSaverSettings"];
 
+    // Read by the dialogue player; until its config type is in the game, no type reads the file.
+    private static readonly string[] _typeFromTheDialoguePlayer = ["DialogueConfig"];
+
     // Read by the desktop host (its window); its own tests load it.
     private static readonly string[] _readByTheDesktop = ["WindowConfig"];
-
-    // Read by the dialogue player, whose config type joins from its own branch.
-    private static readonly string[] _typeFromTheDialoguePlayer = ["DialogueConfig"];
 
     // Room skins, loaded by address as one config type; their own test checks them.
     private const string SkinsFolder = "skins/";
