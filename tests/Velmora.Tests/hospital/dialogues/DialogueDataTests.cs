@@ -29,25 +29,25 @@ public sealed class DialogueDataTests : IDisposable
     public void Dispose() => StaticState.ResetAll();
 
     [Fact]
-    public void Parts_CoverTheFirstRunAndTheStoryTasks()
+    public void Dialogues_CoverTheFirstRunAndTheStoryTasks()
     {
-        Assert.InRange(Parts().Count, 26, MetaTaskList.Load().Tasks.Count + 1);
+        Assert.InRange(Dialogues().Count, 26, MetaTaskList.Load().Tasks.Count + 1);
     }
 
     [Fact]
-    public void Parts_HoldThreeToEightShortLinesOfTheCast_InTheirDrawnEmotions()
+    public void Dialogues_HoldThreeToEightShortLinesOfTheCast_InTheirDrawnEmotions()
     {
         var english = Lines("en");
 
-        foreach (var (part, p) in Parts().Select((part, p) => (part, p)))
+        foreach (var (dialogue, d) in Dialogues().Select((dialogue, d) => (dialogue, d)))
         {
-            Assert.True(_backs.Contains((string?)part["DialogueBack"]), $"part {p} background");
-            Assert.True(_audios.Contains((string?)part["AudioType"]), $"part {p} audio");
-            var steps = (JArray)part["DialogueSteps"]!;
-            Assert.True(steps.Count is >= 3 and <= 8, $"part {p} has {steps.Count} steps");
+            Assert.True(_backs.Contains((string?)dialogue["DialogueBack"]), $"dialogue {d} background");
+            Assert.True(_audios.Contains((string?)dialogue["AudioType"]), $"dialogue {d} audio");
+            var steps = (JArray)dialogue["DialogueSteps"]!;
+            Assert.True(steps.Count is >= 3 and <= 8, $"dialogue {d} has {steps.Count} steps");
             foreach (var (step, s) in steps.Select((step, s) => (step, s)))
             {
-                string key = $"dlg_{p}_{s + 1}";
+                string key = $"dlg_{d}_{s + 1}";
                 Assert.Equal(key, (string?)step["Key"]);
                 Assert.True(_cast.Contains((string?)step["Character"]), $"{key} character");
                 Assert.True(_drawnEmotions.Contains((string?)step["Emotion"]), $"{key} emotion");
@@ -83,7 +83,7 @@ public sealed class DialogueDataTests : IDisposable
         }
     }
 
-    private static List<JToken> Parts() =>
+    private static List<JToken> Dialogues() =>
         JObject.Parse(File.ReadAllText(Path.Combine(Application.DataPath, "config", "DialogueConfig.json")))["DialogueParts"]!.ToList();
 
     // A table's entries for a locale are the union of its files for that locale, as the game reads them.
