@@ -29,9 +29,10 @@ public sealed class DialogueDataTests : IDisposable
     public void Dispose() => StaticState.ResetAll();
 
     [Fact]
-    public void Dialogues_CoverTheFirstRunAndTheStoryTasks()
+    public void Dialogues_CoverTheFirstRunAndEveryStoryTask()
     {
-        Assert.InRange(Dialogues().Count, 26, MetaTaskList.Load().Tasks.Count + 1);
+        int tasks = MetaTaskList.Load().Tasks.Count;
+        Assert.True(Dialogues().Count >= tasks + 1, $"{Dialogues().Count} dialogues for the first run and {tasks} story tasks");
     }
 
     [Fact]
