@@ -21,13 +21,16 @@ public sealed class BoardFrameAllocationTests
         dragged.Drag(over);
         board.Host.StepFrames(30);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++)
+        long allocated = MeasuredTwiceIfItAllocated(() =>
         {
-            dragged.Drag(over + new Vector2(i % 3, 0f));
-            board.Host.StepFrames(1);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 600; i++)
+            {
+                dragged.Drag(over + new Vector2(i % 3, 0f));
+                board.Host.StepFrames(1);
+            }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
 
         Assert.True(board.Item(1, 0).MergeHighlighter!.SceneObject.ActiveSelf, "the partner is lit while the drag goes on");
         Assert.Equal(0, allocated);
@@ -78,21 +81,26 @@ public sealed class BoardFrameAllocationTests
             measured = 20;
         }
 
-        long allocated = 0;
         int saves = 0;
         Orvale.GameSaver.GameSaver.OnSavedSave += () => saves++;
-        for (int i = 0; i < measured; i++)
+        long MeasureWindow()
         {
-            int energy = road.Energy.Value, savesBefore = saves;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            StepWithClock(road, 1);
-            long frame = GC.GetAllocatedBytesForCurrentThread() - before;
-            // A regenerated unit changes the shown number, and the save pass on the cadence after it writes files:
-            // neither frame is a steady one.
-            if (road.Energy.Value != energy || saves != savesBefore)
-                continue;
-            allocated += frame;
+            long allocated = 0;
+            for (int i = 0; i < measured; i++)
+            {
+                int energy = road.Energy.Value, savesBefore = saves;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                StepWithClock(road, 1);
+                long frame = GC.GetAllocatedBytesForCurrentThread() - before;
+                // A regenerated unit changes the shown number, and the save pass on the cadence after it writes files:
+                // neither frame is a steady one.
+                if (road.Energy.Value != energy || saves != savesBefore)
+                    continue;
+                allocated += frame;
+            }
+            return allocated;
         }
+        long allocated = MeasuredTwiceIfItAllocated(MeasureWindow);
 
         if (state == SteadyState.BoosterRunning)
             Assert.True(road.Energy.IsBoosterEnabled, "the booster still runs");
@@ -108,6 +116,14 @@ public sealed class BoardFrameAllocationTests
         if (state == SteadyState.OrderCountingDown)
             Assert.NotEqual("", road.Cards.EmergencyTaskView!.TimerText);
         Assert.Equal(0, allocated);
+    }
+
+    // A cache the game fills at its first use (warm when a test ran before this one in the same lane, cold otherwise)
+    // costs once, in whichever window comes first; a cost per frame or per shown second comes back in the second window.
+    internal static long MeasuredTwiceIfItAllocated(Func<long> measureWindow)
+    {
+        long allocated = measureWindow();
+        return allocated == 0 ? 0 : measureWindow();
     }
 
     private static readonly (ItemType, int, float)[] Wanted =

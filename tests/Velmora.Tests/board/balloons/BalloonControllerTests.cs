@@ -154,9 +154,12 @@ public sealed class BalloonControllerTests
         StepWithClock(balloons, 120);
         string shownBefore = balloons.Balloon!.TimerText;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        StepWithClock(balloons, 600);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = BoardFrameAllocationTests.MeasuredTwiceIfItAllocated(() =>
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            StepWithClock(balloons, 600);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
 
         Assert.NotNull(balloons.Balloon);
         Assert.NotEqual(shownBefore, balloons.Balloon.TimerText);
