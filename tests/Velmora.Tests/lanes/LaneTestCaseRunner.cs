@@ -61,10 +61,21 @@ public sealed class LaneTestCaseRunner(
 
     private bool TryMoveInto(TestLane lane)
     {
-        _class = lane.MapType(TestClass);
-        _method = lane.MapMethod(TestMethod);
-        return _class != null && _method != null
-            && lane.TryMapArguments(ConstructorArguments, out _constructorArguments)
-            && lane.TryMapArguments(TestMethodArguments, out _methodArguments);
+        try
+        {
+            _class = lane.MapType(TestClass);
+            _method = lane.MapMethod(TestMethod);
+            return _class != null && _method != null
+                && lane.TryMapArguments(ConstructorArguments, out _constructorArguments)
+                && lane.TryMapArguments(TestMethodArguments, out _methodArguments);
+        }
+        catch (Exception e) when (e is TypeLoadException or ArgumentException or BadImageFormatException or NotSupportedException)
+        {
+            // A test the lane can't take (a generic test class, say) runs in the default lane instead.
+            _class = null;
+            _method = null;
+            _constructorArguments = _methodArguments = null;
+            return false;
+        }
     }
 }

@@ -131,7 +131,7 @@ public static class TimeFormatter
 
     private static TimePart TwoDigits(int value, char unit) => new(value, unit, true);
 
-    // The parts are written into one buffer, so a text is one allocation.
+    // Numbers and unit letters are written into one buffer, so a text is one allocation.
     private static string Compose(ReadOnlySpan<TimePart> parts)
     {
         Span<char> buffer = stackalloc char[64];
