@@ -21,13 +21,16 @@ public sealed class BoardFrameAllocationTests
         dragged.Drag(over);
         board.Host.StepFrames(30);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++)
+        long allocated = MeasuredTwiceIfItAllocated(() =>
         {
-            dragged.Drag(over + new Vector2(i % 3, 0f));
-            board.Host.StepFrames(1);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 600; i++)
+            {
+                dragged.Drag(over + new Vector2(i % 3, 0f));
+                board.Host.StepFrames(1);
+            }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
 
         Assert.True(board.Item(1, 0).MergeHighlighter!.SceneObject.ActiveSelf, "the partner is lit while the drag goes on");
         Assert.Equal(0, allocated);
@@ -48,7 +51,7 @@ public sealed class BoardFrameAllocationTests
     [InlineData(SteadyState.FloatingTextInFlight)]
     [InlineData(SteadyState.OrderCountingDown)]
     [InlineData(SteadyState.BoosterRunning)]
-    public void Board_InASteadyState_AllocatesOnlyWhenAShownSecondChanges(SteadyState state)
+    public void Board_InASteadyState_AllocatesNothingPerFrame(SteadyState state)
     {
         using var road = BoardFixture.Start(Road(CoolingTier(), At(ItemType.Gen_FirstAidKit, 1, 3, 4)) with { OrderLevels = [OrderLevel(2, 0f, 0f, Wanted)] });
         var generator = road.GeneratorAt(3, 4);
@@ -66,7 +69,7 @@ public sealed class BoardFrameAllocationTests
             generator.OnClick();
             generator.OnClick();
         }
-        // A whole refill interval and more, so every countdown second has been shown once.
+        // A whole refill interval and more, so every countdown has run through its first frames.
         StepWithClock(road, RefillFrames + 60);
         int measured = 600;
         if (state == SteadyState.FloatingTextInFlight)
@@ -78,23 +81,26 @@ public sealed class BoardFrameAllocationTests
             measured = 20;
         }
 
-        long allocated = 0, worstFrame = 0;
-        int allocatingFrames = 0, saves = 0;
+        int saves = 0;
         Orvale.GameSaver.GameSaver.OnSavedSave += () => saves++;
-        for (int i = 0; i < measured; i++)
+        long MeasureWindow()
         {
-            int energy = road.Energy.Value, savesBefore = saves;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            StepWithClock(road, 1);
-            long frame = GC.GetAllocatedBytesForCurrentThread() - before;
-            // A regenerated unit changes the shown number, and the save pass on the cadence after it writes files:
-            // neither frame is a steady one.
-            if (road.Energy.Value != energy || saves != savesBefore)
-                continue;
-            allocated += frame;
-            worstFrame = Math.Max(worstFrame, frame);
-            allocatingFrames += frame > 0 ? 1 : 0;
+            long allocated = 0;
+            for (int i = 0; i < measured; i++)
+            {
+                int energy = road.Energy.Value, savesBefore = saves;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                StepWithClock(road, 1);
+                long frame = GC.GetAllocatedBytesForCurrentThread() - before;
+                // A regenerated unit changes the shown number, and the save pass on the cadence after it writes files:
+                // neither frame is a steady one.
+                if (road.Energy.Value != energy || saves != savesBefore)
+                    continue;
+                allocated += frame;
+            }
+            return allocated;
         }
+        long allocated = MeasuredTwiceIfItAllocated(MeasureWindow);
 
         if (state == SteadyState.BoosterRunning)
             Assert.True(road.Energy.IsBoosterEnabled, "the booster still runs");
@@ -104,22 +110,20 @@ public sealed class BoardFrameAllocationTests
             Assert.Equal(0, generator.Clicks);
         if (state == SteadyState.FloatingTextInFlight)
             Assert.True(road.PopupShown("ui_popup_recharging"), "the notice is still in flight");
-        if (state is SteadyState.EnergyRegenerating or SteadyState.BoosterRunning)
-        {
-            Assert.Equal(0, allocated);
-            return;
-        }
-        // A countdown never repeats a second, so each shown second costs its one short text and nothing more: the
-        // cooling generator's time, and the order's when it counts down too.
-        int countdowns = 1;
-        Assert.NotEqual("", generator.Timer.TimeText);
+        // Countdown texts come from the shared tables, so a newly shown second builds no text either.
+        if (state is not (SteadyState.EnergyRegenerating or SteadyState.BoosterRunning))
+            Assert.NotEqual("", generator.Timer.TimeText);
         if (state == SteadyState.OrderCountingDown)
-        {
             Assert.NotEqual("", road.Cards.EmergencyTaskView!.TimerText);
-            countdowns = 2;
-        }
-        Assert.InRange(allocatingFrames, measured >= 60 ? 1 : 0, measured / 60 + 1);
-        Assert.InRange(worstFrame, 0, countdowns * OneCountdownTextBytes);
+        Assert.Equal(0, allocated);
+    }
+
+    // A cache the game fills at its first use (warm when a test ran before this one in the same lane, cold otherwise)
+    // costs once, in whichever window comes first; a cost per frame or per shown second comes back in the second window.
+    internal static long MeasuredTwiceIfItAllocated(Func<long> measureWindow)
+    {
+        long allocated = measureWindow();
+        return allocated == 0 ? 0 : measureWindow();
     }
 
     private static readonly (ItemType, int, float)[] Wanted =
@@ -136,9 +140,6 @@ public sealed class BoardFrameAllocationTests
     }
 
     private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(FrameLoop.DefaultDeltaSeconds);
-
-    // A string of up to 8 characters on a 64-bit runtime.
-    private const long OneCountdownTextBytes = 48;
 
     // The road board's energy refills one unit every 10 seconds.
     private const int RefillFrames = 10 * 60;

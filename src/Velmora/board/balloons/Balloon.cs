@@ -1,8 +1,8 @@
-using System.Buffers;
 using System.Collections;
 using System.Numerics;
 using Velmora.Engine;
 using Velmora.Meta;
+using Velmora.Utils;
 
 namespace Velmora.Merge;
 
@@ -15,15 +15,6 @@ public class Balloon : Behaviour, ITickable, IPointerDownHandler, IBeginDragHand
 {
     private const int MaxQueuedMoves = 3;
 
-    // Two digits of minutes, a colon, two digits of seconds, with no boxing or format parsing.
-    private static readonly SpanAction<char, (int Minutes, int Seconds)> _writeTime = static (span, time) =>
-    {
-        span[0] = (char)('0' + time.Minutes / 10);
-        span[1] = (char)('0' + time.Minutes % 10);
-        span[2] = ':';
-        span[3] = (char)('0' + time.Seconds / 10);
-        span[4] = (char)('0' + time.Seconds % 10);
-    };
     private const float MinDirectionLength = 0.00001f;
 
     /// <summary>Raised once, when the balloon has left the screen after its lifetime.</summary>
@@ -278,7 +269,7 @@ public class Balloon : Behaviour, ITickable, IPointerDownHandler, IBeginDragHand
         if (minutes == _shownMinutes && seconds == _shownSeconds)
             return;
         (_shownMinutes, _shownSeconds) = (minutes, seconds);
-        _shownTime = string.Create(5, (minutes, seconds), _writeTime);
+        _shownTime = CountdownTexts.Clock(minutes * 60 + seconds);
         if (_timerText != null)
             _timerText.Value = _shownTime;
     }

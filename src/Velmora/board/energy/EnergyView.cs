@@ -32,11 +32,7 @@ public class EnergyView : Behaviour, ITickable
 
     [Inject] private Energy _energy = null!;
 
-    // An hour of texts at most (a few dozen kilobytes); a longer interval formats the rest as it comes.
-    private const int MaxCachedSeconds = 60 * 60;
-
     private bool _isStarted;
-    private string?[]? _countdownTexts;
     private string? _boosterText;
     private long _boosterNumber;
     private TimeFormatter.TimeUnit _boosterUnit;
@@ -113,24 +109,10 @@ public class EnergyView : Behaviour, ITickable
         if (_energy.IsBoosterEnabled)
             SetTimeText(BoosterText());
         else if (_energy.Seconds != 0 && _energy.Value < _energy.MaxValue)
-            SetTimeText(CountdownText(_energy.Seconds));
+            SetTimeText(CountdownTexts.Clock(_energy.Seconds));
         else
             SetTimeText("");
     }
-
-    // The countdown cycles through the same seconds every interval, so each text is built once per run.
-    private string CountdownText(int seconds)
-    {
-        if (seconds < 0 || seconds > MaxCachedSeconds)
-            return FormatCountdown(seconds);
-        _countdownTexts ??= new string?[Math.Clamp(_energy.Config.SecondsForRefill, 0, MaxCachedSeconds) + 1];
-        if (seconds >= _countdownTexts.Length)
-            return FormatCountdown(seconds);
-        return _countdownTexts[seconds] ??= FormatCountdown(seconds);
-    }
-
-    private static string FormatCountdown(int seconds) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 60, seconds % 60);
 
     private void OnBoosterSwitch(bool on)
     {

@@ -55,11 +55,12 @@ public static class TimeFormatter
         return ShortestForm(span);
     }
 
-    /// <summary>At most the two largest units ("2D 0H", "5H 00M", "05M 30S", "09S").</summary>
-    public static string GetShortTimeString(TimeSpan span)
+    /// <summary>At most the two largest units ("2D 0H", "5H 00M", "05M 30S", "09S"); the text comes from <see cref="CountdownTexts"/>.</summary>
+    public static string GetShortTimeString(TimeSpan span) =>
+        span.TotalSeconds < 0 ? string.Empty : CountdownTexts.Short(span.Ticks / TimeSpan.TicksPerSecond);
+
+    internal static string BuildShortTimeString(TimeSpan span)
     {
-        if (span.TotalSeconds < 0)
-            return string.Empty;
         if (span.Days >= 1)
             return Compose([Whole(span.Days, DayChar), Whole(span.Hours, HourChar)]);
         if (span.Hours >= 1)
@@ -67,11 +68,15 @@ public static class TimeFormatter
         return ShortestForm(span);
     }
 
-    /// <summary>The largest unit only, without leading zeros; minutes round up when more than 30 seconds are left over.</summary>
-    public static string GetOneDimensionTimeString(TimeSpan span)
+    /// <summary>
+    /// The largest unit only, without leading zeros; minutes round up when more than 30 seconds are left over. The text
+    /// comes from <see cref="CountdownTexts"/>.
+    /// </summary>
+    public static string GetOneDimensionTimeString(TimeSpan span) =>
+        span.TotalSeconds < 0 ? string.Empty : CountdownTexts.OneUnit(span.Ticks / TimeSpan.TicksPerSecond);
+
+    internal static string BuildOneDimensionTimeString(TimeSpan span)
     {
-        if (span.TotalSeconds < 0)
-            return string.Empty;
         if (span.Days >= 1)
             return Compose([Whole(span.Days, DayChar)]);
         if (span.Hours >= 1)
@@ -126,7 +131,7 @@ public static class TimeFormatter
 
     private static TimePart TwoDigits(int value, char unit) => new(value, unit, true);
 
-    // Countdowns are rewritten every second: the parts are written into one buffer, so a text is one allocation.
+    // Numbers and unit letters are written into one buffer, so a text is one allocation.
     private static string Compose(ReadOnlySpan<TimePart> parts)
     {
         Span<char> buffer = stackalloc char[64];

@@ -147,27 +147,23 @@ public sealed class BalloonControllerTests
     }
 
     [Fact]
-    public void BalloonInFlight_AllocatesOnlyItsTimerText_OncePerShownSecond()
+    public void BalloonInFlight_WithItsTimerCountingDown_AllocatesNothingPerFrame()
     {
         using var balloons = BalloonBoard.Start();
         balloons.SpawnFirst();
         StepWithClock(balloons, 120);
+        string shownBefore = balloons.Balloon!.TimerText;
 
-        long worstFrame = 0;
-        int allocatingFrames = 0;
-        for (int i = 0; i < 600; i++)
+        long allocated = BoardFrameAllocationTests.MeasuredTwiceIfItAllocated(() =>
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            StepWithClock(balloons, 1);
-            long frame = GC.GetAllocatedBytesForCurrentThread() - before;
-            worstFrame = Math.Max(worstFrame, frame);
-            allocatingFrames += frame > 0 ? 1 : 0;
-        }
+            StepWithClock(balloons, 600);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
 
         Assert.NotNull(balloons.Balloon);
-        Assert.InRange(allocatingFrames, 1, 600 / 60 + 1);
-        // One string of five characters on a 64-bit runtime.
-        Assert.InRange(worstFrame, 0, 32);
+        Assert.NotEqual(shownBefore, balloons.Balloon.TimerText);
+        Assert.Equal(0, allocated);
     }
 
     // The device clock moves with the frames, as it does in play.

@@ -28,6 +28,10 @@ public sealed class FormatterTests : IDisposable
     [InlineData(0, 0, 5, 30, 0, "05M 30S", "05M 30S", "5M")]     // 30 seconds do not round up
     [InlineData(0, 0, 4, 31, 0, "04M 31S", "04M 31S", "5M")]
     [InlineData(0, 23, 59, 59, 999, "23H 59M 59S", "23H 59M", "23H")]
+    [InlineData(0, 0, 59, 59, 0, "59M 59S", "59M 59S", "60M")]         // the last second of the seconds table
+    [InlineData(1, 0, 0, 0, 0, "1D 0H 00M", "1D 0H", "1D")]
+    [InlineData(29, 23, 59, 59, 0, "29D 23H 59M", "29D 23H", "29D")]   // the last hour of the hours table
+    [InlineData(30, 0, 0, 0, 0, "30D 0H 00M", "30D 0H", "30D")]
     [InlineData(0, 0, 0, -1, 0, "", "", "")]
     [InlineData(0, 0, 0, 0, -1, "", "", "")]
     public void Countdowns_WriteUnitsWithLocalizedLetters(int d, int h, int m, int s, int ms, string full, string shortText, string oneDimension)
@@ -39,6 +43,14 @@ public sealed class FormatterTests : IDisposable
         Assert.Equal(shortText, TimeFormatter.GetShortTimeString(span));
         Assert.Equal(oneDimension, TimeFormatter.GetOneDimensionTimeString(span));
     }
+
+    [Theory]
+    [InlineData(0, "00:00")]
+    [InlineData(59, "00:59")]
+    [InlineData(3600, "60:00")]
+    [InlineData(5999, "99:59")]
+    [InlineData(6000, "100:00")]   // past the table
+    public void Clock_WritesMinutesAndSeconds(int seconds, string text) => Assert.Equal(text, CountdownTexts.Clock(seconds));
 
     [Theory]
     [InlineData(0, 0, 0, "0", TimeFormatter.TimeUnit.Seconds)]
@@ -71,8 +83,9 @@ public sealed class FormatterTests : IDisposable
 
         TimeFormatter.InitializeLanguage();
 
-        // The missing seconds text falls back to English.
+        // The missing seconds text falls back to English; a text shown before the switch is not kept.
         Assert.Equal("1Ч 00М 05S", TimeFormatter.GetFullTimeString(new TimeSpan(1, 0, 5)));
+        Assert.Equal("1Д 0Ч", TimeFormatter.GetShortTimeString(TimeSpan.FromDays(1)));
         Assert.Equal("2Д", TimeFormatter.GetOneDimensionTimeString(TimeSpan.FromDays(2)));
     }
 
