@@ -38,12 +38,15 @@ public static class DialogueFigure
         var who = look.Sitter;
         bool slumped = emotion == "Exhausted";
         var (left, right) = Pose(emotion);
+        string? prop = emotion == "Default" ? DialogueProps.Of(look) : null;
+        if (prop != null) right = new Arm(new SKPoint(26, 5), new SKPoint(33, 34), new SKPoint(17, 31));
         bool rightTouchesHead = emotion is "Confused" or "Sly";
 
         InHead(c, slumped, () => PortraitHair.Back(c, HairStyle(who.Hair)));
         DialogueOutfits.Torso(c, look, slumped);
         DrawArm(c, look, left);
         if (!rightTouchesHead) DrawArm(c, look, right);
+        if (prop != null) DialogueProps.Draw(c, prop, right.Hand);
         InHead(c, slumped, () =>
         {
             DialogueFace.Head(c, look, emotion);

@@ -141,7 +141,7 @@ public static class DialogueRooms
             using var letter = Art.Box(x, 260, x + w, 290, 6); a.C.Flat(letter, Col.Alpha(SKColors.White, 0.85f), outline: false);
         }
         // The front desk, its top and a screen and bell on it.
-        using (var desk = Art.Box(-20, 470, W + 20, 700, 10)) a.C.Body(desk, Col.Hex("#b8773c"));
+        using (var desk = Art.Box(-20, 470, W + 20, 700, 10)) a.C.Body(desk, Col.Hex("#b8773c"), gloss: false);
         using (var top = Art.Box(-30, 452, W + 30, 482, 8)) a.C.Body(top, Col.Hex("#e9d2a8"));
         for (int i = 0; i < 4; i++)
         {
@@ -170,10 +170,10 @@ public static class DialogueRooms
             using var note = Art.Box(x, y, x + 48, y + 48, 3); a.C.Body(note, Col.Hex(c), gloss: false);
         }
         // A counter with a coffee machine and mugs, a fridge at the side.
-        using (var fridge = Art.Box(420, 360, 530, 660, 14)) a.C.Body(fridge, Col.Hex("#eef2f6"));
+        using (var fridge = Art.Box(420, 360, 530, 660, 14)) a.C.Body(fridge, Col.Hex("#eef2f6"), gloss: false);
         a.C.Mark(430, 450, 520, 450, Col.Steel, 4);
         a.C.Tube(440, 380, 440, 430, Col.Steel, 5);
-        using (var counter = Art.Box(-10, 480, 400, 660, 6)) a.C.Body(counter, Col.Hex("#a86a3c"));
+        using (var counter = Art.Box(-10, 480, 400, 660, 6)) a.C.Body(counter, Col.Hex("#a86a3c"), gloss: false);
         using (var top = Art.Box(-14, 466, 404, 488, 6)) a.C.Body(top, Col.Hex("#eadbc4"));
         using (var machine = Art.Box(60, 340, 170, 470, 12)) a.C.Body(machine, Col.Hex("#4a4a58"));
         using (var spout = Art.Box(95, 400, 135, 420, 3)) a.C.Flat(spout, Col.Steel);
@@ -185,8 +185,8 @@ public static class DialogueRooms
             a.C.Mark(x + 12, 408, x + 16, 392, Col.Alpha(SKColors.White, 0.7f), 4);
         }
         // The sofa in front.
-        using (var back = Art.Box(40, 600, 380, 720, 30)) a.C.Body(back, Col.Hex("#5a8fd0"));
-        using (var seat = Art.Box(20, 680, 400, 770, 26)) a.C.Body(seat, Col.Hex("#4a7ec0"));
+        using (var back = Art.Box(40, 600, 380, 720, 30)) a.C.Body(back, Col.Hex("#5a8fd0"), gloss: false);
+        using (var seat = Art.Box(20, 680, 400, 770, 26)) a.C.Body(seat, Col.Hex("#4a7ec0"), gloss: false);
     }
 
     private static void Garage(Art a)
@@ -209,7 +209,7 @@ public static class DialogueRooms
             using var head = Circle(x, 200, 11); a.C.Body(head, Col.Steel, gloss: false);
         }
         using (var hammer = Art.Box(60, 320, 180, 338, 4)) a.C.Body(hammer, Col.Wood);
-        using (var body = Art.Box(110, 360, 470, 700, 24)) a.C.Body(body, Col.Hex("#fbfbff"));
+        using (var body = Art.Box(110, 360, 470, 700, 24)) a.C.Body(body, Col.Hex("#fbfbff"), gloss: false);
         using (var band = Art.Box(110, 500, 470, 540, 0)) a.C.Flat(band, Col.Red, outline: false);
         a.C.Mark(290, 380, 290, 690, Col.Steel, 4);
         Cross(a, 200, 440, 60, Col.Red);
@@ -270,7 +270,7 @@ public static class DialogueRooms
         }
         Window(a, 120, 330, 90, 100);
         Window(a, 330, 330, 90, 100);
-        using (var door = Art.Box(225, 430, 315, 580, 10)) a.C.Body(door, Col.Hex("#2e8a9a"));
+        using (var door = Art.Box(225, 430, 315, 580, 10)) a.C.Body(door, Col.Hex("#2e8a9a"), gloss: false);
         using (var knob = Circle(298, 510, 6)) a.C.Flat(knob, Col.Gold);
         foreach (var x in new[] { 30f, 510f })
         {
@@ -318,7 +318,7 @@ public static class DialogueRooms
         }
         using (var sign = Circle(270, 60, 40)) a.C.Body(sign, Col.White);
         Cross(a, 270, 60, 50, Col.Green);
-        using (var counter = Art.Box(-10, 540, W + 10, 700, 8)) a.C.Body(counter, Col.Hex("#fbfbff"));
+        using (var counter = Art.Box(-10, 540, W + 10, 700, 8)) a.C.Body(counter, Col.Hex("#fbfbff"), gloss: false);
         using (var front = Art.Box(-10, 560, W + 10, 590, 0)) a.C.Flat(front, Col.Green, outline: false);
         using var mortar = new SKPath();
         mortar.AddArc(new SKRect(380, 470, 460, 550), 0, 180); mortar.Close();
@@ -344,7 +344,7 @@ public static class DialogueRooms
                 a.C.Flat(letter, Col.Dark1, outline: false);
             }
         }
-        using (var cabinet = Art.Box(340, 160, 510, 420, 10)) a.C.Body(cabinet, Col.Hex("#fbfbff"));
+        using (var cabinet = Art.Box(340, 160, 510, 420, 10)) a.C.Body(cabinet, Col.Hex("#fbfbff"), gloss: false);
         a.C.Mark(425, 170, 425, 410, Col.Steel, 4);
         foreach (var y in new[] { 220f, 300f })
             for (int i = 0; i < 3; i++)
@@ -352,7 +352,7 @@ public static class DialogueRooms
                 using var jar = Art.Box(352 + i * 22, y - 34, 370 + i * 22, y, 4); a.C.Body(jar, Col.Hex(i == 1 ? "#7fd0ff" : "#ffd2a0"));
             }
         using (var glass = Art.Box(350, 175, 500, 400, 6)) a.C.Flat(glass, Col.Alpha(Col.Glass, 0.35f), outline: false);
-        using (var couch = Art.Box(40, 470, 420, 560, 20)) a.C.Body(couch, Col.Hex("#5aa0b8"));
+        using (var couch = Art.Box(40, 470, 420, 560, 20)) a.C.Body(couch, Col.Hex("#5aa0b8"), gloss: false);
         using (var paper = Art.Box(80, 462, 380, 490, 10)) a.C.Body(paper, Col.White, gloss: false);
         using (var rest = Poly(40, 500, 120, 500, 110, 420, 50, 430)) a.C.Body(rest, Col.Hex("#4a90a8"));
         foreach (var x in new[] { 70f, 390f }) a.C.Tube(x, 560, x, 640, Col.Steel, 10);
@@ -389,7 +389,7 @@ public static class DialogueRooms
         {
             using var bulb = Circle(x, y, 18); a.C.Flat(bulb, Col.Hex("#fffbe0"));
         }
-        using (var table = Art.Box(60, 430, 420, 480, 14)) a.C.Body(table, Col.Hex("#5ab89a"));
+        using (var table = Art.Box(60, 430, 420, 480, 14)) a.C.Body(table, Col.Hex("#5ab89a"), gloss: false);
         using (var sheet = Art.Box(80, 420, 400, 446, 10)) a.C.Body(sheet, Col.Hex("#cfeee4"), gloss: false);
         a.C.Tube(240, 480, 240, 640, Col.Steel, 22);
         using (var tray = Art.Box(20, 520, 160, 540, 4)) a.C.Body(tray, Col.Silver);
@@ -416,7 +416,7 @@ public static class DialogueRooms
                 a.C.Liquid(beaker, y - 30, Col.Hex(i % 2 == 0 ? "#8a63ff" : "#4cc55a")); a.C.GlassFinish(beaker);
             }
         }
-        using (var bench = Art.Box(-10, 500, W + 10, 660, 6)) a.C.Body(bench, Col.Hex("#3a3f5a"));
+        using (var bench = Art.Box(-10, 500, W + 10, 660, 6)) a.C.Body(bench, Col.Hex("#3a3f5a"), gloss: false);
         using (var top = Art.Box(-14, 486, W + 14, 510, 6)) a.C.Body(top, Col.Hex("#e8ecf4"));
         foreach (var (x, c) in new[] { (80f, "#ec4a5a"), (170f, "#3f8ff0") })
         {
