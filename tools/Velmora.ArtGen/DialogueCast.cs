@@ -27,7 +27,7 @@ public static class DialogueCast
         new("DrPae", "coat", "side", "#e6c08e", "#1e1a22", "#fbfbff", "#5cb85c", "#2e8a4a", "#2b2233", "glasses", "badge", "pills"),
         new("George", "gown", "bald", "#eac3a4", "#d8d8e0", "#9cc8ec", "#fbfbff", "#4a7ab0", "#4a5a7a", "moustache", "wrinkles"),
         new("Emilia", "trench", "bob", "#f2cfb6", "#a8452a", "#d6b07a", "#fbfbff", "#c93a5a", "#3a6a3a", "badge", "microphone"),
-        new("Matt", "jacket", "quiff", "#c98c62", "#4a3226", "#e0453a", "#2b2b3a", "#ffd23f", "#3b3350", "radio"),
+        new("Matt", "jacket", "quiff", "#c98c62", "#4a3226", "#e0453a", "#2b2b3a", "#ffd23f", "#3b3350", "radio", "stubble"),
         new("MrWC", "suit", "side", "#efc6a6", "#8a8a96", "#4a4a58", "#fbfbff", "#6a3a8a", "#3b3350", "bowler", "moustache", "clipboard"),
         new("DrFury", "coat", "quiff", "#e0b896", "#17131c", "#3a2c4a", "#1e1a22", "#d6303a", "#6a2a2a", "tie", "goatee"),
         new("Jeff", "scrubs", "curly", "#f6d6bc", "#b0552e", "#7fb8e8", "#fbfbff", "#3f7de0", "#3d6f9a", "freckles", "badge", "book"),

@@ -28,6 +28,7 @@ public static class DialogueFace
         if (look.Has("wrinkles")) Wrinkles(c, skin);
         if (look.Has("freckles")) Freckles(c, skin);
         if (look.Has("beard")) Beard(c);
+        if (look.Has("stubble")) Stubble(c, skin);
         Eyes(c, look, emotion);
         Brows(c, look, emotion);
         using (var nose = new SKPath())
@@ -247,6 +248,24 @@ public static class DialogueFace
         using var beard = jaw.Op(below, SKPathOp.Intersect)!;
         c.Body(beard, c.P.Alt, gloss: false);
         using var lip = Oval(Fx, 0, 7, 3.6f); c.Flat(lip, Col.Hex("#e9b08a"), outline: false);
+    }
+
+    /// <summary>A shadow of beard along the jaw and over the lip.</summary>
+    private static void Stubble(Ctx c, SKColor skin)
+    {
+        c.Canvas.Save();
+        using var face = Oval(0, -12, 21, 23);
+        c.Canvas.ClipPath(face, SKClipOperation.Intersect, true);
+        using var jaw = new SKPath();
+        jaw.AddOval(new SKRect(-22, -14, 22, 14));
+        using var mouthArea = Oval(Fx, -1, 9, 5.5f);
+        using var shade = jaw.Op(mouthArea, SKPathOp.Difference)!;
+        using var lower = Poly(-30, -2, 30, -2, 30, 20, -30, 20);
+        using var band = shade.Op(lower, SKPathOp.Intersect)!;
+        c.Soft(band, Col.Alpha(Col.Dark(skin, 0.45f), 0.4f), 1.5f);
+        using var lip = Oval(Fx, -3.3f, 6.5f, 1.6f);
+        c.Soft(lip, Col.Alpha(Col.Dark(skin, 0.45f), 0.35f), 1f);
+        c.Canvas.Restore();
     }
 
     private static void Moustache(Ctx c)

@@ -246,8 +246,8 @@ public static class DialogueRooms
             a.C.Tube(x + 20, 560, x + 20, 610, Col.Steel, 8);
             a.C.Tube(x + 190, 560, x + 190, 610, Col.Steel, 8);
         }
-        a.C.Tube(262, 230, 262, 600, Col.Steel, 6);
-        using var bag = Art.Box(244, 220, 282, 280, 12); a.C.Body(bag, Col.Hex("#cfefff"));
+        a.C.Tube(40, 330, 40, 610, Col.Steel, 6);
+        using var bag = Art.Box(22, 320, 60, 380, 12); a.C.Body(bag, Col.Hex("#cfefff"));
     }
 
     private static void Outdoors(Art a)
