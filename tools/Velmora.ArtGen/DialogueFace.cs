@@ -302,7 +302,7 @@ public static class DialogueFace
                 break;
             case "Worried":
                 Drop(c, -25, -24, 3.5f);
-                foreach (var x in new[] { -4f, 0f, 4f }) c.Mark(Fx + x, -32, Fx + x, -28, Col.Alpha(Col.Hex("#5a7ad0"), 0.7f), c.Line * 0.6f);
+                Drop(c, 27, -15, 2.4f);
                 break;
             case "Confused":
                 Question(c, 31, -44);
