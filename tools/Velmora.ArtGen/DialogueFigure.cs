@@ -54,7 +54,7 @@ public static class DialogueFigure
             else PortraitHair.Front(c, who.Hair);
             PortraitOutfits.Headwear(c, who);
             DialogueOutfits.Headgear(c, look);
-            DialogueFace.Accent(c, emotion);
+            DialogueSigns.Draw(c, emotion);
         });
         if (rightTouchesHead) DrawArm(c, look, right);
     }
