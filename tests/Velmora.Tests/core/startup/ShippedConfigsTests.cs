@@ -15,6 +15,9 @@ public sealed class ShippedConfigsTests : IDisposable
     // Read by the desktop host (its window); its own tests load it.
     private static readonly string[] _readByTheDesktop = ["WindowConfig"];
 
+    // Story character configs: DialogueArtTests reads them and checks every sprite and name they give.
+    private static readonly string[] _readByTheirOwnTest = ["DialogueCharacters"];
+
     // Room skins, loaded by address as one config type; their own test checks them.
     private const string SkinsFolder = "skins/";
 
@@ -32,7 +35,7 @@ public sealed class ShippedConfigsTests : IDisposable
 
         foreach (var address in addresses)
         {
-            if (_readByTheDesktop.Contains(address) || address.StartsWith(SkinsFolder, StringComparison.Ordinal))
+            if (_readByTheDesktop.Contains(address) || _readByTheirOwnTest.Contains(address) || address.StartsWith(SkinsFolder, StringComparison.Ordinal))
                 continue;
             var type = ConfigType(address);
             if (type == null)
