@@ -27,7 +27,7 @@ public static class ComicPanels
 
         // The reception reopens.
         ["Comics1_1/panel1"] = s => { DaySky(s); Cottage(s, 0.7f, 0.45f, rundown: false); s.Figure("gary", 0.32f, 0.5f, bottom: 0.86f); Ladder(s, 0.32f, 0.45f, 0.98f); },
-        ["Comics1_1/panel2"] = s => { Reception(s); s.Figure("sandy", 0.7f, 0.72f); Desk(s, 0.45f, 0.95f); Bell(s, 0.55f, 0.6f, 0.09f); },
+        ["Comics1_1/panel2"] = s => { Reception(s); s.Figure("sandy", 0.7f, 0.72f); Desk(s, 0.45f, 0.95f); Bell(s, 0.53f, 0.73f, 0.09f); },
         ["Comics1_1/panel3"] = s =>
         {
             Reception(s);
@@ -99,18 +99,19 @@ public static class ComicPanels
         },
         ["Comics2_2/panel4"] = s =>
         {
-            Ward(s, 1);
-            s.Figure("george", 0.35f, 0.5f, Sad, bottom: 0.82f);
+            WardRoom(s);
+            s.Figure("george", 0.3f, 0.5f, Sad, bottom: 0.8f);
             Bed(s, 0.05f, 0.6f, Col.Hex("#8fc0f5"), occupied: false);
-            Thermometer(s, 0.5f, 0.55f, 0.14f);
+            Thermometer(s, 0.52f, 0.52f, 0.14f);
             s.Figure("player", 0.78f, 0.7f);
         },
 
         // Emilia's article; Chris finds the money.
         ["Comics2_3/panel1"] = s =>
         {
-            Ward(s, 1);
-            s.Figure("george", 0.72f, 0.5f, bottom: 0.82f);
+            WardRoom(s);
+            s.Figure("george", 0.72f, 0.46f, bottom: 0.8f);
+            Bed(s, 0.5f, 0.98f, Col.Hex("#ffb0c0"), occupied: false);
             s.Figure("emilia", 0.28f, 0.72f);
             Camera(s, 0.5f, 0.75f, 0.14f);
         },
@@ -124,8 +125,8 @@ public static class ComicPanels
             Room(s, "#f6e2b8", "#c9a27a");
             s.Figure("sandy", 0.6f, 0.4f, Sad, bottom: 0.95f);
             s.Figure("gary", 0.85f, 0.4f, Sad, bottom: 0.95f);
-            s.Figure("wc", 0.25f, 0.74f, Stern);
-            Letter(s, 0.46f, 0.78f, 0.22f, tilt: 6);
+            s.Figure("wc", 0.25f, 0.62f, Stern);
+            Letter(s, 0.46f, 0.8f, 0.22f, tilt: 6);
         },
         ["Comics2_4/panel2"] = s => { Reception(s); s.Figure("sandy", 0.5f, 0.56f, Shocked); SweatDrops(s, 0.78f, 0.62f); },
         ["Comics2_4/panel3"] = s => { Room(s, "#f6e2b8", "#c9a27a", window: false); s.Figure("wc", 0.5f, 0.58f); Letter(s, 0.22f, 0.8f, 0.24f, tick: true); },
@@ -133,11 +134,11 @@ public static class ComicPanels
         ["Comics2_4/panel5"] = s =>
         {
             NightSky(s);
-            Firework(s, 0.25f, 0.2f, 0.14f, Col.Gold);
-            Firework(s, 0.75f, 0.16f, 0.12f, Col.Hex("#ff8fab"));
-            Cottage(s, 0.5f, 0.7f, rundown: false, night: true);
-            s.Figure("player", 0.3f, 0.5f);
-            s.Figure("john", 0.72f, 0.5f);
+            Firework(s, 0.1f, 0.62f, 0.12f, Col.Gold);
+            Firework(s, 0.9f, 0.62f, 0.12f, Col.Hex("#ff8fab"));
+            Cottage(s, 0.5f, 0.3f, rundown: false, night: true);
+            s.Figure("player", 0.3f, 0.6f);
+            s.Figure("john", 0.72f, 0.6f);
             s.Confetti(30);
         },
     };

@@ -95,13 +95,18 @@ public static class ComicProps
         s.Rect(x - 0.03f, y - size * 0.55f, x + 0.03f, y - size * 0.45f, Col.Steel);
     }
 
+    /// <summary>A round sack tied at the neck, a gold coin on its front.</summary>
     public static void MoneyBag(ComicShot s, float x, float y, float size)
     {
-        using var bag = Smooth(s.S(size * 0.12f), s.X(x) - s.S(size * 0.15f), s.Y(y) - s.S(size * 0.45f), s.X(x) + s.S(size * 0.15f), s.Y(y) - s.S(size * 0.45f),
-            s.X(x) + s.S(size * 0.5f), s.Y(y) + s.S(size * 0.4f), s.X(x) - s.S(size * 0.5f), s.Y(y) + s.S(size * 0.4f));
-        s.C.Body(bag, Col.Hex("#c9a86a"));
-        using var coin = Circle(s.X(x), s.Y(y) + s.S(size * 0.08f), s.S(size * 0.18f));
+        float cx = s.X(x), cy = s.Y(y), r = s.S(size * 0.42f);
+        using var neck = Poly(cx - r * 0.35f, cy - r * 0.8f, cx + r * 0.35f, cy - r * 0.8f, cx + r * 0.6f, cy - r * 1.25f, cx - r * 0.6f, cy - r * 1.25f);
+        using var sack = Union(Circle(cx, cy, r), neck);
+        s.C.Body(sack, Col.Hex("#c9a86a"));
+        s.C.Mark(cx - r * 0.4f, cy - r * 0.85f, cx + r * 0.4f, cy - r * 0.85f, Col.Hex("#7a5a2a"), s.L * 1.4f);
+        using var coin = Circle(cx, cy + r * 0.1f, r * 0.42f);
         s.C.Body(coin, Col.Gold, gloss: false);
+        using var inner = Circle(cx, cy + r * 0.1f, r * 0.26f);
+        s.C.StrokePath(inner, Col.Dark(Col.Gold, 0.35f), s.L * 0.7f);
     }
 
     public static void Cake(ComicShot s, float x, float y, float size)

@@ -110,15 +110,15 @@ public static class ComicScenery
     /// <summary>The front of the reception desk, drawn over whoever stands behind it.</summary>
     public static void Desk(ComicShot s, float x0, float x1)
     {
-        s.Rect(x0, 0.68f, x1, 1.02f, Col.Hex("#f2a541"), round: 0.02f);
-        s.Rect(x0 - 0.02f, 0.64f, x1 + 0.02f, 0.7f, Col.Hex("#fbfbff"), round: 0.01f);
-        using var cross = Union(RR(s.X((x0 + x1) / 2), s.Y(0.84f), s.S(0.04f), s.S(0.12f), 2), RR(s.X((x0 + x1) / 2), s.Y(0.84f), s.S(0.12f), s.S(0.04f), 2));
+        s.Rect(x0, 0.8f, x1, 1.02f, Col.Hex("#f2a541"), round: 0.02f);
+        s.Rect(x0 - 0.02f, 0.77f, x1 + 0.02f, 0.82f, Col.Hex("#fbfbff"), round: 0.01f);
+        using var cross = Union(RR(s.X((x0 + x1) / 2), s.Y(0.91f), s.S(0.04f), s.S(0.1f), 2), RR(s.X((x0 + x1) / 2), s.Y(0.91f), s.S(0.1f), s.S(0.04f), 2));
         s.Fill(cross, Col.Red);
     }
 
     public static void Ward(ComicShot s, int beds)
     {
-        Room(s, "#d6ecf5", "#9fb8c8");
+        WardRoom(s);
         for (int i = 0; i < beds; i++)
         {
             float x = 0.08f + i * (0.9f / beds);
@@ -131,10 +131,29 @@ public static class ComicScenery
         s.Rect(x0, 0.5f, x0 + 0.02f, 0.92f, Col.Steel);
         s.Rect(x1 - 0.02f, 0.6f, x1, 0.92f, Col.Steel);
         s.Rect(x0, 0.68f, x1, 0.8f, SKColors.White, round: 0.01f);
-        if (occupied)
-            using (var head = Circle(s.X(x0 + 0.07f), s.Y(0.63f), s.S(0.06f))) s.Fill(head, Col.Skin);
+        if (occupied) SleepingHead(s, x0 + 0.07f, 0.63f);
         s.Rect(x0 + 0.1f, 0.64f, x1, 0.78f, blanket, round: 0.02f);
     }
+
+    /// <summary>A patient's head on the pillow, eyes shut.</summary>
+    private static void SleepingHead(ComicShot s, float x, float y)
+    {
+        using (var head = Circle(s.X(x), s.Y(y), s.S(0.06f))) s.Fill(head, Col.Skin);
+        using (var hair = new SKPath())
+        {
+            hair.AddArc(new SKRect(s.X(x) - s.S(0.06f), s.Y(y) - s.S(0.06f), s.X(x) + s.S(0.06f), s.Y(y) + s.S(0.06f)), 180, 180);
+            hair.Close();
+            s.Fill(hair, Col.Hex("#6b3f24"));
+        }
+        foreach (float side in new[] { -1f, 1f })
+        {
+            using var lid = new SKPath();
+            lid.AddArc(new SKRect(s.X(x) + side * s.S(0.025f) - s.S(0.012f), s.Y(y) + s.S(0.005f), s.X(x) + side * s.S(0.025f) + s.S(0.012f), s.Y(y) + s.S(0.025f)), 0, 180);
+            s.C.StrokePath(lid, Col.Dark1, s.L * 0.6f);
+        }
+    }
+
+    public static void WardRoom(ComicShot s) => Room(s, "#d6ecf5", "#9fb8c8");
 
     public static void Pharmacy(ComicShot s)
     {
