@@ -18,8 +18,8 @@ public sealed class ComicPagesDataTests : IDisposable
     {
         var pages = new TheoryData<string> { "ComicsIntro" };
         for (int act = 1; act <= 2; act++)
-            for (int part = 1; part <= 4; part++)
-                pages.Add($"Comics{act}_{part}");
+            for (int chapter = 1; chapter <= 4; chapter++)
+                pages.Add($"Comics{act}_{chapter}");
         return pages;
     }
 
@@ -44,7 +44,11 @@ public sealed class ComicPagesDataTests : IDisposable
             string sprite = (string)layer["Sprite"]!;
             Assert.Equal($"comics/{address}/{layer["Name"]}", sprite);
             Assert.True(Sprites.Library.Exists(sprite), $"{address}: no sprite {sprite}");
-            Assert.True(Inside(Rect(layer["Rect"]), zone), $"{address}: layer {layer["Name"]} leaves the play zone");
+            var rect = Rect(layer["Rect"]);
+            Assert.True(Inside(rect, zone), $"{address}: layer {layer["Name"]} leaves the play zone");
+            // Art drawn for another rectangle would show stretched.
+            var size = Sprites.Get(sprite).Size;
+            Assert.True(MathF.Abs(size.X / size.Y - rect.W / rect.H) < 0.02f, $"{address}: {sprite} is {size.X}x{size.Y} for a {rect.W}x{rect.H} rectangle");
             Assert.NotNull(layer["Order"]);
         }
         for (int i = 0; i < bubbles.Count; i++)
@@ -52,7 +56,8 @@ public sealed class ComicPagesDataTests : IDisposable
             Assert.Equal($"b{i + 1}", (string)bubbles[i]["Name"]!);
             Assert.True(Inside(Rect(bubbles[i]["Rect"]), zone), $"{address}: bubble b{i + 1} leaves the play zone");
         }
-        Assert.Equal(Names(layers).Concat(Names(bubbles)).Count(), Names(layers).Concat(Names(bubbles)).Distinct().Count());
+        var names = Names(layers).Concat(Names(bubbles)).ToList();
+        Assert.Equal(names.Count, names.Distinct().Count());
     }
 
     [Theory]
