@@ -116,8 +116,8 @@ public static class ComicPanels
             Camera(s, 0.5f, 0.75f, 0.14f);
         },
         ["Comics2_3/panel2"] = s => Newspaper(s),
-        ["Comics2_3/panel3"] = s => { Office(s); s.Figure("chris", 0.6f, 0.6f, Shocked); MoneyBag(s, 0.25f, 0.88f, 0.2f); },
-        ["Comics2_3/panel4"] = s => { Office(s); s.Figure("john", 0.3f, 0.56f); s.Figure("player", 0.74f, 0.56f); MoneyBag(s, 0.52f, 0.9f, 0.18f); },
+        ["Comics2_3/panel3"] = s => { Office(s); s.Figure("chris", 0.62f, 0.62f, Shocked); MoneyBag(s, 0.2f, 0.84f, 0.3f); MoneyBag(s, 0.36f, 0.88f, 0.22f); Sparkle(s, 0.28f, 0.66f, 0.05f); },
+        ["Comics2_3/panel4"] = s => { Office(s); s.Figure("john", 0.3f, 0.56f); s.Figure("player", 0.74f, 0.56f); MoneyBag(s, 0.52f, 0.86f, 0.28f); },
 
         // The verdict: the hospital stays open.
         ["Comics2_4/panel1"] = s =>
