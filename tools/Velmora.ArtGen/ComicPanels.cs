@@ -26,33 +26,32 @@ public static class ComicPanels
         },
 
         // The reception reopens.
-        ["Comics1_1/panel1"] = s => { DaySky(s); Cottage(s, 0.7f, 0.45f, rundown: false); s.Figure("gary", 0.32f, 0.5f, bottom: 0.86f); Ladder(s, 0.32f, 0.45f, 0.98f); },
+        ["Comics1_1/panel1"] = s => { DaySky(s); Cottage(s, 0.7f, 0.45f, rundown: false); s.Figure("player", 0.32f, 0.5f, bottom: 0.86f); Ladder(s, 0.32f, 0.45f, 0.98f); },
         ["Comics1_1/panel2"] = s => { Reception(s); s.Figure("sandy", 0.7f, 0.72f); Desk(s, 0.45f, 0.95f); Bell(s, 0.53f, 0.73f, 0.09f); },
-        ["Comics1_1/panel3"] = s =>
-        {
-            Reception(s);
-            s.Figure("townA", 0.2f, 0.42f, bottom: 0.9f);
-            s.Figure("patient", 0.45f, 0.45f, Sad, bottom: 0.95f);
-            s.Figure("viktoria", 0.72f, 0.62f, Shocked);
-        },
+        ["Comics1_1/panel3"] = s => { Reception(s); s.Figure("viktoria", 0.55f, 0.62f); Suitcase(s, 0.2f, 0.88f, 0.2f); },
         ["Comics1_1/panel4"] = s => { Room(s, "#f6e2b8", "#c9a27a"); s.Figure("player", 0.3f, 0.6f); s.Figure("viktoria", 0.72f, 0.56f); s.Confetti(); },
 
-        // The ward fills.
-        ["Comics1_2/panel1"] = s => { NightSky(s); Ambulance(s, 0.3f, 0.72f, 0.26f); s.Figure("matt", 0.68f, 0.6f, Shocked); },
-        ["Comics1_2/panel2"] = s => { Ward(s, 2); s.Figure("viktoria", 0.5f, 0.48f); },
-        ["Comics1_2/panel3"] = s => { Pharmacy(s); s.Figure("pae", 0.35f, 0.7f, Shocked); Thermometer(s, 0.72f, 0.8f, 0.16f); },
+        // Roof and walls mended, the first patients fill the ward.
+        ["Comics1_2/panel1"] = s => { DaySky(s); Cottage(s, 0.72f, 0.9f, rundown: false); Ladder(s, 0.78f, 0.3f, 0.98f); s.Figure("gary", 0.36f, 0.58f); },
+        ["Comics1_2/panel2"] = s =>
+        {
+            Reception(s);
+            s.Figure("townA", 0.22f, 0.42f, bottom: 0.92f);
+            s.Figure("patient", 0.45f, 0.45f, Sad, bottom: 0.96f);
+            s.Figure("sandy", 0.74f, 0.58f, Shocked);
+        },
+        ["Comics1_2/panel3"] = s => { Ward(s, 3); s.Figure("viktoria", 0.5f, 0.62f); },
         ["Comics1_2/panel4"] = s =>
         {
             Corridor(s, dim: false);
-            s.Figure("jeff", 0.3f, 0.72f);
-            Clipboard(s, 0.14f, 0.86f, 0.2f);
+            s.Figure("gary", 0.3f, 0.72f);
             s.Figure("player", 0.72f, 0.62f);
         },
 
-        // Mr. W.C. of the health board visits.
-        ["Comics1_3/panel1"] = s => { DaySky(s); Cottage(s, 0.72f, 0.42f, rundown: false); s.Figure("wc", 0.3f, 0.72f, Stern); Suitcase(s, 0.52f, 0.9f, 0.14f); },
-        ["Comics1_3/panel2"] = s => { Pharmacy(s); s.Figure("gary", 0.5f, 0.6f, Shocked); SweatDrops(s, 0.78f, 0.62f); },
-        ["Comics1_3/panel3"] = s => { Office(s); s.Figure("wc", 0.6f, 0.6f, Stern); Clipboard(s, 0.3f, 0.82f, 0.22f); },
+        // Sirens in the night, then Mr. W.C.'s surprise visit.
+        ["Comics1_3/panel1"] = s => { NightSky(s); Ambulance(s, 0.3f, 0.72f, 0.3f); s.Figure("matt", 0.72f, 0.72f, Shocked); },
+        ["Comics1_3/panel2"] = s => { DaySky(s); Cottage(s, 0.72f, 0.9f, rundown: false); s.Figure("wc", 0.45f, 0.6f, Stern); Suitcase(s, 0.82f, 0.9f, 0.14f); },
+        ["Comics1_3/panel3"] = s => { Office(s); s.Figure("gary", 0.6f, 0.6f, Shocked); SweatDrops(s, 0.86f, 0.62f); },
         ["Comics1_3/panel4"] = s =>
         {
             Room(s, "#f6e2b8", "#c9a27a", window: false);
@@ -62,7 +61,7 @@ public static class ComicPanels
         },
 
         // The season's first success.
-        ["Comics1_4/panel1"] = s => { Operating(s); s.Figure("player_masked", 0.32f, 0.68f); s.Figure("viktoria", 0.7f, 0.64f); },
+        ["Comics1_4/panel1"] = s => { Operating(s); s.Figure("player_masked", 0.32f, 0.68f); s.Figure("jeff", 0.7f, 0.64f); },
         ["Comics1_4/panel2"] = s => { DaySky(s); Cottage(s, 0.72f, 0.42f, rundown: false); s.Figure("patient", 0.32f, 0.7f); Flowers(s, 0.55f, 0.74f, 0.2f); },
         ["Comics1_4/panel3"] = s => { Reception(s); s.Figure("sandy", 0.5f, 0.6f, Shocked); Letter(s, 0.78f, 0.75f, 0.24f, tick: true); },
         ["Comics1_4/panel4"] = s => { BreakRoom(s); s.Figure("john", 0.5f, 0.6f); Cake(s, 0.5f, 0.9f, 0.16f); s.Confetti(); },
@@ -130,7 +129,7 @@ public static class ComicPanels
         },
         ["Comics2_4/panel2"] = s => { Reception(s); s.Figure("sandy", 0.5f, 0.56f, Shocked); SweatDrops(s, 0.78f, 0.62f); },
         ["Comics2_4/panel3"] = s => { Room(s, "#f6e2b8", "#c9a27a", window: false); s.Figure("wc", 0.5f, 0.58f); Letter(s, 0.22f, 0.8f, 0.24f, tick: true); },
-        ["Comics2_4/panel4"] = s => { DaySky(s); s.Figure("jeff", 0.3f, 0.52f, Sad); s.Figure("matt", 0.7f, 0.52f, Sad); Suitcase(s, 0.5f, 0.9f, 0.14f); },
+        ["Comics2_4/panel4"] = s => { DaySky(s); Cottage(s, 0.75f, 0.3f, rundown: false); s.Figure("matt", 0.38f, 0.6f, Sad); Suitcase(s, 0.6f, 0.9f, 0.14f); },
         ["Comics2_4/panel5"] = s =>
         {
             NightSky(s);
