@@ -35,6 +35,7 @@ public static class Program
         StoryTaskArt.Write(sink);
         RoomStaffArt.Write(sink);
         DialogueArt.Write(sink);
+        ComicPageArt.Write(sink, repo);
         sink.WriteManifest();
         ContactSheet.Write(sink, Path.Combine(root, "_sheet.png"));
         if (args.Length == 2 && args[0] == "--preview") Preview(sink, args[1]);
