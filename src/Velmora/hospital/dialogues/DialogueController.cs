@@ -76,6 +76,9 @@ public sealed class DialogueController : Behaviour
     /// <summary>Whether a dialogue is on screen.</summary>
     public bool IsActive => SceneObject.ActiveSelf;
 
+    /// <summary>False while the line types; a next then shows the whole line instead of going on.</summary>
+    public bool IsTextShown => _isTextShown;
+
     /// <summary>Hides the skip button for this and every later <see cref="Show()"/> when <paramref name="lockSkipButton"/> is true, shows it otherwise; then plays.</summary>
     public void Show(bool lockSkipButton)
     {
