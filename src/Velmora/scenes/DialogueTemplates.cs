@@ -67,7 +67,8 @@ public static class DialogueTemplates
         var root = Stretched(canvas, ObjectName);
         var tapArea = root.AddComponent<Image>();
         tapArea.Sprite = Sprites.Get("ui/white");
-        tapArea.Color = new Color(0f, 0f, 0f, 1f);
+        // Seen only where a background picture is missing.
+        tapArea.Color = new Color(0.16f, 0.22f, 0.27f, 1f);
         var controller = root.AddComponent<DialogueController>();
         Tune(controller, tuning);
         root.AddComponent<Button>().OnClick.AddListener(controller.OnNextClick);

@@ -230,13 +230,15 @@ public sealed class DialogueController : Behaviour
         if (_background == null)
             return;
         int index = Enum.IsDefined(back) ? (int)back : (int)DialogueBack.Breakroom;
-        _background.Sprite = index < _backgroundSprites.Length ? _backgroundSprites[index] : null;
+        var sprite = index < _backgroundSprites.Length ? _backgroundSprites[index] : null;
+        _background.Sprite = sprite;
+        _background.Enabled = sprite != null;
     }
 
     private void SlideTo(bool isRight, DialogueCharacterConfig? config)
     {
         int side = isRight ? (int)DialogueSide.Right : (int)DialogueSide.Left;
-        if (_bubbleImage != null)
+        if (_bubbleImage != null && _bubbleSprites[side] != null)
             _bubbleImage.Sprite = _bubbleSprites[side];
         for (int i = 0; i < _charNameFields.Length; i++)
             _charNameFields[i]?.SceneObject.SetActive(i == side);
