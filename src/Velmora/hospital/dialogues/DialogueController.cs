@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Velmora.Engine;
 using Velmora.Localization;
 using Velmora.Merge;
@@ -57,8 +56,7 @@ public sealed class DialogueController : Behaviour
     private int _configIndex;
     private float _charStartXPos;
     private bool _hasCharStartXPos;
-    private Sequence? _sequenceL;
-    private Sequence? _sequenceR;
+    private DialogueSlides? _slides;
     private RoutineHandle? _typing;
     private string _text = "";
     private bool _isTextShown;
@@ -244,54 +242,8 @@ public sealed class DialogueController : Behaviour
             _charNameFields[i]?.SceneObject.SetActive(i == side);
         if (_charNameFields[side] is { } name)
             name.Value = config != null ? Localizator.GetText(config.LocalizationKey) : "";
-        if (isRight)
-        {
-            _sequenceL?.Pause();
-            if (_sequenceR != null)
-                _sequenceR.Restart();
-            else
-                _sequenceR = BuildSlide(-1f, _rightCharacrer, _leftCharacrer);
-        }
-        else
-        {
-            _sequenceR?.Pause();
-            if (_sequenceL != null)
-                _sequenceL.Restart();
-            else
-                _sequenceL = BuildSlide(1f, _leftCharacrer, _rightCharacrer);
-        }
-    }
-
-    // The background drifts away from the speaker, who steps a little towards the middle and grows; the other side goes home at once.
-    // direction is -1 for the right speaker, whose home is +_charStartXPos, and +1 for the left one.
-    private Sequence BuildSlide(float direction, Image? speaker, Image? other)
-    {
-        float backX = direction * _backOffset;
-        float home = -direction * _charStartXPos;
-        var sequence = Tweens.Sequence().InsertCallback(0f, () => PlaceAtHome(other, -home));
-        if (_background?.RectTransform is { } back)
-            sequence.Insert(0f, MoveX(back, backX, backX + direction * _backMoveDelta));
-        if (speaker?.RectTransform is { } rect)
-        {
-            sequence.Insert(0f, MoveX(rect, home, home + direction * _charMoveDelta));
-            sequence.Insert(0f, ScaleTo(speaker.Transform, _charScaleFactor));
-        }
-        return sequence.SetAutoKill(false).SetLink(this);
-    }
-
-    private Tween MoveX(RectTransform rect, float from, float to) =>
-        Tweens.To(rect, static r => r.AnchoredPosition.X, static (r, x) => r.AnchoredPosition = new Vector2(x, r.AnchoredPosition.Y), to, _moveTime)
-            .From(from);
-
-    private Tween ScaleTo(Transform transform, float to) =>
-        Tweens.To(transform, static t => t.LocalScale.X, static (t, s) => t.LocalScale = new Vector3(s, s, 1f), to, _moveTime).From(1f);
-
-    private static void PlaceAtHome(Image? image, float x)
-    {
-        if (image?.RectTransform is not { } rect)
-            return;
-        rect.AnchoredPosition = new Vector2(x, rect.AnchoredPosition.Y);
-        image.Transform.LocalScale = Vector3.One;
+        _slides ??= new DialogueSlides(this, _charStartXPos);
+        _slides.SlideTo(isRight);
     }
 
     private void StartTyping(string key)
@@ -335,8 +287,7 @@ public sealed class DialogueController : Behaviour
             BoardRecord.Get(_fieldSaveKey).DialoguePart = _partNum + 1;
         StopRoutine(_typing);
         _typing = null;
-        _sequenceL?.Pause();
-        _sequenceR?.Pause();
+        _slides?.Pause();
         if (wasShown)
             RestoreMusic();
         SceneObject.SetActive(false);
