@@ -15,7 +15,7 @@ public sealed class DialogueConfig
             ? Assets.LoadConfigOrDefaults<DialogueConfig>(Address).Validate(Address)
             : new DialogueConfig();
 
-    /// <summary>Turns missing lists into empty ones and leaves out empty steps, one log line each, keeping part numbers. Returns this.</summary>
+    /// <summary>Turns missing lists and keys into empty ones and leaves out empty steps (one log line each), keeping part numbers. Returns this.</summary>
     public DialogueConfig Validate(string file)
     {
         DialogueParts ??= new List<DialoguePart>();
@@ -25,8 +25,11 @@ public sealed class DialogueConfig
             part.DialogueSteps ??= new List<DialogueStep>();
             for (int s = 0; s < part.DialogueSteps.Count; s++)
             {
-                if (part.DialogueSteps[s] != null)
+                if (part.DialogueSteps[s] is { } step)
+                {
+                    step.Key ??= "";
                     continue;
+                }
                 Log.Warning($"Dialogue: empty step skipped file=config/{file}.json part={i} step={s}");
                 part.DialogueSteps.RemoveAt(s--);
             }

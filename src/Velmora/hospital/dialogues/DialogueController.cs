@@ -57,6 +57,7 @@ public sealed class DialogueController : Behaviour
     private float _charStartXPos;
     private bool _hasCharStartXPos;
     private DialogueSlides? _slides;
+    private bool _backButtonWasUsable;
     private RoutineHandle? _typing;
     private string _text = "";
     private bool _isTextShown;
@@ -193,6 +194,12 @@ public sealed class DialogueController : Behaviour
             Close();
             return;
         }
+        if (!IsActive && _windowsController != null)
+        {
+            // The back key would act on the windows under the dialogue, out of sight.
+            _backButtonWasUsable = _windowsController.CanUseBackButton;
+            _windowsController.CanUseBackButton = false;
+        }
         SceneObject.SetActive(true);
         if (_musicController != null)
         {
@@ -289,7 +296,11 @@ public sealed class DialogueController : Behaviour
         _typing = null;
         _slides?.Pause();
         if (wasShown)
+        {
             RestoreMusic();
+            if (_windowsController != null)
+                _windowsController.CanUseBackButton = _backButtonWasUsable;
+        }
         SceneObject.SetActive(false);
         DialogueFinishHandler?.Invoke();
         _isRepeat = false;

@@ -168,6 +168,20 @@ public sealed class DialogueControllerTests
     }
 
     [Fact]
+    public void BackKey_WhileADialogueShows_DoesNothing_AndWorksAgainAfterIt()
+    {
+        using var scene = Launch(OneLineParts(2));
+        var quit = scene.Board.Scene.CloseAppWindow;
+
+        scene.Host.PressKey(InputKeys.Escape);
+        scene.Host.StepFrames(30);
+        Assert.False(quit.IsOpen);
+        scene.TapThrough();
+        scene.Host.PressKey(InputKeys.Escape);
+        scene.Host.StepUntil(() => quit.IsOpen, 120, "the back key did not ask to quit after the dialogue");
+    }
+
+    [Fact]
     public void Music_PlaysThePartsClipOfTheDialogueTheme_AndTheBoardsThemeAfterIt()
     {
         var config = Config([Step(DialogueCharacter.DrJohn, DialogueSide.Left)]);
