@@ -51,6 +51,7 @@ public sealed class DialogueController : Behaviour
     [Inject(Optional = true)] private FieldSaveKey? _fieldSaveKey;
 
     private readonly HashSet<DialogueCharacter> _warnedCharacters = new();
+    private readonly Action<BaseWindow> _windowClosed;
     private int _partNum;
     private int _stepNum;
     private int _configIndex;
@@ -65,6 +66,8 @@ public sealed class DialogueController : Behaviour
     private DialogueCharacter _prevCharacter;
     private WaitForSecondsRealtime? _letterWait;
     private WaitForSecondsRealtime? _blankWait;
+
+    public DialogueController() => _windowClosed = WindowClosedHandler;
 
     /// <summary>Raised when a dialogue closes.</summary>
     public event Action? DialogueFinishHandler;
@@ -163,6 +166,10 @@ public sealed class DialogueController : Behaviour
         _blankWait = new WaitForSecondsRealtime(_blankBubbleDelay);
     }
 
+    protected override void OnEnable() => BaseWindow.CloseHandler += _windowClosed;
+
+    protected override void OnDisable() => BaseWindow.CloseHandler -= _windowClosed;
+
     // Space is the skip button's key: nothing while the button is hidden or while a name is typed over the dialogue.
     protected override void Update()
     {
@@ -253,9 +260,22 @@ public sealed class DialogueController : Behaviour
         _slides.SlideTo(isRight);
     }
 
+    // A name typed over the dialogue shows at once in the line on screen.
+    private void WindowClosedHandler(BaseWindow window)
+    {
+        if (window is not EnterPlayerNameWindow || CurrentPart() is not { } part || _stepNum >= part.DialogueSteps.Count)
+            return;
+        _text = LineText(part.DialogueSteps[_stepNum].Key);
+        if (_isTextShown)
+            SetLine(_text);
+    }
+
+    private static string LineText(string key) =>
+        PlayerStringFormatter.InsertPlayerName(Localizator.GetText(LocalizationTableType.Dialogues, key));
+
     private void StartTyping(string key)
     {
-        _text = PlayerStringFormatter.InsertPlayerName(Localizator.GetText(LocalizationTableType.Dialogues, key));
+        _text = LineText(key);
         StopRoutine(_typing);
         _typing = StartRoutine(TypeLine());
     }

@@ -14,7 +14,7 @@ public sealed class DialogueRoadTests
         [Step(DialogueCharacter.DrJohn, DialogueSide.Left), Step(DialogueCharacter.DrJohn, DialogueSide.Left, DialogueEmotion.Happy)],
         [Step(DialogueCharacter.Viktoria, DialogueSide.Right)]);
 
-    private static readonly Dictionary<string, string> Lines = new() { ["t_0_1"] = "Welcome, Dr. Player!" };
+    private static readonly Dictionary<string, string> Lines = new() { ["t_0_0"] = "Hello, Dr. Player.", ["t_0_1"] = "Welcome, Dr. Player!" };
 
     [Fact]
     public void NewSave_FirstDialogueWithName_ThenTheBoard_APaidTaskPlaysTheNext_AndARestartKeepsTheNumber()
@@ -37,7 +37,7 @@ public sealed class DialogueRoadTests
             scene.Host.TypeText("Ann");
             scene.Host.Tap(window._okButton!.SceneObject);
             scene.Host.StepUntil(() => !window.IsOpen, 120, "the name window did not close");
-            Assert.Equal("Ann", Saver.Save.PlayerName);
+            Assert.Equal(("Ann", "Hello, Dr. Ann."), (Saver.Save.PlayerName, scene.Line));
 
             scene.FinishTyping();
             scene.Host.Tap(scene.Controller._nextButton!.SceneObject);
