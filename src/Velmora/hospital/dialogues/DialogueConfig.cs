@@ -2,7 +2,7 @@ using Velmora.Engine;
 
 namespace Velmora.Meta;
 
-/// <summary>The dialogues of a board in play order: part n is the n-th dialogue the board plays.</summary>
+/// <summary>The dialogues of a board in play order: the n-th entry is the n-th dialogue the board plays.</summary>
 public sealed class DialogueConfig
 {
     public const string Address = "DialogueConfig";
@@ -15,23 +15,23 @@ public sealed class DialogueConfig
             ? Assets.LoadConfigOrDefaults<DialogueConfig>(Address).Validate(Address)
             : new DialogueConfig();
 
-    /// <summary>Turns missing lists and keys into empty ones and leaves out empty steps (one log line each), keeping part numbers. Returns this.</summary>
+    /// <summary>Turns missing lists and keys into empty ones and leaves out empty steps (one log line each), keeping the dialogues' numbers. Returns this.</summary>
     public DialogueConfig Validate(string file)
     {
         DialogueParts ??= new List<DialoguePart>();
         for (int i = 0; i < DialogueParts.Count; i++)
         {
-            var part = DialogueParts[i] ??= new DialoguePart();
-            part.DialogueSteps ??= new List<DialogueStep>();
-            for (int s = 0; s < part.DialogueSteps.Count; s++)
+            var dialogue = DialogueParts[i] ??= new DialoguePart();
+            dialogue.DialogueSteps ??= new List<DialogueStep>();
+            for (int s = 0; s < dialogue.DialogueSteps.Count; s++)
             {
-                if (part.DialogueSteps[s] is { } step)
+                if (dialogue.DialogueSteps[s] is { } step)
                 {
                     step.Key ??= "";
                     continue;
                 }
-                Log.Warning($"Dialogue: empty step skipped file=config/{file}.json part={i} step={s}");
-                part.DialogueSteps.RemoveAt(s--);
+                Log.Warning($"Dialogue: empty step skipped file=config/{file}.json dialogue={i} step={s}");
+                dialogue.DialogueSteps.RemoveAt(s--);
             }
         }
         return this;

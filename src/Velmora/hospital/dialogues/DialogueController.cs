@@ -7,9 +7,9 @@ using Velmora.Sound;
 namespace Velmora.Meta;
 
 /// <summary>
-/// Plays the story dialogues of a board: every <see cref="Show()"/> plays the board's next part and advances the saved
-/// number when it closes; <see cref="ShowReplay"/> plays any part without advancing it. Lines type letter by letter in
-/// real time; on a change of speaker the background and the speaker slide slowly; the dialogue music plays until the part closes.
+/// Plays the story dialogues of a board: every <see cref="Show()"/> plays the board's next dialogue and advances the saved
+/// number when it closes; <see cref="ShowReplay"/> plays any earlier one without advancing it. Lines type letter by letter in
+/// real time; on a change of speaker the background and the speaker slide slowly; the dialogue music plays until the dialogue closes.
 /// </summary>
 public sealed class DialogueController : Behaviour
 {
@@ -72,7 +72,7 @@ public sealed class DialogueController : Behaviour
     /// <summary>Raised when a dialogue closes.</summary>
     public event Action? DialogueFinishHandler;
 
-    /// <summary>Raised after each step is shown, with the part and step numbers.</summary>
+    /// <summary>Raised after each step is shown, with the dialogue's number and the step's.</summary>
     public event Action<int, int>? ShowDialogHandler;
 
     /// <summary>Whether a dialogue is on screen.</summary>
@@ -88,7 +88,7 @@ public sealed class DialogueController : Behaviour
         Show();
     }
 
-    /// <summary>Plays the board's next part from its first step; a part still showing starts over with the saved number.</summary>
+    /// <summary>Plays the board's next dialogue from its first step; one still showing starts over with the saved number.</summary>
     public void Show() => Begin(GetPartNum(), isRepeat: false, configIndex: 0);
 
     /// <summary>Plays part <paramref name="partNum"/> of the board of <paramref name="saveKey"/>; the saved number stays.</summary>
@@ -97,14 +97,14 @@ public sealed class DialogueController : Behaviour
         int index = _saveKeys.IndexOf(saveKey);
         if (index < 0 || index >= _configs.Count)
         {
-            Log.Warning($"Dialogue: replay for a board without dialogues ignored part={partNum} key={saveKey}");
+            Log.Warning($"Dialogue: replay for a board without dialogues ignored number={partNum} key={saveKey}");
             return;
         }
         Begin(partNum, isRepeat: true, index);
     }
 
     /// <summary>
-    /// The board's next part number. From the eighth on it follows the story: a saved number above
+    /// The number of the board's next dialogue. From the eighth on it follows the story: a saved number above
     /// <see cref="TaskNumInFirstEpisode"/> is replaced by the count of the board's story-task records.
     /// </summary>
     public int GetPartNum()
@@ -140,7 +140,7 @@ public sealed class DialogueController : Behaviour
         ShowStep();
     }
 
-    /// <summary>The skip button: closes at once, as the end of the part does.</summary>
+    /// <summary>The skip button: closes at once, as the end of the dialogue does.</summary>
     public void Skip()
     {
         if (!IsActive)
@@ -157,7 +157,7 @@ public sealed class DialogueController : Behaviour
         SetEnabled(_rightCharacrer, false);
     }
 
-    /// <summary>Writes the part playing into the board's record (for scene events).</summary>
+    /// <summary>Writes the number of the dialogue playing into the board's record (for scene events).</summary>
     public void SaveDialogueNum() => BoardRecord.Get(_fieldSaveKey).DialoguePart = _partNum;
 
     protected override void Awake()
@@ -193,10 +193,10 @@ public sealed class DialogueController : Behaviour
         }
         _partNum = partNum;
         _stepNum = 0;
-        var part = CurrentPart();
-        if (part == null || part.DialogueSteps.Count == 0)
+        var dialogue = CurrentDialogue();
+        if (dialogue == null || dialogue.DialogueSteps.Count == 0)
         {
-            Log.Warning($"Dialogue: no such part or no lines, closed as finished part={partNum} parts={CurrentConfig()?.DialogueParts.Count ?? 0} "
+            Log.Warning($"Dialogue: no such dialogue or no lines, closed as finished number={partNum} count={CurrentConfig()?.DialogueParts.Count ?? 0} "
                 + $"replay={isRepeat} key={BoardRecord.KeyOf(_fieldSaveKey)}");
             Close();
             return;
@@ -212,16 +212,16 @@ public sealed class DialogueController : Behaviour
         {
             _musicController.StopMusic(MusicTheme.Meta);
             _musicController.StopMusic(MusicTheme.Merge);
-            _musicController.PlayMusic(MusicTheme.Dialogs, true, _musicController.Container.GetClip(MusicTheme.Dialogs, (int)part.AudioType));
+            _musicController.PlayMusic(MusicTheme.Dialogs, true, _musicController.Container.GetClip(MusicTheme.Dialogs, (int)dialogue.AudioType));
         }
         ShowStep();
     }
 
     private void ShowStep()
     {
-        var part = CurrentPart()!;
-        var step = part.DialogueSteps[_stepNum];
-        SetBackground(part.DialogueBack);
+        var dialogue = CurrentDialogue()!;
+        var step = dialogue.DialogueSteps[_stepNum];
+        SetBackground(dialogue.DialogueBack);
         var config = CharacterConfig(step.Character);
         bool isRight = step.Side == DialogueSide.Right;
         var speaker = isRight ? _rightCharacrer : _leftCharacrer;
@@ -263,9 +263,9 @@ public sealed class DialogueController : Behaviour
     // A name typed over the dialogue shows at once in the line on screen.
     private void WindowClosedHandler(BaseWindow window)
     {
-        if (window is not EnterPlayerNameWindow || CurrentPart() is not { } part || _stepNum >= part.DialogueSteps.Count)
+        if (window is not EnterPlayerNameWindow || CurrentDialogue() is not { } shown || _stepNum >= shown.DialogueSteps.Count)
             return;
-        _text = LineText(part.DialogueSteps[_stepNum].Key);
+        _text = LineText(shown.DialogueSteps[_stepNum].Key);
         if (_isTextShown)
             SetLine(_text);
     }
@@ -340,13 +340,13 @@ public sealed class DialogueController : Behaviour
 
     private DialogueConfig? CurrentConfig() => _configIndex >= 0 && _configIndex < _configs.Count ? _configs[_configIndex] : null;
 
-    private DialoguePart? CurrentPart()
+    private DialoguePart? CurrentDialogue()
     {
-        var parts = CurrentConfig()?.DialogueParts;
-        return parts != null && _partNum >= 0 && _partNum < parts.Count ? parts[_partNum] : null;
+        var dialogues = CurrentConfig()?.DialogueParts;
+        return dialogues != null && _partNum >= 0 && _partNum < dialogues.Count ? dialogues[_partNum] : null;
     }
 
-    private int StepCount() => CurrentPart()?.DialogueSteps.Count ?? 0;
+    private int StepCount() => CurrentDialogue()?.DialogueSteps.Count ?? 0;
 
     private DialogueCharacterConfig? CharacterConfig(DialogueCharacter character)
     {

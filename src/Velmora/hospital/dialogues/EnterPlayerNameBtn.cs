@@ -2,7 +2,7 @@ using Velmora.Engine;
 
 namespace Velmora.Meta;
 
-/// <summary>The name button of the first dialogue: opens the name window, and hides itself in every later part.</summary>
+/// <summary>The name button of the first dialogue: opens the name window, and hides itself in every later dialogue.</summary>
 public sealed class EnterPlayerNameBtn : Behaviour
 {
     /// <summary>Scene settings.</summary>
@@ -12,7 +12,7 @@ public sealed class EnterPlayerNameBtn : Behaviour
     /// <summary>The button's click.</summary>
     public void OnClick() => _enterPlayerNameWindow?.Show();
 
-    // Enabled with the dialogue, whose part number is set by then.
+    // Enabled with the dialogue, whose number is set by then.
     protected override void OnEnable()
     {
         if (_dialogueController != null && _dialogueController.GetPartNum() > 0)

@@ -7,7 +7,7 @@ using static Velmora.Tests.Hospital.Dialogues.DialogueScene;
 
 namespace Velmora.Tests.Hospital.Dialogues;
 
-/// <summary>The dialogue player in "MetaScene 3D": typing, next and skip, the part number rule, replays, the slides and the skip lock.</summary>
+/// <summary>The dialogue player in "MetaScene 3D": typing, next and skip, the numbering rule, replays, the slides and the skip lock.</summary>
 public sealed class DialogueControllerTests
 {
     private const float LetterSeconds = 0.05f;
@@ -37,7 +37,7 @@ public sealed class DialogueControllerTests
     }
 
     [Fact]
-    public void Next_WhileTyping_ShowsTheWholeLine_TheNextTapGoesOn_AndTheLastClosesThePart()
+    public void Next_WhileTyping_ShowsTheWholeLine_TheNextTapGoesOn_AndTheLastClosesTheDialogue()
     {
         var config = Config([Step(DialogueCharacter.DrJohn, DialogueSide.Left)],
             [Step(DialogueCharacter.DrJohn, DialogueSide.Left), Step(DialogueCharacter.Viktoria, DialogueSide.Right)]);
@@ -65,12 +65,12 @@ public sealed class DialogueControllerTests
     }
 
     [Theory]
-    [InlineData(7, 3, 7)]     // the first eight parts follow their own count
+    [InlineData(7, 3, 7)]     // the first eight dialogues follow their own count
     [InlineData(8, 12, 12)]   // from the eighth on the story-task records decide
     [InlineData(11, 9, 9)]
-    public void Show_PicksThePartByTheSavedNumberOrTheStoryTaskRecords(int saved, int records, int expected)
+    public void Show_PicksTheDialogueByTheSavedNumberOrTheStoryTaskRecords(int saved, int records, int expected)
     {
-        using var scene = Launch(OneLineParts(13));
+        using var scene = Launch(OneLineDialogues(13));
         scene.TapThrough();
         var record = StoryTaskScene.MainBoardRecord();
         record.DialoguePart = saved;
@@ -83,9 +83,9 @@ public sealed class DialogueControllerTests
     }
 
     [Fact]
-    public void Skip_AdvancesAsFinishingDoes_AReplayNever_AndAPartPastTheLastClosesAtOnceAsFinished()
+    public void Skip_AdvancesAsFinishingDoes_AReplayNever_AndOnePastTheLastClosesAtOnceAsFinished()
     {
-        using var scene = Launch(OneLineParts(3));
+        using var scene = Launch(OneLineDialogues(3));
         scene.TapThrough();
         var record = StoryTaskScene.MainBoardRecord();
         Assert.Equal(1, record.DialoguePart);
@@ -104,14 +104,14 @@ public sealed class DialogueControllerTests
 
         scene.Controller.ShowReplay(1, "SecondBoard");
         Assert.Equal((false, 4), (scene.Controller.IsActive, scene.Finished));
-        Assert.Contains(scene.Host.LogLines, l => l.Contains("replay for a board without dialogues ignored part=1 key=SecondBoard", StringComparison.Ordinal));
+        Assert.Contains(scene.Host.LogLines, l => l.Contains("replay for a board without dialogues ignored number=1 key=SecondBoard", StringComparison.Ordinal));
 
         scene.Controller.Show();
         scene.Controller.Show();
         scene.TapThrough();
         scene.Controller.Show();
         Assert.Equal((false, 4, 6), (scene.Controller.IsActive, record.DialoguePart, scene.Finished));
-        Assert.Contains(scene.Host.LogLines, l => l.Contains("no such part or no lines, closed as finished part=3 parts=3", StringComparison.Ordinal));
+        Assert.Contains(scene.Host.LogLines, l => l.Contains("no such dialogue or no lines, closed as finished number=3 count=3", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -150,7 +150,7 @@ public sealed class DialogueControllerTests
     [Fact]
     public void ShowTrue_KeepsSkipHiddenForLaterShows_AndSpaceSkipsOnlyWhileTheButtonShows()
     {
-        using var scene = Launch(OneLineParts(4));
+        using var scene = Launch(OneLineDialogues(4));
         var skip = scene.Controller._skipButton!.SceneObject;
         Assert.True(scene.Controller.IsActive);
         Assert.False(skip.ActiveSelf);
@@ -170,7 +170,7 @@ public sealed class DialogueControllerTests
     [Fact]
     public void BackKey_WhileADialogueShows_DoesNothing_AndWorksAgainAfterIt()
     {
-        using var scene = Launch(OneLineParts(2));
+        using var scene = Launch(OneLineDialogues(2));
         var quit = scene.Board.Scene.CloseAppWindow;
 
         scene.Host.PressKey(InputKeys.Escape);
@@ -182,7 +182,7 @@ public sealed class DialogueControllerTests
     }
 
     [Fact]
-    public void Music_PlaysThePartsClipOfTheDialogueTheme_AndTheBoardsThemeAfterIt()
+    public void Music_PlaysTheDialoguesClipOfTheDialogueTheme_AndTheBoardsThemeAfterIt()
     {
         var config = Config([Step(DialogueCharacter.DrJohn, DialogueSide.Left)]);
         config.DialogueParts[0].AudioType = DialogueAudio.Rage;

@@ -40,18 +40,18 @@ public sealed class DialogueDataTests : IDisposable
             """);
         using var log = new LogCapture();
 
-        var part = Assert.Single(DialogueConfig.Load().DialogueParts);
+        var dialogue = Assert.Single(DialogueConfig.Load().DialogueParts);
         var john = DialogueCharacterConfigs.Load().Characters[DialogueCharacter.DrJohn];
 
-        Assert.Equal((DialogueBack.Garage, DialogueAudio.SomethingFunny), (part.DialogueBack, part.AudioType));
-        Assert.Equal(["dlg_0_1", "dlg_0_2"], part.DialogueSteps.Select(s => s.Key));
+        Assert.Equal((DialogueBack.Garage, DialogueAudio.SomethingFunny), (dialogue.DialogueBack, dialogue.AudioType));
+        Assert.Equal(["dlg_0_1", "dlg_0_2"], dialogue.DialogueSteps.Select(s => s.Key));
         Assert.Equal((DialogueCharacter.MrWC, DialogueEmotion.Sly, DialogueSide.Right),
-            (part.DialogueSteps[1].Character, part.DialogueSteps[1].Emotion, part.DialogueSteps[1].Side));
+            (dialogue.DialogueSteps[1].Character, dialogue.DialogueSteps[1].Emotion, dialogue.DialogueSteps[1].Side));
         Assert.Equal("ui_dlg_name_DrJohn", john.LocalizationKey);
         Assert.Equal("ui/close", john.GetSprite(DialogueEmotion.Happy)!.Name);
         Assert.Equal("ui/white", john.GetSprite(DialogueEmotion.Worried)!.Name);
         Assert.Equal("ui/panel_inner", john.GetMirroredSprite(DialogueEmotion.Happy)!.Name);
-        Assert.Single(log.Problems, p => p.Contains("empty step skipped file=config/DialogueConfig.json part=0 step=1", StringComparison.Ordinal));
+        Assert.Single(log.Problems, p => p.Contains("empty step skipped file=config/DialogueConfig.json dialogue=0 step=1", StringComparison.Ordinal));
     }
 
     [Fact]

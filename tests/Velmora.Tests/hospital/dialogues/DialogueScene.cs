@@ -23,7 +23,7 @@ internal sealed class DialogueScene : IDisposable
         _dataRoot = dataRoot;
         Audio = audio;
         Controller = board.Board.Context.Resolve<DialogueController>();
-        Controller.ShowDialogHandler += (part, step) => Shown.Add((part, step));
+        Controller.ShowDialogHandler += (number, step) => Shown.Add((number, step));
         Controller.DialogueFinishHandler += () => Finished++;
     }
 
@@ -35,8 +35,8 @@ internal sealed class DialogueScene : IDisposable
 
     public DialogueController Controller { get; }
 
-    /// <summary>Every step shown since the scene was handed out, as (part, step).</summary>
-    public List<(int Part, int Step)> Shown { get; } = new();
+    /// <summary>Every step shown since the scene was handed out, as (dialogue, step).</summary>
+    public List<(int Dialogue, int Step)> Shown { get; } = new();
 
     /// <summary>Dialogues closed since the scene was handed out.</summary>
     public int Finished { get; private set; }
@@ -47,27 +47,27 @@ internal sealed class DialogueScene : IDisposable
     public static DialogueStep Step(DialogueCharacter character, DialogueSide side, DialogueEmotion emotion = DialogueEmotion.Default) =>
         new() { Character = character, Side = side, Emotion = emotion };
 
-    /// <summary>A configuration of the given parts (each a list of steps) whose keys are "t_{part}_{step}".</summary>
-    public static DialogueConfig Config(params DialogueStep[][] parts)
+    /// <summary>A configuration of the given dialogues (each a list of steps) whose keys are "t_{dialogue}_{step}".</summary>
+    public static DialogueConfig Config(params DialogueStep[][] dialogues)
     {
         var config = new DialogueConfig();
-        for (int p = 0; p < parts.Length; p++)
+        for (int d = 0; d < dialogues.Length; d++)
         {
-            var part = new DialoguePart { DialogueBack = DialogueBack.Reception, DialogueSteps = parts[p].ToList() };
-            for (int s = 0; s < part.DialogueSteps.Count; s++)
-                part.DialogueSteps[s].Key = $"t_{p}_{s}";
-            config.DialogueParts.Add(part);
+            var dialogue = new DialoguePart { DialogueBack = DialogueBack.Reception, DialogueSteps = dialogues[d].ToList() };
+            for (int s = 0; s < dialogue.DialogueSteps.Count; s++)
+                dialogue.DialogueSteps[s].Key = $"t_{d}_{s}";
+            config.DialogueParts.Add(dialogue);
         }
         return config;
     }
 
-    /// <summary><paramref name="count"/> parts of one line each by Dr. John.</summary>
-    public static DialogueConfig OneLineParts(int count) =>
+    /// <summary><paramref name="count"/> dialogues of one line each by Dr. John.</summary>
+    public static DialogueConfig OneLineDialogues(int count) =>
         Config(Enumerable.Range(0, count).Select(_ => new[] { Step(DialogueCharacter.DrJohn, DialogueSide.Left) }).ToArray());
 
     /// <summary>
-    /// The scene on a new save (the first run plays part 0 in its first frame) unless a save is stored; every line is
-    /// "Line {part}.{step}" unless <paramref name="lines"/> gives its key another text.
+    /// The scene on a new save (the first run plays dialogue 0 in its first frame) unless a save is stored; every line is
+    /// "Line {dialogue}.{step}" unless <paramref name="lines"/> gives its key another text.
     /// </summary>
     public static DialogueScene Launch(DialogueConfig config, IReadOnlyDictionary<string, string>? lines = null,
         Meta.Tasks.MetaTaskList? tasks = null, int hearts = 0, IReadOnlyDictionary<string, PreferenceValue>? stored = null)
@@ -133,9 +133,9 @@ internal sealed class DialogueScene : IDisposable
         string table = Path.Combine(localization, "Dialogues");
         Directory.CreateDirectory(table);
         var texts = new Dictionary<string, string>();
-        for (int p = 0; p < config.DialogueParts.Count; p++)
-            for (int s = 0; s < config.DialogueParts[p].DialogueSteps.Count; s++)
-                texts[config.DialogueParts[p].DialogueSteps[s].Key] = $"Line {p}.{s}";
+        for (int d = 0; d < config.DialogueParts.Count; d++)
+            for (int s = 0; s < config.DialogueParts[d].DialogueSteps.Count; s++)
+                texts[config.DialogueParts[d].DialogueSteps[s].Key] = $"Line {d}.{s}";
         foreach (var (key, text) in lines ?? new Dictionary<string, string>())
             texts[key] = text;
         File.WriteAllText(Path.Combine(table, "fixture.en.json"), JsonConvert.SerializeObject(texts), Encoding.UTF8);
