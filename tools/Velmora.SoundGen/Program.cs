@@ -19,7 +19,7 @@ public static class Program
             Wav.Write(Path.Combine(outDir, effect.Name + ".wav"), samples);
         }
 
-        foreach (var theme in Music.All())
+        foreach (var theme in Music.All().Concat(DialogueMusic.All()))
         {
             var (samples, _) = Music.Render(theme);
             Wav.Write(Path.Combine(outDir, "Music_" + theme.Name + ".wav"), samples);

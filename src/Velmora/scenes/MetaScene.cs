@@ -86,6 +86,7 @@ public static class MetaScene
         };
         installers.AddRange(board.Installers);
         installers.Add(storyTasks);
+        installers.Add(DialogueTemplates.Create(services, saveKey));
         var context = project.CreateSceneContext(scene, installers.ToArray());
         return new MetaSceneObjects(board.ToBoard(context), services, curtain, metaUI, closeAppWindow, deleteProgressWindow, firstRun);
     }

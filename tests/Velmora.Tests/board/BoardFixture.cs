@@ -104,6 +104,7 @@ internal sealed class BoardFixture : IDisposable
         var hostOptions = new TestHostOptions
         {
             ClockStart = options.ClockStart,
+            DataPath = options.DataPath,
             Setup = launched =>
             {
                 if (options.StoredPreferences != null)
@@ -141,6 +142,8 @@ internal sealed class BoardFixture : IDisposable
             UseCombinatorConfig(board, options.CombinatorConfig);
         if (options.StoryTasks != null)
             board.Context.Resolve<Meta.Tasks.MainTaskManager>()._tasksConfig = options.StoryTasks;
+        if (!options.ShippedDialogues)
+            board.Context.Resolve<DialogueController>()._configs[0] = options.Dialogues ?? new DialogueConfig();
         options.BeforeStart?.Invoke(board);
         host.StepFrames(options.StartFrames);
         var fixture = new BoardFixture(host, scene, sounds, frameContext);

@@ -43,6 +43,18 @@ internal sealed record BoardOptions
     /// <summary>The story tasks of the main board; the shipped ones when null.</summary>
     public Meta.Tasks.MetaTaskList? StoryTasks { get; init; }
 
+    /// <summary>
+    /// The main board's dialogues; none when null, so the first-run dialogue and the story tasks' dialogues close at
+    /// once as finished and never cover the scene. Ignored with <see cref="ShippedDialogues"/>.
+    /// </summary>
+    public Meta.DialogueConfig? Dialogues { get; init; }
+
+    /// <summary>True: the shipped dialogues play.</summary>
+    public bool ShippedDialogues { get; init; }
+
+    /// <summary>The designer data the host reads; the shipped data when null.</summary>
+    public string? DataPath { get; init; }
+
     /// <summary>Placeholder ad loads that fail from the start (<see cref="Platform.DesktopAdMediation.FailAllLoads"/>: every one).</summary>
     public int AdsFailLoads { get; init; }
 

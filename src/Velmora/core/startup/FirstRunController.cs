@@ -18,6 +18,7 @@ public sealed class FirstRunController : Behaviour
     public const string Key = "IsNotFirstRun";
 
     [Inject] private WindowsController _windowsController = null!;
+    [Inject(Optional = true)] private DialogueController? _dialogueController;
 
     /// <summary>Scene setting: the scene's save registry, which writes the record.</summary>
     public GlobalSaver GlobalSaver { get; set; } = null!;
@@ -30,13 +31,35 @@ public sealed class FirstRunController : Behaviour
         save.IsFirstRun = false;
         if (!wasFirstRun)
             return;
-        // There is no first dialogue yet, so the first run goes on as the end of that dialogue does.
         if (Preferences.GetInt(Key) == 0)
-            OnDialogueFinish();
+            PlayFirstDialogue();
         WriteSave();
     }
 
-    private void OnDialogueFinish() => _windowsController.OpenMerge();
+    // Without a dialogue player the first run goes on as the end of the dialogue does.
+    private void PlayFirstDialogue()
+    {
+        if (_dialogueController == null)
+        {
+            OnDialogueFinish();
+            return;
+        }
+        _dialogueController.DialogueFinishHandler += OnDialogueFinish;
+        _dialogueController.Show(true);
+    }
+
+    private void OnDialogueFinish()
+    {
+        if (_dialogueController != null)
+            _dialogueController.DialogueFinishHandler -= OnDialogueFinish;
+        _windowsController.OpenMerge();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_dialogueController != null)
+            _dialogueController.DialogueFinishHandler -= OnDialogueFinish;
+    }
 
     private void WriteSave()
     {

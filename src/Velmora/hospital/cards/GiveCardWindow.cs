@@ -15,6 +15,7 @@ public sealed class GiveCardWindow : BaseWindow
     public const string IdleClip = "idle";
 
     [Inject(Optional = true)] private SoundsController? _soundsController;
+    [Inject(Optional = true)] private DialogueController? _dialogueController;
 
     public Image? _portrait;
     public Text? _nameText;
@@ -76,9 +77,14 @@ public sealed class GiveCardWindow : BaseWindow
         fx.AddAnimation(0, IdleClip, true, 0f);
     }
 
+    // A card won during a dialogue sounds when the dialogue has closed.
     private IEnumerator PlaySound()
     {
-        yield return null;
+        if (_dialogueController == null)
+            yield return null;
+        else
+            while (_dialogueController.IsActive)
+                yield return null;
         _soundsController?.Play(SoundType.GetCharacterCard);
     }
 

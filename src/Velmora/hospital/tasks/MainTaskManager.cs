@@ -37,6 +37,7 @@ public sealed class MainTaskManager : Behaviour
     [Inject(Optional = true)] private ItemsStack? _itemsStack;
     [Inject(Optional = true)] private CardManager? _cardManager;
     [Inject(Optional = true)] private SoundsController? _soundsController;
+    [Inject(Optional = true)] private DialogueController? _dialogueController;
 
     private Dictionary<int, MetaTask> _tasksDict = new();
     private Dictionary<int, MainTaskData> _currentGroupTasks = new();
@@ -245,8 +246,13 @@ public sealed class MainTaskManager : Behaviour
     }
 
     /// <summary>Plays the board's next dialogue, not awaited; the one place a paid task reaches the dialogues.</summary>
-    public void ShowDialogue() =>
-        Log.Info($"MainTaskManager: no dialogues in the game, the next dialogue is skipped key={_saveKey}");
+    public void ShowDialogue()
+    {
+        if (_dialogueController != null)
+            _dialogueController.Show();
+        else
+            Log.Info($"MainTaskManager: no dialogue player in the scene, the next dialogue is skipped key={_saveKey}");
+    }
 
     /// <summary>Puts the record into the board's save map, replacing the one of that id in its place or adding it last.</summary>
     public void SaveTask(int taskID, MainTaskData data)

@@ -75,7 +75,8 @@ public sealed class ShippedConfigsTests : IDisposable
             log.Lines.Select(l => (l.Level, l.Message[l.Message.IndexOf("file=", StringComparison.Ordinal)..].Split(' ')[0])));
     }
 
-    // One config type per file, named after it; a family of files of one type is named "Type_Member" after its address prefix.
+    // One config type per file, named after it or naming the file in its address; a family of files of one type is named
+    // "Type_Member" after its address prefix.
     private static Type? ConfigType(string address)
     {
         string name = address[(address.LastIndexOf('/') + 1)..];
@@ -83,7 +84,8 @@ public sealed class ShippedConfigsTests : IDisposable
             .SelectMany(a => a.GetTypes()).Where(t => !t.IsNested).ToList();
         return types.SingleOrDefault(t => t.Name == name)
             ?? types.SingleOrDefault(t => t.GetField("AddressPrefix", BindingFlags.Public | BindingFlags.Static)?.GetRawConstantValue() is string prefix
-                && name.StartsWith(prefix, StringComparison.Ordinal));
+                && name.StartsWith(prefix, StringComparison.Ordinal))
+            ?? types.SingleOrDefault(t => t.IsClass && Equals(t.GetField("Address", BindingFlags.Public | BindingFlags.Static)?.GetRawConstantValue(), address));
     }
 
     // The type's own loader where it has one (it validates too), else the plain policy.

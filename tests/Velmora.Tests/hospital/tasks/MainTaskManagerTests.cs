@@ -80,7 +80,8 @@ public sealed class MainTaskManagerTests
         Assert.Equal(expected == TaskState.Ready ? 0 : 1, withoutMoney);
         Assert.Equal(expected == TaskState.Ready, StoryTaskScene.MainBoardRecord().MainTasksData!.ContainsKey(1));
         Assert.Equal(expected == TaskState.Ready, scene.Card(1)._claimLabel!.ActiveSelf);
-        Assert.Equal(expected == TaskState.Ready, scene.Host.LogLines.Any(l => l.Contains("no dialogues in the game", StringComparison.Ordinal)));
+        // The first run's dialogue took number 0; paying plays the next.
+        Assert.Equal(expected == TaskState.Ready ? 2 : 1, StoryTaskScene.MainBoardRecord().DialoguePart);
     }
 
     [Fact]
