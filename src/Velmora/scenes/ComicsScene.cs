@@ -88,7 +88,7 @@ public static class ComicsScene
         image.Sprite = Sprites.Get("ui/white");
         image.Color = new Color(0f, 0f, 0f, 0f);
         node.AddComponent<Button>();
-        node.AddComponent<ToMetaSceneButton>()._loader = GameScenes.Loader;
+        node.AddComponent<ToMetaSceneButton>()._loader = GameContexts.Project.Resolve<SceneLoader>();
         var label = LocalizedLabel(node, "Label", TapToContinueKey, TapLabelAt, TapLabelSize, TapLabelFontSize);
         label.Color = Color.White;
         node.SetActive(false);
