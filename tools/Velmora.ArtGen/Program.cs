@@ -34,6 +34,7 @@ public static class Program
         RoomWindowArt.Write(sink);
         StoryTaskArt.Write(sink);
         RoomStaffArt.Write(sink);
+        ComicsUiArt.Write(sink);
         sink.WriteManifest();
         ContactSheet.Write(sink, Path.Combine(root, "_sheet.png"));
         if (args.Length == 2 && args[0] == "--preview") Preview(sink, args[1]);
