@@ -18,7 +18,7 @@ public static class ComicsScene
     public const string PauseButtonName = "PauseButton";
     public const string TapToContinueKey = "ui_tap_to_continue";
 
-    private static readonly Vector2 PauseAt = new(440f, 860f);
+    private static readonly Vector2 PauseAt = new(430f, 840f);
     private static readonly Vector2 PauseSize = new(140f, 140f);
     private static readonly Vector2 TapLabelAt = new(0f, -860f);
     private static readonly Vector2 TapLabelSize = new(900f, 110f);
@@ -89,6 +89,9 @@ public static class ComicsScene
         image.Color = new Color(0f, 0f, 0f, 0f);
         node.AddComponent<Button>();
         node.AddComponent<ToMetaSceneButton>()._loader = GameContexts.Project.Resolve<SceneLoader>();
+        // A dark band keeps the white label readable over any page.
+        var band = Picture(node, "Band", "ui/white", TapLabelAt, TapLabelSize + new Vector2(180f, 20f));
+        band.Color = new Color(0f, 0f, 0f, 0.45f);
         var label = LocalizedLabel(node, "Label", TapToContinueKey, TapLabelAt, TapLabelSize, TapLabelFontSize);
         label.Color = Color.White;
         node.SetActive(false);
