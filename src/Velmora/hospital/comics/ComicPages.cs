@@ -13,8 +13,8 @@ public static class ComicPages
 
     private static readonly JsonSerializerSettings _settings = JsonSettings.CreateRecordSettings();
 
-    /// <summary>The address of the page of <paramref name="act"/> and <paramref name="part"/> (both from 0): Comics1_1 is the first page of the first act.</summary>
-    public static string Address(int act, int part) => $"Comics{act + 1}_{part + 1}";
+    /// <summary>The address of the page of <paramref name="act"/> and <paramref name="page"/> within it (both from 0): Comics1_1 is the first page of the first act.</summary>
+    public static string Address(int act, int page) => $"Comics{act + 1}_{page + 1}";
 
     public static string FileOf(string address) => $"{Folder}/{address}.json";
 

@@ -11,7 +11,7 @@ public sealed class Comics : Behaviour
 {
     public const string FULL_ANIMATION_NAME = "Complete";
 
-    /// <summary>Act + 1, part + 1 and the bubble's position + 1.</summary>
+    /// <summary>The act + 1, the page within the act + 1 and the bubble's position + 1.</summary>
     public const string COMIX_KEY = "comic{0}_prt{1}_b{2}";
 
     private Action? _endHandler;
@@ -34,9 +34,9 @@ public sealed class Comics : Behaviour
 
     public ComicTimeline? Animator => _animator;
 
-    /// <summary>The text key of bubble <paramref name="bubble"/> of the page of <paramref name="act"/> and <paramref name="part"/>, all from 0.</summary>
-    public static string BubbleKey(int act, int part, int bubble) => string.Format(
-        System.Globalization.CultureInfo.InvariantCulture, COMIX_KEY, act + 1, part + 1, bubble + 1);
+    /// <summary>The text key of bubble <paramref name="bubble"/> of page <paramref name="page"/> of <paramref name="act"/>, all from 0.</summary>
+    public static string BubbleKey(int act, int page, int bubble) => string.Format(
+        System.Globalization.CultureInfo.InvariantCulture, COMIX_KEY, act + 1, page + 1, bubble + 1);
 
     protected override void Start()
     {

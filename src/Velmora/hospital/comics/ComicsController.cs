@@ -5,7 +5,7 @@ namespace Velmora.Meta;
 
 /// <summary>
 /// Plays the chosen comic in "ComicsScene": the page of <see cref="Act"/> and <see cref="Part"/>, or with show-all every
-/// page of the act from that part on, then waits on tap-to-continue. The choice is set before the scene loads and lasts
+/// page of the act from that one on, then waits on tap-to-continue. The choice is set before the scene loads and lasts
 /// for the run.
 /// </summary>
 public sealed class ComicsController : ComicsControllerBase
@@ -48,10 +48,10 @@ public sealed class ComicsController : ComicsControllerBase
             Log.Warning($"Comics: act beyond the configuration, act 0 plays act={Act} acts={_chaptersInfo.Count}");
             Act = 0;
         }
-        int parts = _chaptersInfo.Count == 0 ? 0 : _chaptersInfo[Act].PartsInChapter;
-        if (Part < 0 || Part >= parts)
+        int pages = _chaptersInfo.Count == 0 ? 0 : _chaptersInfo[Act].PartsInChapter;
+        if (Part < 0 || Part >= pages)
         {
-            Log.Warning($"Comics: part beyond the configuration, part 0 plays act={Act} part={Part} parts={parts}");
+            Log.Warning($"Comics: page beyond the configuration, the act's first plays act={Act} page={Part} pages={pages}");
             Part = 0;
         }
         return ComicPages.Address(Act, Part);

@@ -64,4 +64,23 @@ public sealed class ComicTimelineTests
         var end = animator.Tracks.Single(t => t.Name == "moving").Quad.Transform.LocalPosition;
         Assert.Equal(MovingCentre, new Vector2(end.X, end.Y));
     }
+
+    [Fact]
+    public void PlayingPage_AllocatesNothingPerFrame()
+    {
+        using var comics = ComicsFixture.Start(new Dictionary<string, string>
+        {
+            ["Comics1_1"] = ComicsFixture.PageJson(30f, ["fading", "moving"], ["b1"],
+                Entry("fading", "fade", 0f, 20f, "0", "1"),
+                Entry("moving", "shake", 0f, 20f, "", "8"),
+                Entry("b1", "fade", 0f, 20f, "0", "1")),
+        });
+        // Warm-up long enough for the runtime's own first-call work to be done.
+        comics.Host.StepFrames(360);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        comics.Host.StepFrames(300);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

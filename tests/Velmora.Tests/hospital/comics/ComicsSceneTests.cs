@@ -16,13 +16,13 @@ public sealed class ComicsSceneTests
     [InlineData(0, 1, "Comics1_2", "comic1_prt2")]
     [InlineData(1, 3, "Comics2_4", "comic2_prt4")]
     [InlineData(5, 0, "Comics1_1", "comic1_prt1")] // an act beyond the configuration plays act 0
-    [InlineData(1, 9, "Comics2_1", "comic2_prt1")] // a part beyond its act plays part 0
-    public void ComicsScene_ShowsThePageOfActAndPart_WithItsBubbleTextsInKeyOrder(int act, int part, string address, string keys)
+    [InlineData(1, 9, "Comics2_1", "comic2_prt1")] // a page beyond its act plays the act's first
+    public void ComicsScene_ShowsTheChosenPage_WithItsBubbleTextsInKeyOrder(int act, int page, string address, string keys)
     {
         var texts = new Dictionary<string, string> { [keys + "_b1"] = "Welcome, Dr. Player!", [keys + "_b2"] = "Second" };
         using var comics = ComicsFixture.Start(Pages(address), texts, setup: () =>
         {
-            ComicsController.SetActiveComics(act, part, false);
+            ComicsController.SetActiveComics(act, page, false);
             PlayerStringFormatter.GetPlayerName = () => "Ada";
         });
 
