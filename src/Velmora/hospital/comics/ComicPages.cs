@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using Velmora.Engine;
 
 namespace Velmora.Meta;
@@ -12,6 +13,7 @@ public static class ComicPages
     public const string Folder = "comics";
 
     private static readonly JsonSerializerSettings _settings = JsonSettings.CreateRecordSettings();
+    private static readonly JsonSerializer _serializer = JsonSerializer.Create(_settings);
 
     /// <summary>The address of the page of <paramref name="act"/> and <paramref name="page"/> within it (both from 0): Comics1_1 is the first page of the first act.</summary>
     public static string Address(int act, int page) => $"Comics{act + 1}_{page + 1}";
@@ -43,7 +45,10 @@ public static class ComicPages
         ComicPage? page;
         try
         {
-            page = JsonConvert.DeserializeObject<ComicPage>(text, _settings);
+            var tree = JsonConvert.DeserializeObject<JToken>(text, _settings);
+            if (tree is JObject root)
+                MendEases(file, root);
+            page = tree?.ToObject<ComicPage>(_serializer);
         }
         catch (JsonException e)
         {
@@ -61,6 +66,22 @@ public static class ComicPages
             return null;
         }
         return Check(file, page);
+    }
+
+    // An ease the engine does not know plays linear, so one misspelt name costs a curve, not the page.
+    private static void MendEases(string file, JObject root)
+    {
+        if (root["Timeline"] is not JArray timeline)
+            return;
+        for (int i = 0; i < timeline.Count; i++)
+        {
+            if (timeline[i] is not JObject entry || entry["Ease"] is not JValue { Type: JTokenType.String } ease)
+                continue;
+            if (Enum.TryParse<Ease>((string)ease!, ignoreCase: false, out var known) && Enum.IsDefined(known))
+                continue;
+            Log.Warning($"Comics: unknown ease plays linear file={file} index={i} ease={ease}");
+            entry["Ease"] = nameof(Ease.Linear);
+        }
     }
 
     // Leaves out what cannot be drawn or played, one warning each, so the rest of the page still plays.

@@ -3,7 +3,7 @@ using Velmora.Meta;
 
 namespace Velmora.Tests.Hospital.Comics;
 
-/// <summary>Reading a page file: a page without a length is refused, what cannot play is left out and the rest kept.</summary>
+/// <summary>Reading a page file: a page without a length is refused, what cannot play is left out or made plain, and the rest kept.</summary>
 public sealed class ComicPagesTests
 {
     [Theory]
@@ -30,15 +30,16 @@ public sealed class ComicPagesTests
                 { "At": 0, "Dur": 1, "Target": "panel1", "Op": "spin", "From": [0], "To": [1] },
                 { "At": 0, "Dur": 1, "Target": "panel9", "Op": "fade", "From": [0], "To": [1] },
                 { "At": 0, "Dur": 1, "Target": "panel1", "Op": "move", "From": [0], "To": [1] },
-                { "At": 1, "Dur": 1, "Target": "panel1", "Op": "fade", "From": [0], "To": [1], "Ease": "OutQuad" } ],
+                { "At": 1, "Dur": 1, "Target": "panel1", "Op": "fade", "From": [0], "To": [1], "Ease": "OutQuad" },
+                { "At": 2, "Dur": 1, "Target": "panel1", "Op": "scale", "From": [1], "To": [2], "Ease": "OutWobble" } ],
               "Length": 4 }
             """;
         using var log = new LogCapture();
 
         var page = ComicPages.Parse("comics/Comics1_1.json", json)!;
 
-        var kept = Assert.Single(page.Timeline);
-        Assert.Equal((ComicTimelineEntry.Fade, Ease.OutQuad), (kept.Op, kept.Ease));
+        Assert.Equal([(ComicTimelineEntry.Fade, Ease.OutQuad), (ComicTimelineEntry.Scale, Ease.Linear)], page.Timeline.Select(e => (e.Op, e.Ease)));
         Assert.Equal(3, log.Count(LogLevel.Warning, "Comics: timeline entry skipped"));
+        Assert.Equal(1, log.Count(LogLevel.Warning, "Comics: unknown ease plays linear file=comics/Comics1_1.json index=4 ease=OutWobble"));
     }
 }
