@@ -72,8 +72,13 @@ public sealed class ComicTimelineTrack
         offset += Shake(time);
         var transform = Quad.Transform;
         transform.LocalPosition = _basePosition + new Vector3(offset, 0f);
-        float scale = _scales.Length == 0 ? 1f : Value(_scales, time, 0);
+        if (_scales.Length == 0)
+            return;
+        float scale = Value(_scales, time, 0);
         transform.LocalScale = _baseScale * scale;
+        // The text's holder follows the camera's zoom; the text itself takes the bubble's scale.
+        if (Text != null)
+            Text.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 
     // The value of the last entry started by time, eased; before the first one, its start value.

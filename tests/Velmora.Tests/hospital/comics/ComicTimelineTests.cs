@@ -4,7 +4,7 @@ using Velmora.Meta;
 
 namespace Velmora.Tests.Hospital.Comics;
 
-/// <summary>A page's animation on the comics scene's builder: visibility, fades and moves at moments of the timeline, and its one end.</summary>
+/// <summary>A page's animation on the comics scene's builder: visibility, fades, moves and scales at moments of the timeline, its one end, and no allocations.</summary>
 public sealed class ComicTimelineTests
 {
     // The centre of the fixture page's second layer.
@@ -19,15 +19,17 @@ public sealed class ComicTimelineTests
         ["Comics1_1"] = ComicsFixture.PageJson(3f, ["fading", "moving"], ["b1"],
             Entry("fading", "fade", 1f, 1f, "0", "1"),
             Entry("moving", "move", 1f, 1f, "-100, 0", "0, 0"),
-            Entry("b1", "show", 0.5f, 0f, "", "")),
+            Entry("b1", "show", 0.5f, 0f, "", ""),
+            Entry("b1", "scale", 1f, 1f, "1", "2")),
     });
 
     [Theory]
-    [InlineData(0f, false, 0f, -100f, false)]  // before its first move a layer holds the move's start
-    [InlineData(0.5f, false, 0f, -100f, true)] // the bubble shows at its "show"
-    [InlineData(1.5f, true, 0.5f, -50f, true)]
-    [InlineData(2.5f, true, 1f, 0f, true)]     // after its end an entry holds its end value
-    public void Timeline_AtAMoment_ShowsFadesAndMovesItsTargets(float time, bool fadingVisible, float alpha, float offsetX, bool bubbleVisible)
+    [InlineData(0f, false, 0f, -100f, false, 1f)]  // before its first move a layer holds the move's start
+    [InlineData(0.5f, false, 0f, -100f, true, 1f)] // the bubble shows at its "show"
+    [InlineData(1.5f, true, 0.5f, -50f, true, 1.5f)]
+    [InlineData(2.5f, true, 1f, 0f, true, 2f)]     // after its end an entry holds its end value
+    public void Timeline_AtAMoment_ShowsFadesMovesAndScalesItsTargets(float time, bool fadingVisible, float alpha, float offsetX, bool bubbleVisible,
+        float bubbleScale)
     {
         using var comics = Start();
         var animator = comics.Page!.Animator!;
@@ -43,6 +45,8 @@ public sealed class ComicTimelineTests
         var bubble = animator.Tracks.Single(t => t.Name == "b1");
         Assert.Equal(bubbleVisible, bubble.IsVisible);
         Assert.Equal(bubbleVisible, comics.Page._bubbles[0].Enabled);
+        Assert.Equal(bubbleScale, bubble.Quad.Transform.LocalScale.X, 3);
+        Assert.Equal(bubbleScale, comics.Page._bubbles[0].Transform.LocalScale.X, 3);
     }
 
     [Fact]
