@@ -30,11 +30,4 @@ public sealed class ComicConfig
         }
         return Sprites.Get(_comic[index].Icon);
     }
-
-    /// <summary>Sets the chapter icons (builders and tests).</summary>
-    public void SetIcons(IEnumerable<string> icons)
-    {
-        ArgumentNullException.ThrowIfNull(icons);
-        _comic = icons.Select(icon => new ComicChapterIcon { Icon = icon }).ToList();
-    }
 }

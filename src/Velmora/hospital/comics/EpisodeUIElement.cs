@@ -31,8 +31,6 @@ public sealed class EpisodeUIElement : Behaviour
 
     public EpisodeState State { get; private set; }
 
-    public int ActIndex => _act;
-
     public Button? PlayButton => _playButton;
 
     /// <summary>Takes the act's pictures; grey pictures beyond the configured ones are hidden.</summary>
