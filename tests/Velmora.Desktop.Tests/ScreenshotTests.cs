@@ -23,12 +23,12 @@ public class ScreenshotTests : IDisposable
         AssertBackground(first, 20, 20);
         Assert.DoesNotContain($"Scenes: loaded scene={GameScenes.Splash}", File.ReadAllText(Path.Combine(_dir, "velmora.log")));
 
-        var intro = Run(display, "intro.png");
-        AssertBackground(intro, 20, 20);
-        // The Continue button, right of its label.
-        AssertGreen(intro, CanvasViewport.ReferenceWidth / 2 + ScenePage.ButtonAt.X + ScenePage.ButtonSize.X / 2 - 40,
-            CanvasViewport.ReferenceHeight / 2 + ScenePage.ButtonAt.Y);
-        Assert.Contains($"Scenes: loaded scene={SceneLoader.Intro}", File.ReadAllText(Path.Combine(_dir, "velmora.log")));
+        Run(display, "intro.png");
+        string log = File.ReadAllText(Path.Combine(_dir, "velmora.log"));
+        Assert.Contains($"Scenes: loaded scene={SceneLoader.Intro}", log);
+        // The intro comic plays its page, or offers tap-to-continue at once when the page is missing.
+        Assert.True(log.Contains("Comics: page shown address=ComicsIntro", StringComparison.Ordinal)
+            || log.Contains("Comics: no page to show, tap-to-continue shown address=ComicsIntro", StringComparison.Ordinal), log);
 
         // Past the curtain's opening at the scene start.
         var image = Run(display, "board.png", frames: 150);

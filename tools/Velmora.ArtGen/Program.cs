@@ -36,6 +36,7 @@ public static class Program
         RoomStaffArt.Write(sink);
         DialogueArt.Write(sink);
         ComicPageArt.Write(sink, repo);
+        ComicsUiArt.Write(sink);
         sink.WriteManifest();
         ContactSheet.Write(sink, Path.Combine(root, "_sheet.png"));
         if (args.Length == 2 && args[0] == "--preview") Preview(sink, args[1]);

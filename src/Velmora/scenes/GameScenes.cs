@@ -28,9 +28,9 @@ public static class GameScenes
         SceneManager.Register(StartScene, 0, scene => Velmora.StartScene.Build(scene, authentication, cloudSaveManager));
         Velmora.ConsentScene.Register();
         SceneManager.Register(Splash, 2, SplashScene.Build);
-        SceneManager.Register(SceneLoader.Intro, 3, PlaceholderPageScene.BuildIntro);
+        SceneManager.Register(SceneLoader.Intro, 3, scene => ComicsScene.BuildIntro(scene));
         SceneManager.Register(SceneLoader.Meta, 4, MetaSceneBuilder);
-        SceneManager.Register(SceneLoader.Comics, 5, PlaceholderPageScene.BuildComics);
+        SceneManager.Register(SceneLoader.Comics, 5, scene => ComicsScene.BuildComics(scene));
         SceneManager.Register(SceneLoader.Reset, 6, scene => ResetProgressScene.Build(scene, authentication, cloudSaveManager));
     }
 }

@@ -87,6 +87,8 @@ public static class MetaScene
         installers.AddRange(board.Installers);
         installers.Add(storyTasks);
         installers.Add(DialogueTemplates.Create(services, saveKey));
+        ComicsWindowTemplate.CreateClosed(closeAppWindow.Transform.Parent!.SceneObject, out var comicsWindow);
+        installers.Add(comicsWindow);
         var context = project.CreateSceneContext(scene, installers.ToArray());
         return new MetaSceneObjects(board.ToBoard(context), services, curtain, metaUI, closeAppWindow, deleteProgressWindow, firstRun);
     }

@@ -9,6 +9,7 @@ namespace Velmora.Meta.Tasks;
 public sealed class FinishChapterButton : Behaviour
 {
     [Inject] private PlayerProgress _playerProgress = null!;
+    [Inject(Optional = true)] private ComicsWindow? _comicsWindow;
 
     /// <summary>Scene setting: the story tasks of the board whose chapter ends.</summary>
     public MainTaskManager? _mainTaskManager;
@@ -26,6 +27,13 @@ public sealed class FinishChapterButton : Behaviour
     }
 
     // The comic of the act and chapter (both from 0); it runs after the level rose, so the save its scene load writes holds the new level.
-    private void ShowComics(int act, int chapter) =>
-        Log.Info($"FinishChapter: no comics in the game, the comic is skipped act={act} chapter={chapter} level={_playerProgress.Level}");
+    private void ShowComics(int act, int chapter)
+    {
+        if (_comicsWindow == null)
+        {
+            Log.Warning($"FinishChapter: no comics in the scene, the comic is skipped act={act} chapter={chapter} level={_playerProgress.Level}");
+            return;
+        }
+        _comicsWindow.ShowComics(act, chapter);
+    }
 }

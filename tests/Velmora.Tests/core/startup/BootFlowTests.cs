@@ -20,7 +20,7 @@ public sealed class BootFlowTests
         Assert.False(boot.Service.IsAuthenticated);
         Assert.NotNull(Saver.Save.FieldData![Saver.DefaultSaveFieldKey]);
 
-        boot.Host.Tap(boot.Host.Find("ContinueButton"));
+        boot.TapToContinue();
         boot.StepUntilLoaded(SceneLoader.Meta);
 
         Assert.NotNull(boot.Host.Scene.FindComponent<Velmora.Merge.Grid>());

@@ -62,5 +62,12 @@ internal sealed class GameBoot : IDisposable
         Host.StepFrames(1);
     }
 
+    /// <summary>Steps frames until the comic scene's tap-to-continue shows (a page plays to its end first), then taps it.</summary>
+    public void TapToContinue()
+    {
+        Host.StepUntil(() => Host.TryFind(ComicsScene.TapToContinueName)?.ActiveInHierarchy == true, 60 * 60, "tap-to-continue did not show");
+        Host.Tap(Host.Find(ComicsScene.TapToContinueName));
+    }
+
     public void Dispose() => Host.Dispose();
 }

@@ -39,7 +39,7 @@ public sealed class SceneLoaderTests
 
         boot.Loader.LoadComicsScene();
         boot.StepUntilLoaded(SceneLoader.Comics);
-        boot.Host.Tap(boot.Host.Find("ContinueButton"));
+        boot.TapToContinue();
         boot.StepUntilLoaded(SceneLoader.Meta);
 
         Assert.Equal(new[] { SceneLoader.Meta }, raisedIn);
@@ -77,7 +77,7 @@ public sealed class SceneLoaderTests
         boot.StepUntilLoaded(SceneLoader.Comics);
 
         Assert.True(boot.Host.Scene.FindComponent<EventSystem>()!.Enabled);
-        boot.Host.Tap(boot.Host.Find("ContinueButton"));
+        boot.TapToContinue();
         boot.StepUntilLoaded(SceneLoader.Meta);
         Assert.True(boot.Host.Scene.FindComponent<EventSystem>()!.Enabled);
     }

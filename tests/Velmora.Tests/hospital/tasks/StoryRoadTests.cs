@@ -59,7 +59,7 @@ public sealed class StoryRoadTests
             Assert.False(finish.ActiveSelf);
             Assert.False(window._finishChapterTutorialObject.ActiveSelf);
             Assert.Equal((2, 0, 1), (scene.Board.PlayerProgress.Level, scene.Board.PlayerProgress.Act, scene.Board.PlayerProgress.ChapterAtAct));
-            Assert.Contains(scene.Host.LogLines, l => l.Contains("the comic is skipped act=0 chapter=0 level=2", StringComparison.Ordinal));
+            Assert.Contains("Comics: Show comics comicsIndex=0 comicsPart=0", scene.Host.LogLines);
             scene.Host.StepFrames(1);
             Assert.Equal([8, 9, 10, 11, 12], scene.ShownIds());
             Assert.Equal("0 / 5", window._progressText!.Value);

@@ -1,0 +1,7 @@
+namespace Velmora.Meta;
+
+/// <summary>The number of comic pages of one act.</summary>
+public sealed class ComicsChapterInfo
+{
+    public int PartsInChapter;
+}
