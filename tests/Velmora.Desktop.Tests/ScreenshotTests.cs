@@ -11,7 +11,7 @@ public class ScreenshotTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, true);
 
     [XvfbFact]
-    public void Screenshots_FirstFrameShowsTheTitlePage_FirstRunTheIntroPage_TheNextRunTheBoard()
+    public void Screenshots_FirstFrameShowsTheTitlePage_FirstRunTheIntroPage_ThenTheOpeningDialogue_TheNextRunTheBoard()
     {
         string? xvfb = VirtualDisplay.FindXvfb();
         Assert.True(xvfb != null, "CI=true but Xvfb is not installed: .ci/run must install xvfb");
@@ -29,6 +29,11 @@ public class ScreenshotTests : IDisposable
         // The intro comic plays its page, or offers tap-to-continue at once when the page is missing.
         Assert.True(log.Contains("Comics: page shown address=ComicsIntro", StringComparison.Ordinal)
             || log.Contains("Comics: no page to show, tap-to-continue shown address=ComicsIntro", StringComparison.Ordinal), log);
+
+        // The hospital scene's first run opens with the first dialogue over the board, in its own colours.
+        var opening = Run(display, "dialogue.png", frames: 60);
+        Assert.Contains("Dialogue: shown number=0 replay=False", File.ReadAllText(Path.Combine(_dir, "velmora.log")));
+        Assert.False(IsBackground(opening, CanvasViewport.ReferenceWidth / 2, CanvasViewport.ReferenceHeight / 2 + MergeBoardHud.TopBarY));
 
         // Past the curtain's opening at the scene start.
         var image = Run(display, "board.png", frames: 150);
@@ -74,9 +79,16 @@ public class ScreenshotTests : IDisposable
     {
         var (r, g, b, at) = PixelAtCanvas(image, canvasX, canvasY);
         var expected = MergeBoardHud.BackgroundColor;
+        Assert.True(IsBackground(image, canvasX, canvasY),
+            $"pixel at {at} is ({r},{g},{b}), expected the background ({(int)(expected.R * 255)},{(int)(expected.G * 255)},{(int)(expected.B * 255)})");
+    }
+
+    private static bool IsBackground(ImageResult image, float canvasX, float canvasY)
+    {
+        var (r, g, b, _) = PixelAtCanvas(image, canvasX, canvasY);
+        var expected = MergeBoardHud.BackgroundColor;
         int er = (int)(expected.R * 255), eg = (int)(expected.G * 255), eb = (int)(expected.B * 255);
-        Assert.True(Math.Abs(r - er) <= 6 && Math.Abs(g - eg) <= 6 && Math.Abs(b - eb) <= 6,
-            $"pixel at {at} is ({r},{g},{b}), expected the background ({er},{eg},{eb})");
+        return Math.Abs(r - er) <= 6 && Math.Abs(g - eg) <= 6 && Math.Abs(b - eb) <= 6;
     }
 
     private static void AssertGreen(ImageResult image, float canvasX, float canvasY)

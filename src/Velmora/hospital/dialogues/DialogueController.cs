@@ -208,6 +208,7 @@ public sealed class DialogueController : Behaviour
             _windowsController.CanUseBackButton = false;
         }
         SceneObject.SetActive(true);
+        Log.Info($"Dialogue: shown number={partNum} replay={isRepeat} key={BoardRecord.KeyOf(_fieldSaveKey)}");
         if (_musicController != null)
         {
             _musicController.StopMusic(MusicTheme.Meta);

@@ -10,6 +10,7 @@ public sealed class DeleteProgressWindowTests
     {
         var boot = GameBoot.Start(new FakeGamesService { SignsIn = true }, () => Preferences.SetInt(SceneLoader.FirstRunKey, 1));
         boot.StepUntilLoaded(SceneLoader.Meta);
+        boot.EndDialogue();
         var curtain = boot.Host.Scene.FindComponent<CurtainAnimation>()!;
         boot.Host.StepUntil(() => !curtain.IsPlaying, 120, "the curtain's opening did not end");
         GameContexts.Project.Resolve<Bank>().AddCurrency(CurrencyType.Gems, 500);

@@ -62,6 +62,19 @@ internal sealed class GameBoot : IDisposable
         Host.StepFrames(1);
     }
 
+    /// <summary>
+    /// Reads the dialogue on screen (the first run's opening one, a story task's) to its end within the frame, as a
+    /// player tapping through it would; nothing when none shows. A later run's tests start from there.
+    /// </summary>
+    public void EndDialogue()
+    {
+        var dialogue = Host.Scene.FindComponent<Meta.DialogueController>();
+        for (int taps = 0; dialogue is { IsActive: true } && taps < 200; taps++)
+            dialogue.OnNextClick();
+        if (dialogue is { IsActive: true })
+            throw new InvalidOperationException("The dialogue did not end.");
+    }
+
     /// <summary>Steps frames until the comic scene's tap-to-continue shows (a page plays to its end first), then taps it.</summary>
     public void TapToContinue()
     {

@@ -10,6 +10,7 @@ public sealed class SceneButtonsTests
     {
         var boot = GameBoot.Start(new FakeGamesService(), () => Preferences.SetInt(SceneLoader.FirstRunKey, 1));
         boot.StepUntilLoaded(SceneLoader.Meta);
+        boot.EndDialogue();
         var curtain = boot.Host.Scene.FindComponent<CurtainAnimation>()!;
         boot.Host.StepUntil(() => !curtain.IsPlaying, 120, "the curtain's opening did not end");
         boot.LoadedScenes.Clear();

@@ -12,6 +12,7 @@ public sealed class SceneLoaderTests
     {
         using var boot = LaterRun();
         boot.StepUntilLoaded(SceneLoader.Meta);
+        boot.EndDialogue();
         boot.LoadedScenes.Clear();
         int saves = 0;
         SceneLoader.OnSceneStartLoad += () => saves++;
@@ -21,6 +22,7 @@ public sealed class SceneLoaderTests
         boot.Loader.LoadMetaScene();
         boot.Loader.LoadComicsScene();
         boot.StepUntilLoaded(SceneLoader.Meta);
+        boot.EndDialogue();
         boot.Host.StepFrames(5);
 
         Assert.Equal(new[] { SceneLoader.Meta }, boot.LoadedScenes);
@@ -34,6 +36,7 @@ public sealed class SceneLoaderTests
     {
         using var boot = LaterRun();
         boot.StepUntilLoaded(SceneLoader.Meta);
+        boot.EndDialogue();
         var raisedIn = new List<string>();
         SceneLoader.OnSceneStartLoad += () => raisedIn.Add(boot.Host.Scene.Name);
 
@@ -41,6 +44,7 @@ public sealed class SceneLoaderTests
         boot.StepUntilLoaded(SceneLoader.Comics);
         boot.TapToContinue();
         boot.StepUntilLoaded(SceneLoader.Meta);
+        boot.EndDialogue();
 
         Assert.Equal(new[] { SceneLoader.Meta }, raisedIn);
     }
@@ -50,6 +54,7 @@ public sealed class SceneLoaderTests
     {
         using var boot = LaterRun();
         boot.StepUntilLoaded(SceneLoader.Meta);
+        boot.EndDialogue();
         var camera = boot.Loader._camera!;
         var loading = GameContexts.Project.Resolve<Velmora.Sound.MusicController>().MusicSources.GetValue(Velmora.Sound.MusicTheme.Loading);
 
@@ -79,6 +84,7 @@ public sealed class SceneLoaderTests
         Assert.True(boot.Host.Scene.FindComponent<EventSystem>()!.Enabled);
         boot.TapToContinue();
         boot.StepUntilLoaded(SceneLoader.Meta);
+        boot.EndDialogue();
         Assert.True(boot.Host.Scene.FindComponent<EventSystem>()!.Enabled);
     }
 }

@@ -16,6 +16,7 @@ public sealed class ComicsRoadTests
         boot.StepUntilLoaded(SceneLoader.Meta);
         var curtain = boot.Host.Scene.FindComponent<CurtainAnimation>()!;
         boot.Host.StepUntil(() => !curtain.IsPlaying, 120, "the curtain's opening did not end");
+        boot.EndDialogue();
         GameContexts.Project.Resolve<Bank>().AddMedicine(1000);
         var window = boot.Host.Scene.FindComponent<TaskWindow>()!;
         window.Show();
@@ -25,6 +26,7 @@ public sealed class ComicsRoadTests
         {
             var card = tasks.TaskViews[id];
             card.OnStartClick();
+            boot.EndDialogue();
             card.OnStartClick();
             boot.Host.StepUntil(() => !card.IsHiding, 300, $"card {id} did not hide");
         }

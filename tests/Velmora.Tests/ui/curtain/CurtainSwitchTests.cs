@@ -11,6 +11,7 @@ public sealed class CurtainSwitchTests
     {
         var boot = GameBoot.Start(new FakeGamesService(), () => Preferences.SetInt(SceneLoader.FirstRunKey, 1));
         boot.StepUntilLoaded(SceneLoader.Meta);
+        boot.EndDialogue();
         var windows = boot.Host.Scene.FindComponent<WindowsController>()!;
         var curtain = boot.Host.Scene.FindComponent<CurtainAnimation>()!;
         return (boot, curtain, windows);
