@@ -33,6 +33,7 @@ public static class Program
         PackIconArt.Write(sink);
         RoomWindowArt.Write(sink);
         StoryTaskArt.Write(sink);
+        StoryReplayArt.Write(sink);
         RoomStaffArt.Write(sink);
         sink.WriteManifest();
         ContactSheet.Write(sink, Path.Combine(root, "_sheet.png"));

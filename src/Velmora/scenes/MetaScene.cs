@@ -59,6 +59,7 @@ public static class MetaScene
         // Before the upgrade window, which its cards open above it.
         var selectCharacterWindow = RoomStaffTemplates.CreateSelectCharacterWindow(closeAppWindow.Transform.Parent!.SceneObject,
             project.Resolve<ItemVisualSettings>().PopupSettings);
+        StaffWindowInstaller staffWindows;
         var installers = new List<Installer>
         {
             new RoomStaffInstaller { _selectCharacterWindow = selectCharacterWindow },
@@ -81,10 +82,15 @@ public static class MetaScene
                 _giveCardWindow = GiveCardWindowTemplate.Create(closeAppWindow.Transform.Parent!.SceneObject),
                 _characterUpgradeWindow = CharacterUpgradeWindowTemplate.Create(closeAppWindow.Transform.Parent!.SceneObject),
             },
-            StaffWindowTemplates.Create(metaUI, closeAppWindow.Transform.Parent!.SceneObject),
+            (staffWindows = StaffWindowTemplates.Create(metaUI, closeAppWindow.Transform.Parent!.SceneObject)),
         };
         installers.AddRange(board.Installers);
         installers.Add(storyTasks);
+        // The dialogue player's object, hidden until a dialogue plays.
+        var dialogueController = new SceneObject(nameof(DialogueController)).AddComponent<DialogueController>();
+        dialogueController.SceneObject.SetActive(false);
+        StoryReplayTemplates.Create(staffWindows._buttonsPanel, closeAppWindow.Transform.Parent!.SceneObject, board.Startup._mainTaskManager!._tasksConfig,
+            dialogueController);
         var context = project.CreateSceneContext(scene, installers.ToArray());
         return new MetaSceneObjects(board.ToBoard(context), services, curtain, metaUI, closeAppWindow, deleteProgressWindow, firstRun);
     }

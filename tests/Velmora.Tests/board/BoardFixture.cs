@@ -130,7 +130,10 @@ internal sealed class BoardFixture : IDisposable
         if (options.CombinatorConfig != null)
             UseCombinatorConfig(board, options.CombinatorConfig);
         if (options.StoryTasks != null)
+        {
             board.Context.Resolve<Meta.Tasks.MainTaskManager>()._tasksConfig = options.StoryTasks;
+            host.Scene.FindComponent<DialogueList>()!._taskList = options.StoryTasks;
+        }
         options.BeforeStart?.Invoke(board);
         host.StepFrames(options.StartFrames);
         var fixture = new BoardFixture(host, scene, sounds, frameContext);
