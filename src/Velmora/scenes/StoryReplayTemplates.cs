@@ -223,7 +223,7 @@ public static class StoryReplayTemplates
 
     private static DialogueElement EntryTemplate()
     {
-        var root = Block(EntryName, "ui/tab_on", EntrySize);
+        var root = Block(EntryName, "ui/tasks/card_ready", EntrySize);
         var entry = root.AddComponent<DialogueElement>();
         entry._dialogueNameText = Label(root, "Title", new Vector2(-40f, 0f), new Vector2(640f, 80f), 34f);
         entry._dialogueNameText.Alignment = TextAnchor.MiddleLeft;
