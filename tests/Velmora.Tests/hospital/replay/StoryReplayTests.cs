@@ -155,6 +155,33 @@ public sealed class StoryReplayTests
         Assert.Equal("8/10", list.Acts[0]._progressText!.Value);
     }
 
+    [Fact]
+    public void HospitalBuiltAgain_NumbersItsEntriesFromOne_AndReplaysThroughItsOwnPlayerOnly()
+    {
+        using var scene = StoryTaskScene.Launch();
+        ReplayScene.Records(9);
+        scene.OpenDialogues();
+        SceneManager.Register("Elsewhere", 90, _ => { });
+        SceneManager.Register("Hospital again", 91, built => MetaScene.Build(built));
+
+        SceneManager.LoadScene("Elsewhere");
+        scene.Host.StepFrames(2);
+        SceneManager.LoadScene("Hospital again");
+        scene.Host.StepFrames(2);
+        scene.Host.StepUntil(() => !scene.Curtain.IsPlaying, 180, "the curtain did not open");
+        var entries = scene.OpenDialogues().Entries();
+        var shown = new List<(int Dialogue, int Step)>();
+        scene.Dialogues().ShowDialogHandler += (dialogue, step) => shown.Add((dialogue, step));
+        int loggedBefore = scene.Host.LogLines.Count;
+        entries[0].ShowDialogueClick();
+
+        Assert.Equal(Enumerable.Range(1, MetaTaskList.Load().Tasks.Count), entries.Select(e => e.IndexInAllDialogues));
+        Assert.Equal(Localizator.GetText("ui_Task_Title_1"), entries[0]._dialogueNameText!.Value);
+        // One call, on the new scene's player: the list of the scene left behind is gone with it.
+        int asked = shown.Count(s => s == (1, 0)) + scene.Host.LogLines.Skip(loggedBefore).Count(l => l.Contains("=1 key=default", StringComparison.Ordinal));
+        Assert.Equal(1, asked);
+    }
+
     [Theory]
     [InlineData("5.0 5.1 5.2 5.2 5.3 6.0", 1)]   // once at its step, never again
     [InlineData("4.2 5.2", 1)]                   // an earlier dialogue passes it by
