@@ -76,7 +76,8 @@ public static class StoryReplayTemplates
     // Under the staff button, the same size.
     private static Button StoryButton(ButtonsPanel panel)
     {
-        var column = panel.Container!.SceneObject;
+        var column = panel.Container?.SceneObject
+            ?? throw new ArgumentException($"{nameof(panel)} must have its column of buttons, but has none.", nameof(panel));
         var size = HospitalButtonsPanelTemplate.StaffButtonSize;
         float top = HospitalButtonsPanelTemplate.ColumnSize.Y / 2f - size.Y / 2f;
         var button = Panel(column, StoryButtonName, "ui/button_orange", new Vector2(0f, top - size.Y - 16f), size);

@@ -87,7 +87,7 @@ public sealed class EpisodeElement : BaseExpandableElement
         _isUnlocked = unlocked;
         if (!unlocked)
             return;
-        // Entries are re-checked on the unlock too: else the first entry of a chapter opened by a claim stayed hidden until the next claim.
+        // Entries re-check on the unlock too, so the first entry of a chapter opened by a claim shows at once.
         for (int i = 0; i < _dialogueElements.Count; i++)
             _dialogueElements[i].CheckState();
         if (justUnlocked)
