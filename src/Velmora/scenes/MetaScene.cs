@@ -84,13 +84,9 @@ public static class MetaScene
             },
             (staffWindows = StaffWindowTemplates.Create(metaUI, closeAppWindow.Transform.Parent!.SceneObject)),
         };
+        StoryReplayTemplates.Create(staffWindows._buttonsPanel, closeAppWindow.Transform.Parent!.SceneObject, board.Startup._mainTaskManager!._tasksConfig);
         installers.AddRange(board.Installers);
         installers.Add(storyTasks);
-        // The dialogue player's object, hidden until a dialogue plays.
-        var dialogueController = new SceneObject(nameof(DialogueController)).AddComponent<DialogueController>();
-        dialogueController.SceneObject.SetActive(false);
-        StoryReplayTemplates.Create(staffWindows._buttonsPanel, closeAppWindow.Transform.Parent!.SceneObject, board.Startup._mainTaskManager!._tasksConfig,
-            dialogueController);
         var context = project.CreateSceneContext(scene, installers.ToArray());
         return new MetaSceneObjects(board.ToBoard(context), services, curtain, metaUI, closeAppWindow, deleteProgressWindow, firstRun);
     }

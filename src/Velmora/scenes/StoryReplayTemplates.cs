@@ -42,14 +42,14 @@ public static class StoryReplayTemplates
     /// <summary>
     /// Builds the window as the last child of <paramref name="windowsCanvas"/> and its button on
     /// <paramref name="panel"/>'s column; the list shows <paramref name="tasks"/> of the main board, and its entries
-    /// replay through <paramref name="dialogueController"/>.
+    /// replay through the scene's dialogue player.
     /// </summary>
-    public static TwoTabsWindow Create(ButtonsPanel panel, SceneObject windowsCanvas, MetaTaskList tasks, DialogueController? dialogueController)
+    public static TwoTabsWindow Create(ButtonsPanel panel, SceneObject windowsCanvas, MetaTaskList tasks)
     {
         ArgumentNullException.ThrowIfNull(panel);
         ArgumentNullException.ThrowIfNull(windowsCanvas);
         ArgumentNullException.ThrowIfNull(tasks);
-        var window = Window(windowsCanvas, tasks, dialogueController);
+        var window = Window(windowsCanvas, tasks);
         StoryButton(panel).OnClick.AddListener(window.Show);
         return window;
     }
@@ -90,7 +90,7 @@ public static class StoryReplayTemplates
         return button.AddComponent<Button>();
     }
 
-    private static TwoTabsWindow Window(SceneObject canvas, MetaTaskList tasks, DialogueController? dialogueController)
+    private static TwoTabsWindow Window(SceneObject canvas, MetaTaskList tasks)
     {
         var window = ModalWindow<TwoTabsWindow>(canvas, WindowName, FrameSize, out var frame);
         LocalizedLabel(frame, "Title", TitleKey, new Vector2(0f, 700f), new Vector2(760f, 90f), 60f);
@@ -117,7 +117,7 @@ public static class StoryReplayTemplates
         // Built on its first showing, which the window's opening on the episodes tab is not.
         dialogues.SetActive(false);
 
-        window.SceneObject.AddComponent<DialogueReplay>()._dialogueController = dialogueController;
+        window.SceneObject.AddComponent<DialogueReplay>();
         window.SceneObject.SetActive(false);
         return window;
     }

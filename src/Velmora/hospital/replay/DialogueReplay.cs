@@ -7,8 +7,8 @@ public sealed class DialogueReplay : Behaviour
 {
     public const string defaultSaveKey = FieldSaveKey.DefaultSaveKey;
 
-    /// <summary>Scene setting: the scene's dialogue player, which handles board keys it does not know.</summary>
-    public DialogueController? _dialogueController;
+    /// <summary>The scene's dialogue player, which handles board keys it does not know; none in a scene without dialogues.</summary>
+    [Inject(Optional = true)] public DialogueController? _dialogueController;
 
     private bool _isSubscribed;
 

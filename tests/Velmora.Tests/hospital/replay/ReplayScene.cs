@@ -35,7 +35,20 @@ internal static class ReplayScene
 
     public static DialogueList List(this BoardFixture scene) => scene.Host.Scene.FindComponent<DialogueList>()!;
 
-    public static DialogueController Dialogues(this BoardFixture scene) => scene.Window().GetComponent<DialogueReplay>()!._dialogueController!;
+    /// <summary>The scene's dialogue player; null while the scene has none.</summary>
+    public static DialogueController? Dialogues(this BoardFixture scene) => scene.Window().GetComponent<DialogueReplay>()!._dialogueController;
+
+    /// <summary>Replays of the main board asked for from now on: the first step shown by the scene's player, or the note of a scene without one.</summary>
+    public static Func<int> CountReplays(this BoardFixture scene, int dialogueNum)
+    {
+        int shown = 0;
+        int loggedBefore = scene.Host.LogLines.Count;
+        if (scene.Dialogues() is { } player)
+            player.ShowDialogHandler += (dialogue, step) => shown += dialogue == dialogueNum && step == 0 ? 1 : 0;
+        string note = $"dialogue={dialogueNum} key={FieldSaveKey.DefaultSaveKey}";
+        return () => shown + scene.Host.LogLines.Skip(loggedBefore).Count(l => l.StartsWith("Replay: no dialogue player", StringComparison.Ordinal)
+            && l.Contains(note, StringComparison.Ordinal));
+    }
 
     /// <summary>Opens the story window and taps its dialogues tab, which builds the list on its first showing.</summary>
     public static DialogueList OpenDialogues(this BoardFixture scene)

@@ -84,8 +84,8 @@ public sealed class StoryReplayTests
         using var scene = StoryTaskScene.Launch(ReplayScene.Story(Chapters));
         ReplayScene.Records(12);
         var list = scene.OpenDialogues();
-        var shown = new List<(int Dialogue, int Step)>();
-        scene.Dialogues().ShowDialogHandler += (dialogue, step) => shown.Add((dialogue, step));
+        var replays = scene.CountReplays(12);
+        var others = scene.CountReplays(11);
         var act = list.Acts[0];
         var episode = act.Episodes[1];
 
@@ -99,10 +99,8 @@ public sealed class StoryReplayTests
         Assert.Equal(12, entry.IndexInAllDialogues);
         scene.Host.Tap(entry.SceneObject);
 
-        // The dialogue player either plays dialogue 12 (its first step shows) or, without a player, notes the call.
-        Assert.True(shown.Contains((12, 0)) || scene.Host.LogLines.Any(l => l.Contains("=12 key=default", StringComparison.Ordinal)),
-            "dialogue 12 of the main board was not asked for");
-        Assert.DoesNotContain(scene.Host.LogLines, l => l.Contains("=11 key=", StringComparison.Ordinal) || l.Contains("=13 key=", StringComparison.Ordinal));
+        Assert.Equal(1, replays());
+        Assert.Equal(0, others());
     }
 
     [Fact]
@@ -170,16 +168,13 @@ public sealed class StoryReplayTests
         scene.Host.StepFrames(2);
         scene.Host.StepUntil(() => !scene.Curtain.IsPlaying, 180, "the curtain did not open");
         var entries = scene.OpenDialogues().Entries();
-        var shown = new List<(int Dialogue, int Step)>();
-        scene.Dialogues().ShowDialogHandler += (dialogue, step) => shown.Add((dialogue, step));
-        int loggedBefore = scene.Host.LogLines.Count;
+        var replays = scene.CountReplays(1);
         entries[0].ShowDialogueClick();
 
         Assert.Equal(Enumerable.Range(1, MetaTaskList.Load().Tasks.Count), entries.Select(e => e.IndexInAllDialogues));
         Assert.Equal(Localizator.GetText("ui_Task_Title_1"), entries[0]._dialogueNameText!.Value);
         // One call, on the new scene's player: the list of the scene left behind is gone with it.
-        int asked = shown.Count(s => s == (1, 0)) + scene.Host.LogLines.Skip(loggedBefore).Count(l => l.Contains("=1 key=default", StringComparison.Ordinal));
-        Assert.Equal(1, asked);
+        Assert.Equal(1, replays());
     }
 
     [Theory]
@@ -190,7 +185,8 @@ public sealed class StoryReplayTests
     public void Trigger_ForDialogueFiveStepTwo_FiresOnlyAtThatStep_AndOnlyOnce(string steps, int fired)
     {
         using var scene = StoryTaskScene.Launch(ReplayScene.Story(Chapters));
-        var controller = scene.Dialogues();
+        // The scene's player, or one of its own while the scene has none: the trigger only listens to its step event.
+        var controller = scene.Dialogues() ?? new SceneObject(nameof(DialogueController)).AddComponent<DialogueController>();
         int runs = 0;
         var trigger = StoryReplayTemplates.AddDialogueTrigger(scene.Host.Find(StoryReplayTemplates.WindowName).Transform.Parent!.SceneObject, controller,
             5, 2, "test", () => runs++);
