@@ -31,6 +31,21 @@ internal static class ReplayScene
         StoryTaskScene.MainBoardRecord().MainTasksData = records;
     }
 
+    /// <summary>
+    /// Leaves the fixture's scene for "MetaScene 3D" built as the game builds it, from the shipped data throughout
+    /// (dialogues included), and steps until its curtain has opened. The save stays the fixture's.
+    /// </summary>
+    public static void EnterShippedHospital(this BoardFixture scene)
+    {
+        SceneManager.Register("Elsewhere", 90, _ => { });
+        SceneManager.Register("Shipped hospital", 91, built => MetaScene.Build(built));
+        SceneManager.LoadScene("Elsewhere");
+        scene.Host.StepFrames(2);
+        SceneManager.LoadScene("Shipped hospital");
+        scene.Host.StepFrames(2);
+        scene.Host.StepUntil(() => !scene.Curtain.IsPlaying, 180, "the curtain did not open");
+    }
+
     public static TwoTabsWindow Window(this BoardFixture scene) => scene.Host.Find(StoryReplayTemplates.WindowName).GetComponent<TwoTabsWindow>()!;
 
     public static DialogueList List(this BoardFixture scene) => scene.Host.Scene.FindComponent<DialogueList>()!;

@@ -81,7 +81,9 @@ public sealed class StoryReplayTests
     [Fact]
     public void TappingEntryTwelve_ThroughTheExpandedBlocks_ReplaysDialogueTwelveOfTheMainBoard()
     {
-        using var scene = StoryTaskScene.Launch(ReplayScene.Story(Chapters));
+        using var scene = StoryTaskScene.Launch();
+        // The shipped story (chapters of 7 and 5 first) with its shipped dialogues.
+        scene.EnterShippedHospital();
         ReplayScene.Records(12);
         var list = scene.OpenDialogues();
         var replays = scene.CountReplays(12);
@@ -159,14 +161,8 @@ public sealed class StoryReplayTests
         using var scene = StoryTaskScene.Launch();
         ReplayScene.Records(9);
         scene.OpenDialogues();
-        SceneManager.Register("Elsewhere", 90, _ => { });
-        SceneManager.Register("Hospital again", 91, built => MetaScene.Build(built));
 
-        SceneManager.LoadScene("Elsewhere");
-        scene.Host.StepFrames(2);
-        SceneManager.LoadScene("Hospital again");
-        scene.Host.StepFrames(2);
-        scene.Host.StepUntil(() => !scene.Curtain.IsPlaying, 180, "the curtain did not open");
+        scene.EnterShippedHospital();
         var entries = scene.OpenDialogues().Entries();
         var replays = scene.CountReplays(1);
         entries[0].ShowDialogueClick();
