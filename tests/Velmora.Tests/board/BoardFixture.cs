@@ -125,15 +125,15 @@ internal sealed class BoardFixture : IDisposable
             throw;
         }
         var board = scene!.Board;
+        // The replay list shows the same story as the task manager.
+        if (options.StoryTasks != null)
+            host.Scene.FindComponent<DialogueList>()!._taskList = options.StoryTasks;
         if (options.OrderLevels != null)
             board.TaskGenerator._tasksConfigs = options.OrderLevels.ToList();
         if (options.CombinatorConfig != null)
             UseCombinatorConfig(board, options.CombinatorConfig);
         if (options.StoryTasks != null)
-        {
             board.Context.Resolve<Meta.Tasks.MainTaskManager>()._tasksConfig = options.StoryTasks;
-            host.Scene.FindComponent<DialogueList>()!._taskList = options.StoryTasks;
-        }
         options.BeforeStart?.Invoke(board);
         host.StepFrames(options.StartFrames);
         var fixture = new BoardFixture(host, scene, sounds, frameContext);
