@@ -33,6 +33,7 @@ public static class Program
         PackIconArt.Write(sink);
         RoomWindowArt.Write(sink);
         StoryTaskArt.Write(sink);
+        StoryReplayArt.Write(sink);
         RoomStaffArt.Write(sink);
         DialogueArt.Write(sink);
         ComicPageArt.Write(sink, repo);

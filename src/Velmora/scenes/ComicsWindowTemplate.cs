@@ -12,7 +12,6 @@ namespace Velmora;
 public static class ComicsWindowTemplate
 {
     public const string PanelName = "ComicsWindow";
-    public const string HolderName = "ComicsWindowHolder";
     public const string EntryTemplateName = "EpisodeTemplate";
     public const string PlayButtonName = "PlayButton";
     public const string LockName = "Lock";
@@ -62,14 +61,6 @@ public static class ComicsWindowTemplate
         return window;
     }
 
-    /// <summary>The panel kept closed under <paramref name="canvas"/>: it starts comics for the finish-chapter button until a story window hosts it.</summary>
-    public static ComicsWindow CreateClosed(SceneObject canvas, out Installer bindings)
-    {
-        ArgumentNullException.ThrowIfNull(canvas);
-        var holder = Stretched(canvas, HolderName);
-        holder.SetActive(false);
-        return Create(holder, out bindings);
-    }
 
     private static EpisodeUIElement Entry(SceneObject panel)
     {

@@ -60,6 +60,7 @@ public static class MetaScene
         // Before the upgrade window, which its cards open above it.
         var selectCharacterWindow = RoomStaffTemplates.CreateSelectCharacterWindow(closeAppWindow.Transform.Parent!.SceneObject,
             project.Resolve<ItemVisualSettings>().PopupSettings);
+        StaffWindowInstaller staffWindows;
         var installers = new List<Installer>
         {
             new RoomStaffInstaller { _selectCharacterWindow = selectCharacterWindow },
@@ -82,12 +83,13 @@ public static class MetaScene
                 _giveCardWindow = GiveCardWindowTemplate.Create(closeAppWindow.Transform.Parent!.SceneObject),
                 _characterUpgradeWindow = CharacterUpgradeWindowTemplate.Create(closeAppWindow.Transform.Parent!.SceneObject),
             },
-            StaffWindowTemplates.Create(metaUI, closeAppWindow.Transform.Parent!.SceneObject),
+            (staffWindows = StaffWindowTemplates.Create(metaUI, closeAppWindow.Transform.Parent!.SceneObject)),
         };
+        var storyWindow = StoryReplayTemplates.Create(staffWindows._buttonsPanel, closeAppWindow.Transform.Parent!.SceneObject, board.Startup._mainTaskManager!._tasksConfig);
         installers.AddRange(board.Installers);
         installers.Add(storyTasks);
         installers.Add(DialogueTemplates.Create(services, saveKey));
-        ComicsWindowTemplate.CreateClosed(closeAppWindow.Transform.Parent!.SceneObject, out var comicsWindow);
+        ComicsWindowTemplate.Create(StoryReplayTemplates.EpisodesArea(storyWindow), out var comicsWindow);
         installers.Add(comicsWindow);
         var context = project.CreateSceneContext(scene, installers.ToArray());
         return new MetaSceneObjects(board.ToBoard(context), services, curtain, metaUI, closeAppWindow, deleteProgressWindow, firstRun);

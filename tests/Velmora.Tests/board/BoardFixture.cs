@@ -136,6 +136,9 @@ internal sealed class BoardFixture : IDisposable
             throw;
         }
         var board = scene!.Board;
+        // The replay list shows the same story as the task manager.
+        if (options.StoryTasks != null)
+            host.Scene.FindComponent<DialogueList>()!._taskList = options.StoryTasks;
         if (options.OrderLevels != null)
             board.TaskGenerator._tasksConfigs = options.OrderLevels.ToList();
         if (options.CombinatorConfig != null)

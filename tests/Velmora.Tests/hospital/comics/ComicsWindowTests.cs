@@ -12,10 +12,12 @@ public sealed class ComicsWindowTests
         scene.Board.PlayerProgress.Act = act;
         scene.Board.PlayerProgress.ChapterAtAct = chapter;
         ComicsWindow.UnlockAll = unlockAll;
-        var window = scene.Host.Scene.FindComponent<ComicsWindow>()!;
-        window.SceneObject.Parent!.SetActive(true);
+        // The story window opens on its episodes tab, the episode list.
+        var story = scene.Host.Find(StoryReplayTemplates.WindowName).GetComponent<TwoTabsWindow>()!;
+        story.Show();
+        scene.Host.StepUntil(() => story.IsOpen && !story.IsAnimationPlaying, 120, "the story window did not open");
         scene.Host.StepFrames(2);
-        return window;
+        return scene.Host.Scene.FindComponent<ComicsWindow>()!;
     }
 
     [Theory]
