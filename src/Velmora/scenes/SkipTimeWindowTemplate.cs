@@ -53,7 +53,7 @@ public static class SkipTimeWindowTemplate
         window._priceText = Label(buy, "Price", Vector2.Zero, ButtonSize - new Vector2(20f, 10f), 44f);
         window._priceText.Color = Color.White;
 
-        var ad = Element(frame, "AdSkip", new Vector2(0f, -200f), out window._partTimeText);
+        var ad = Element(frame, "AdSkip", new Vector2(0f, -200f), out window._cutTimeText);
         window._adSkipElement = ad;
         var adButton = TextButton(ad, "AdButton", "ui/button_blue", new Vector2(190f, 0f), ButtonSize, WatchAdKey);
         adButton.OnClick.AddListener(window.OnSkipForRewardedAdClick);

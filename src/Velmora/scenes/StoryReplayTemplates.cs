@@ -73,7 +73,7 @@ public static class StoryReplayTemplates
         node.SetActive(false);
         var trigger = node.AddComponent<DialogueTrigger>();
         trigger._dialogueController = dialogueController;
-        trigger._partNum = dialogueNum;
+        trigger._dialogueNum = dialogueNum;
         trigger._stepNum = stepNum;
         trigger._description = description;
         trigger._actions.AddListener(action);

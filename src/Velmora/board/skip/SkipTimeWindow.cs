@@ -28,7 +28,7 @@ public class SkipTimeWindow : BaseWindow
     public Text? _fullTimeText;
 
     /// <summary>The time the ad takes off, on the ad element.</summary>
-    public Text? _partTimeText;
+    public Text? _cutTimeText;
 
     /// <summary>The time taken off, on the free element.</summary>
     public Text? _freeTimeText;
@@ -107,7 +107,7 @@ public class SkipTimeWindow : BaseWindow
         var cut = span < TimeSpan.FromMinutes(ResetTimeInMinutes) ? span : new TimeSpan(0, ResetTimeInMinutes, 0);
         string cutNumber = TimeFormatter.RoundTimeSpan(cut, out var cutUnit);
         string cutText = Cut(cutNumber, cutUnit);
-        SetText(_partTimeText, cutText);
+        SetText(_cutTimeText, cutText);
         SetText(_freeTimeText, cutText);
 
         _skipAction = skipAction;

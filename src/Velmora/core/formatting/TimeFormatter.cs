@@ -127,28 +127,28 @@ public static class TimeFormatter
             ? Compose([TwoDigits(span.Minutes, MinuteChar), TwoDigits(span.Seconds, SecondChar)])
             : Compose([TwoDigits(span.Seconds, SecondChar)]);
 
-    private static TimePart Whole(long value, char unit) => new(value, unit, false);
+    private static TimeAmount Whole(long value, char unit) => new(value, unit, false);
 
-    private static TimePart TwoDigits(int value, char unit) => new(value, unit, true);
+    private static TimeAmount TwoDigits(int value, char unit) => new(value, unit, true);
 
     // Numbers and unit letters are written into one buffer, so a text is one allocation.
-    private static string Compose(ReadOnlySpan<TimePart> parts)
+    private static string Compose(ReadOnlySpan<TimeAmount> amounts)
     {
         Span<char> buffer = stackalloc char[64];
         int length = 0;
-        for (int i = 0; i < parts.Length; i++)
+        for (int i = 0; i < amounts.Length; i++)
         {
             if (i > 0)
                 buffer[length++] = SpaceBar[0];
-            var part = parts[i];
-            part.Value.TryFormat(buffer[length..], out int written, part.IsTwoDigits ? SecondsMask : default, CultureInfo.InvariantCulture);
+            var amount = amounts[i];
+            amount.Value.TryFormat(buffer[length..], out int written, amount.IsTwoDigits ? SecondsMask : default, CultureInfo.InvariantCulture);
             length += written;
-            buffer[length++] = part.Unit;
+            buffer[length++] = amount.Unit;
         }
         return new string(buffer[..length]);
     }
 
-    private readonly record struct TimePart(long Value, char Unit, bool IsTwoDigits);
+    private readonly record struct TimeAmount(long Value, char Unit, bool IsTwoDigits);
 
     private static char FirstChar(string key)
     {

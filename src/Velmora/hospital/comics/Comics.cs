@@ -42,7 +42,7 @@ public sealed class Comics : Behaviour
     {
         for (int i = 0; i < _bubbles.Count; i++)
         {
-            string text = Localizator.GetText(LocalizationTableType.Comics, BubbleKey(ComicsController.Act, ComicsController.Part, i));
+            string text = Localizator.GetText(LocalizationTableType.Comics, BubbleKey(ComicsController.Act, ComicsController.Page, i));
             _bubbles[i].Value = PlayerStringFormatter.InsertPlayerName(text);
         }
         if (_animator == null)

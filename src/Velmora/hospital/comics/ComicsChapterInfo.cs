@@ -3,5 +3,5 @@ namespace Velmora.Meta;
 /// <summary>The number of comic pages of one act.</summary>
 public sealed class ComicsChapterInfo
 {
-    public int PartsInChapter;
+    public int PagesInAct;
 }

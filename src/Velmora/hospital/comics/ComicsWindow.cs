@@ -34,11 +34,11 @@ public sealed class ComicsWindow : Behaviour
     /// <summary>The entry the list scrolls to: the player's act, else the last.</summary>
     public EpisodeUIElement? CurrentElement => _currentElement;
 
-    /// <summary>Plays the page of <paramref name="comicsIndex"/> (act) and <paramref name="comicsPart"/> (chapter in it), both from 0.</summary>
-    public void ShowComics(int comicsIndex, int comicsPart)
+    /// <summary>Plays the page of <paramref name="comicsIndex"/> (act) and <paramref name="comicsPage"/> (chapter in it), both from 0.</summary>
+    public void ShowComics(int comicsIndex, int comicsPage)
     {
-        Log.Info($"Comics: Show comics comicsIndex={comicsIndex} comicsPart={comicsPart}");
-        ComicsController.SetActiveComics(comicsIndex, comicsPart, false);
+        Log.Info($"Comics: Show comics comicsIndex={comicsIndex} comicsPart={comicsPage}");
+        ComicsController.SetActiveComics(comicsIndex, comicsPage, false);
         _sceneLoader.LoadComicsScene();
     }
 

@@ -7,7 +7,7 @@ public sealed class DialogueConfig
 {
     public const string Address = "DialogueConfig";
 
-    public List<DialoguePart> DialogueParts = new();
+    public List<DialogueScript> Dialogues = new();
 
     /// <summary>The shipped dialogues of the main board; none (every dialogue closes at once) while the file is absent.</summary>
     public static DialogueConfig Load() =>
@@ -18,10 +18,10 @@ public sealed class DialogueConfig
     /// <summary>Turns missing lists and keys into empty ones and leaves out empty steps (one log line each), keeping the dialogues' numbers. Returns this.</summary>
     public DialogueConfig Validate(string file)
     {
-        DialogueParts ??= new List<DialoguePart>();
-        for (int i = 0; i < DialogueParts.Count; i++)
+        Dialogues ??= new List<DialogueScript>();
+        for (int i = 0; i < Dialogues.Count; i++)
         {
-            var dialogue = DialogueParts[i] ??= new DialoguePart();
+            var dialogue = Dialogues[i] ??= new DialogueScript();
             dialogue.DialogueSteps ??= new List<DialogueStep>();
             for (int s = 0; s < dialogue.DialogueSteps.Count; s++)
             {

@@ -13,7 +13,7 @@ namespace Velmora.Meta;
 /// </summary>
 public sealed class DialogueController : Behaviour
 {
-    public const string PartKey = "DialoguePart";
+    public const string DialogueNumKey = "DialoguePart";
     public const int TaskNumInFirstEpisode = 7;
 
     /// <summary>Scene settings from <see cref="DialogueTuning"/>.</summary>
@@ -52,7 +52,7 @@ public sealed class DialogueController : Behaviour
 
     private readonly HashSet<DialogueCharacter> _warnedCharacters = new();
     private readonly Action<BaseWindow> _windowClosed;
-    private int _partNum;
+    private int _dialogueNum;
     private int _stepNum;
     private int _configIndex;
     private float _charStartXPos;
@@ -89,25 +89,25 @@ public sealed class DialogueController : Behaviour
     }
 
     /// <summary>Plays the board's next dialogue from its first step; one still showing starts over with the saved number.</summary>
-    public void Show() => Begin(GetPartNum(), isRepeat: false, configIndex: 0);
+    public void Show() => Begin(GetDialogueNum(), isRepeat: false, configIndex: 0);
 
-    /// <summary>Plays part <paramref name="partNum"/> of the board of <paramref name="saveKey"/>; the saved number stays.</summary>
-    public void ShowReplay(int partNum, string saveKey)
+    /// <summary>Plays dialogue <paramref name="dialogueNum"/> of the board of <paramref name="saveKey"/>; the saved number stays.</summary>
+    public void ShowReplay(int dialogueNum, string saveKey)
     {
         int index = _saveKeys.IndexOf(saveKey);
         if (index < 0 || index >= _configs.Count)
         {
-            Log.Warning($"Dialogue: replay for a board without dialogues ignored number={partNum} key={saveKey}");
+            Log.Warning($"Dialogue: replay for a board without dialogues ignored number={dialogueNum} key={saveKey}");
             return;
         }
-        Begin(partNum, isRepeat: true, index);
+        Begin(dialogueNum, isRepeat: true, index);
     }
 
     /// <summary>
     /// The number of the board's next dialogue. From the eighth on it follows the story: a saved number above
     /// <see cref="TaskNumInFirstEpisode"/> is replaced by the count of the board's story-task records.
     /// </summary>
-    public int GetPartNum()
+    public int GetDialogueNum()
     {
         var record = BoardRecord.Get(_fieldSaveKey);
         if (record.DialoguePart > TaskNumInFirstEpisode)
@@ -158,7 +158,7 @@ public sealed class DialogueController : Behaviour
     }
 
     /// <summary>Writes the number of the dialogue playing into the board's record (for scene events).</summary>
-    public void SaveDialogueNum() => BoardRecord.Get(_fieldSaveKey).DialoguePart = _partNum;
+    public void SaveDialogueNum() => BoardRecord.Get(_fieldSaveKey).DialoguePart = _dialogueNum;
 
     protected override void Awake()
     {
@@ -181,7 +181,7 @@ public sealed class DialogueController : Behaviour
         Skip();
     }
 
-    private void Begin(int partNum, bool isRepeat, int configIndex)
+    private void Begin(int dialogueNum, bool isRepeat, int configIndex)
     {
         _isRepeat = isRepeat;
         _configIndex = configIndex;
@@ -191,12 +191,12 @@ public sealed class DialogueController : Behaviour
             _charStartXPos = right.AnchoredPosition.X;
             _hasCharStartXPos = true;
         }
-        _partNum = partNum;
+        _dialogueNum = dialogueNum;
         _stepNum = 0;
         var dialogue = CurrentDialogue();
         if (dialogue == null || dialogue.DialogueSteps.Count == 0)
         {
-            Log.Warning($"Dialogue: no such dialogue or no lines, closed as finished number={partNum} count={CurrentConfig()?.DialogueParts.Count ?? 0} "
+            Log.Warning($"Dialogue: no such dialogue or no lines, closed as finished number={dialogueNum} count={CurrentConfig()?.Dialogues.Count ?? 0} "
                 + $"replay={isRepeat} key={BoardRecord.KeyOf(_fieldSaveKey)}");
             Close();
             return;
@@ -208,7 +208,7 @@ public sealed class DialogueController : Behaviour
             _windowsController.CanUseBackButton = false;
         }
         SceneObject.SetActive(true);
-        Log.Info($"Dialogue: shown number={partNum} replay={isRepeat} key={BoardRecord.KeyOf(_fieldSaveKey)}");
+        Log.Info($"Dialogue: shown number={dialogueNum} replay={isRepeat} key={BoardRecord.KeyOf(_fieldSaveKey)}");
         if (_musicController != null)
         {
             _musicController.StopMusic(MusicTheme.Meta);
@@ -235,7 +235,7 @@ public sealed class DialogueController : Behaviour
             SlideTo(isRight, config);
         StartTyping(step.Key);
         _prevCharacter = step.Character;
-        ShowDialogHandler?.Invoke(_partNum, _stepNum);
+        ShowDialogHandler?.Invoke(_dialogueNum, _stepNum);
     }
 
     private void SetBackground(DialogueBack back)
@@ -312,7 +312,7 @@ public sealed class DialogueController : Behaviour
     {
         bool wasShown = IsActive;
         if (!_isRepeat)
-            BoardRecord.Get(_fieldSaveKey).DialoguePart = _partNum + 1;
+            BoardRecord.Get(_fieldSaveKey).DialoguePart = _dialogueNum + 1;
         StopRoutine(_typing);
         _typing = null;
         _slides?.Pause();
@@ -341,10 +341,10 @@ public sealed class DialogueController : Behaviour
 
     private DialogueConfig? CurrentConfig() => _configIndex >= 0 && _configIndex < _configs.Count ? _configs[_configIndex] : null;
 
-    private DialoguePart? CurrentDialogue()
+    private DialogueScript? CurrentDialogue()
     {
-        var dialogues = CurrentConfig()?.DialogueParts;
-        return dialogues != null && _partNum >= 0 && _partNum < dialogues.Count ? dialogues[_partNum] : null;
+        var dialogues = CurrentConfig()?.Dialogues;
+        return dialogues != null && _dialogueNum >= 0 && _dialogueNum < dialogues.Count ? dialogues[_dialogueNum] : null;
     }
 
     private int StepCount() => CurrentDialogue()?.DialogueSteps.Count ?? 0;

@@ -15,7 +15,7 @@ public sealed class EnterPlayerNameBtn : Behaviour
     // Enabled with the dialogue, whose number is set by then.
     protected override void OnEnable()
     {
-        if (_dialogueController != null && _dialogueController.GetPartNum() > 0)
+        if (_dialogueController != null && _dialogueController.GetDialogueNum() > 0)
             SceneObject.SetActive(false);
     }
 }

@@ -2,13 +2,13 @@ using Velmora.Engine;
 
 namespace Velmora.Meta;
 
-/// <summary>Runs its actions once, when step <see cref="_stepNum"/> of dialogue <see cref="_partNum"/> is shown; a later dialogue shown first retires it unfired.</summary>
+/// <summary>Runs its actions once, when step <see cref="_stepNum"/> of dialogue <see cref="_dialogueNum"/> is shown; a later dialogue shown first retires it unfired.</summary>
 public sealed class DialogueTrigger : Behaviour
 {
     /// <summary>Scene setting: a note for designers on what the trigger is for.</summary>
     public string _description = string.Empty;
 
-    public int _partNum;
+    public int _dialogueNum;
     public int _stepNum;
 
     /// <summary>Scene setting: the actions to run.</summary>
@@ -33,7 +33,7 @@ public sealed class DialogueTrigger : Behaviour
     {
         if (_dialogueController == null)
         {
-            Log.Warning($"Dialogue trigger: no dialogue player dialogue={_partNum} step={_stepNum} trigger={SceneObject.Name}");
+            Log.Warning($"Dialogue trigger: no dialogue player dialogue={_dialogueNum} step={_stepNum} trigger={SceneObject.Name}");
             return;
         }
         _dialogueController.ShowDialogHandler += ShowDialogHandler;
@@ -44,12 +44,12 @@ public sealed class DialogueTrigger : Behaviour
 
     private void ShowDialogHandler(int dialogueNum, int stepNum)
     {
-        if (_partNum < dialogueNum)
+        if (_dialogueNum < dialogueNum)
         {
             Disable();
             return;
         }
-        if (dialogueNum != _partNum || stepNum != _stepNum)
+        if (dialogueNum != _dialogueNum || stepNum != _stepNum)
             return;
         Disable();
         _actions.Invoke();

@@ -208,7 +208,7 @@ public sealed class MainTaskManager : Behaviour
         _bank.AddCurrency(task.Reward.CurrencyType, task.Reward.Amount);
         _popupSystemResources?.ShowPopupForCurrencyAtPointer(task.Reward.CurrencyType, task.Reward.Amount, view?.Transform, false);
         StoryTaskAnalytics.LogClaimed(_playerProgress, taskID, _saveKey, task.Reward);
-        GiveSpecialReward(task);
+        GiveExtraReward(task);
         if (_notFinishedTaskNum == 0)
         {
             _taskWindow?.EnableFinishChapterButton(true);
@@ -302,17 +302,17 @@ public sealed class MainTaskManager : Behaviour
     }
 
     // The configured reward objects stay the list's: the stack and the card manager get copies.
-    private void GiveSpecialReward(MetaTask task)
+    private void GiveExtraReward(MetaTask task)
     {
-        switch (task.SpecialRewardType)
+        switch (task.ExtraRewardType)
         {
-            case SpecialRewardType.Item when task.ItemReward != null:
+            case ExtraRewardType.Item when task.ItemReward != null:
                 _itemsStack?.AddItem(new GridItem(task.ItemReward.ItemType, task.ItemReward.Level));
                 break;
-            case SpecialRewardType.RandomCard when task.CardReward != null:
+            case ExtraRewardType.RandomCard when task.CardReward != null:
                 _cardManager?.GiveRandomCard(task.CardReward.Copy());
                 break;
-            case SpecialRewardType.Card when task.CardReward != null:
+            case ExtraRewardType.Card when task.CardReward != null:
                 _cardManager?.GiveCard(task.CardReward.Copy());
                 break;
         }

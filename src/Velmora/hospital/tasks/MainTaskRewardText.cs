@@ -10,7 +10,7 @@ public static class MainTaskRewardText
 {
     public static bool HasItem(MetaTask task) => task.ItemReward != null && task.ItemReward.ItemType != ItemType.NoItem;
 
-    public static bool HasCard(MetaTask task) => !HasItem(task) && task.SpecialRewardType is SpecialRewardType.Card or SpecialRewardType.RandomCard;
+    public static bool HasCard(MetaTask task) => !HasItem(task) && task.ExtraRewardType is ExtraRewardType.Card or ExtraRewardType.RandomCard;
 
     public static string Format(MetaTask task, string label)
     {

@@ -18,7 +18,7 @@ public sealed class MetaTask
     public int RoomLevel;
     public List<CharacterSlot> Characters = new();
     public Reward Reward;
-    public SpecialRewardType SpecialRewardType = SpecialRewardType.None;
+    public ExtraRewardType ExtraRewardType = ExtraRewardType.None;
     public GridItem? ItemReward;
     public CardReward? CardReward;
     public int XP = 1;

@@ -53,11 +53,11 @@ public sealed class MetaTaskList
 
     private static void ValidateReward(MetaTask task)
     {
-        bool isCard = task.SpecialRewardType is SpecialRewardType.Card or SpecialRewardType.RandomCard;
-        if (Enum.IsDefined(task.SpecialRewardType) && (!isCard || task.CardReward != null))
+        bool isCard = task.ExtraRewardType is ExtraRewardType.Card or ExtraRewardType.RandomCard;
+        if (Enum.IsDefined(task.ExtraRewardType) && (!isCard || task.CardReward != null))
             return;
         Log.Warning($"MetaTaskList: extra reward unknown or without its card, none given file=config/{Address}.json id={task.ID} "
-            + $"kind={(int)task.SpecialRewardType}");
-        task.SpecialRewardType = SpecialRewardType.None;
+            + $"kind={(int)task.ExtraRewardType}");
+        task.ExtraRewardType = ExtraRewardType.None;
     }
 }

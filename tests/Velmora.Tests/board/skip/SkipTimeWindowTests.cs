@@ -35,7 +35,7 @@ public sealed class SkipTimeWindowTests
         Show(board, TimeSpan.FromMinutes(minutesLeft));
 
         Assert.Equal("-" + full + " " + Short(unitKey + "_short"), window._fullTimeText!.Value);
-        Assert.Equal("-" + adCut + " " + Short("ui_skip_minutes_short"), window._partTimeText!.Value);
+        Assert.Equal("-" + adCut + " " + Short("ui_skip_minutes_short"), window._cutTimeText!.Value);
         Assert.Equal(description, window._descriptionText!.Value);
         Assert.Equal(PriceFormatter.GetPriceStringWithStartSprite(CurrencyType.Gems, 7), window._priceText!.Value);
         Assert.True(window._gemsSkipElement!.ActiveSelf);

@@ -36,7 +36,7 @@ public sealed class ComicsRoadTests
         boot.Host.Tap(window.FinishChapterButton!.SceneObject);
         boot.StepUntilLoaded(SceneLoader.Comics);
 
-        Assert.Equal((0, 0, false), (ComicsController.Act, ComicsController.Part, ComicsController.ShowAllChapters));
+        Assert.Equal((0, 0, false), (ComicsController.Act, ComicsController.Page, ComicsController.ShowAllChapters));
         Assert.Equal(2, BoardFixture.StoredSave()!.FieldData![FieldSaveKey.DefaultSaveKey].PlayerProgress!.Level);
         boot.TapToContinue();
         boot.StepUntilLoaded(SceneLoader.Meta);

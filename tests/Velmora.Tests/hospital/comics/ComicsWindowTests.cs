@@ -61,7 +61,7 @@ public sealed class ComicsWindowTests
 
         scene.Host.Tap(window.Elements[0].PlayButton!.SceneObject);
 
-        Assert.Equal((0, 0, true), (ComicsController.Act, ComicsController.Part, ComicsController.ShowAllChapters));
+        Assert.Equal((0, 0, true), (ComicsController.Act, ComicsController.Page, ComicsController.ShowAllChapters));
         Assert.Contains("Comics: play act act=0", scene.Host.LogLines);
     }
 }

@@ -22,7 +22,7 @@ public sealed class ShippedComicsDataTests : IDisposable
 
         Assert.Equal(chapters, container.Comics.Select(c => c.ChaptersCount));
         Assert.Equal(chapters, container.Comics.Select(c => c.GraySprites.Count));
-        Assert.Equal(chapters, settings.ChaptersInfo.Select(i => i.PartsInChapter));
+        Assert.Equal(chapters, settings.ChaptersInfo.Select(i => i.PagesInAct));
         Assert.Equal(3, settings.PauseSprites.Count);
     }
 

@@ -79,7 +79,7 @@ public sealed class DialogueControllerTests
         scene.Controller.Show();
 
         Assert.Equal((expected, 0), scene.Shown[^1]);
-        Assert.Equal(expected, scene.Controller.GetPartNum());
+        Assert.Equal(expected, scene.Controller.GetDialogueNum());
     }
 
     [Fact]
@@ -185,7 +185,7 @@ public sealed class DialogueControllerTests
     public void Music_PlaysTheDialoguesClipOfTheDialogueTheme_AndTheBoardsThemeAfterIt()
     {
         var config = Config([Step(DialogueCharacter.DrJohn, DialogueSide.Left)]);
-        config.DialogueParts[0].AudioType = DialogueAudio.Rage;
+        config.Dialogues[0].AudioType = DialogueAudio.Rage;
         using var scene = Launch(config);
 
         Assert.Contains(scene.Audio.Started, v => v.Clip.Name == "Music_Dialogs_Rage" && v.IsPlaying);

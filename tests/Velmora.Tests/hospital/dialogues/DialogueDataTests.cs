@@ -85,7 +85,7 @@ public sealed class DialogueDataTests : IDisposable
     }
 
     private static List<JToken> Dialogues() =>
-        JObject.Parse(File.ReadAllText(Path.Combine(Application.DataPath, "config", "DialogueConfig.json")))["DialogueParts"]!.ToList();
+        JObject.Parse(File.ReadAllText(Path.Combine(Application.DataPath, "config", "DialogueConfig.json")))["Dialogues"]!.ToList();
 
     // A table's entries for a locale are the union of its files for that locale, as the game reads them.
     private static Dictionary<string, string> Lines(string locale)

@@ -28,7 +28,7 @@ public sealed class DialogueLoaderTests : IDisposable
     public void Loaders_ReadTheSharedFormat_AndAnEmotionWithoutSpriteFallsBackToDefault()
     {
         Write("DialogueConfig", """
-            { "DialogueParts": [ { "DialogueBack": "Garage", "AudioType": "SomethingFunny", "DialogueSteps": [
+            { "Dialogues": [ { "DialogueBack": "Garage", "AudioType": "SomethingFunny", "DialogueSteps": [
                 { "Key": "dlg_0_1", "Character": "DrJohn", "Emotion": "Happy", "Side": "Left" },
                 null,
                 { "Key": "dlg_0_2", "Character": "MrWC", "Emotion": "Sly", "Side": "Right" } ] } ] }
@@ -40,7 +40,7 @@ public sealed class DialogueLoaderTests : IDisposable
             """);
         using var log = new LogCapture();
 
-        var dialogue = Assert.Single(DialogueConfig.Load().DialogueParts);
+        var dialogue = Assert.Single(DialogueConfig.Load().Dialogues);
         var john = DialogueCharacterConfigs.Load().Characters[DialogueCharacter.DrJohn];
 
         Assert.Equal((DialogueBack.Garage, DialogueAudio.SomethingFunny), (dialogue.DialogueBack, dialogue.AudioType));
@@ -59,7 +59,7 @@ public sealed class DialogueLoaderTests : IDisposable
     {
         using var log = new LogCapture();
 
-        Assert.Empty(DialogueConfig.Load().DialogueParts);
+        Assert.Empty(DialogueConfig.Load().Dialogues);
         Assert.Empty(DialogueCharacterConfigs.Load().Characters);
 
         Assert.Equal([LogLevel.Warning, LogLevel.Warning], log.Lines.Select(l => l.Level));

@@ -53,10 +53,10 @@ internal sealed class DialogueScene : IDisposable
         var config = new DialogueConfig();
         for (int d = 0; d < dialogues.Length; d++)
         {
-            var dialogue = new DialoguePart { DialogueBack = DialogueBack.Reception, DialogueSteps = dialogues[d].ToList() };
+            var dialogue = new DialogueScript { DialogueBack = DialogueBack.Reception, DialogueSteps = dialogues[d].ToList() };
             for (int s = 0; s < dialogue.DialogueSteps.Count; s++)
                 dialogue.DialogueSteps[s].Key = $"t_{d}_{s}";
-            config.DialogueParts.Add(dialogue);
+            config.Dialogues.Add(dialogue);
         }
         return config;
     }
@@ -133,9 +133,9 @@ internal sealed class DialogueScene : IDisposable
         string table = Path.Combine(localization, "Dialogues");
         Directory.CreateDirectory(table);
         var texts = new Dictionary<string, string>();
-        for (int d = 0; d < config.DialogueParts.Count; d++)
-            for (int s = 0; s < config.DialogueParts[d].DialogueSteps.Count; s++)
-                texts[config.DialogueParts[d].DialogueSteps[s].Key] = $"Line {d}.{s}";
+        for (int d = 0; d < config.Dialogues.Count; d++)
+            for (int s = 0; s < config.Dialogues[d].DialogueSteps.Count; s++)
+                texts[config.Dialogues[d].DialogueSteps[s].Key] = $"Line {d}.{s}";
         foreach (var (key, text) in lines ?? new Dictionary<string, string>())
             texts[key] = text;
         File.WriteAllText(Path.Combine(table, "fixture.en.json"), JsonConvert.SerializeObject(texts), Encoding.UTF8);

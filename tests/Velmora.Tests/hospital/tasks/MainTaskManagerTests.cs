@@ -190,16 +190,16 @@ public sealed class MainTaskManagerTests
         using var log = new LogCapture();
         var first = StoryTaskScene.Task(1, 1, price: 10);
         var unknown = StoryTaskScene.Task(3, 1);
-        unknown.SpecialRewardType = (SpecialRewardType)9;
+        unknown.ExtraRewardType = (ExtraRewardType)9;
         var cardless = StoryTaskScene.Task(4, 1);
-        cardless.SpecialRewardType = SpecialRewardType.Card;
+        cardless.ExtraRewardType = ExtraRewardType.Card;
         var list = new MetaTaskList { Tasks = [first, StoryTaskScene.Task(2, 1), null!, StoryTaskScene.Task(1, 2, price: 99), unknown, cardless] };
 
         list.Validate();
 
         Assert.Equal([1, 2, 3, 4], list.Tasks.Select(t => t.ID));
         Assert.Same(first, list.Tasks[0]);
-        Assert.Equal((SpecialRewardType.None, SpecialRewardType.None), (unknown.SpecialRewardType, cardless.SpecialRewardType));
+        Assert.Equal((ExtraRewardType.None, ExtraRewardType.None), (unknown.ExtraRewardType, cardless.ExtraRewardType));
         Assert.Equal(4, log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.StartsWith("MetaTaskList:", StringComparison.Ordinal)));
     }
 

@@ -6,15 +6,15 @@ namespace Velmora.Tests.Hospital.Tasks;
 public sealed class MainTaskViewTests
 {
     [Theory]
-    [InlineData(SpecialRewardType.Item, true, "Reward:<BR>10 <sprite=\"Money\" index=0>", "items/Item_Food_2")]
-    [InlineData(SpecialRewardType.Card, false, "Reward:<BR> 10 <sprite=\"Money\" index=0>", "ui/staff/card_small")]
-    [InlineData(SpecialRewardType.RandomCard, false, "Reward:<BR> 10 <sprite=\"Money\" index=0>", "ui/staff/card_small")]
-    [InlineData(SpecialRewardType.Item, false, "Reward: 10 <sprite=\"Money\" index=0>", null)]   // an item reward without its item
-    [InlineData(SpecialRewardType.None, false, "Reward: 10 <sprite=\"Money\" index=0>", null)]
-    public void RewardText_AndPicture_FollowTheExtraReward(SpecialRewardType kind, bool withItem, string text, string? sprite)
+    [InlineData(ExtraRewardType.Item, true, "Reward:<BR>10 <sprite=\"Money\" index=0>", "items/Item_Food_2")]
+    [InlineData(ExtraRewardType.Card, false, "Reward:<BR> 10 <sprite=\"Money\" index=0>", "ui/staff/card_small")]
+    [InlineData(ExtraRewardType.RandomCard, false, "Reward:<BR> 10 <sprite=\"Money\" index=0>", "ui/staff/card_small")]
+    [InlineData(ExtraRewardType.Item, false, "Reward: 10 <sprite=\"Money\" index=0>", null)]   // an item reward without its item
+    [InlineData(ExtraRewardType.None, false, "Reward: 10 <sprite=\"Money\" index=0>", null)]
+    public void RewardText_AndPicture_FollowTheExtraReward(ExtraRewardType kind, bool withItem, string text, string? sprite)
     {
         var task = StoryTaskScene.Task(1, 1);
-        task.SpecialRewardType = kind;
+        task.ExtraRewardType = kind;
         task.ItemReward = withItem ? new GridItem(ItemType.Item_Food, 2) : null;
         using var scene = StoryTaskScene.Launch(new MetaTaskList { Tasks = [task] });
         scene.OpenTaskWindow();

@@ -32,11 +32,11 @@ public sealed class ShippedStoryTaskDataTests : IDisposable
             double scale = Math.Pow(1.35, chapter.Key - 1);
             Assert.InRange(prices.Min(), 10 * scale - 1, 10 * scale + 1);
             Assert.InRange(prices.Max(), 25 * scale - 1, 25 * scale + 1);
-            Assert.Equal([SpecialRewardType.Card, SpecialRewardType.RandomCard, SpecialRewardType.Item, SpecialRewardType.Item],
-                chapter.Where(t => t.SpecialRewardType != SpecialRewardType.None).Select(t => t.SpecialRewardType).Order());
-            var named = chapter.Single(t => t.SpecialRewardType == SpecialRewardType.Card).CardReward!;
+            Assert.Equal([ExtraRewardType.Card, ExtraRewardType.RandomCard, ExtraRewardType.Item, ExtraRewardType.Item],
+                chapter.Where(t => t.ExtraRewardType != ExtraRewardType.None).Select(t => t.ExtraRewardType).Order());
+            var named = chapter.Single(t => t.ExtraRewardType == ExtraRewardType.Card).CardReward!;
             Assert.True(characters.TryGetValue(named.ID, out var staff) && staff.PersonalType != PersonalType.Scientist, named.ID);
-            Assert.All(chapter.Where(t => t.SpecialRewardType == SpecialRewardType.Item), t => Assert.InRange(t.ItemReward!.Level, 1, items.GetMaxLevel(t.ItemReward.ItemType)));
+            Assert.All(chapter.Where(t => t.ExtraRewardType == ExtraRewardType.Item), t => Assert.InRange(t.ItemReward!.Level, 1, items.GetMaxLevel(t.ItemReward.ItemType)));
         }
         Assert.All(list.Tasks, t => Assert.Equal(t.ID % 5 == 0 ? CurrencyType.Gems : CurrencyType.Money, t.Reward.CurrencyType));
         var money = list.Tasks.Where(t => t.Reward.CurrencyType == CurrencyType.Money).Select(t => t.Reward.Amount).ToList();

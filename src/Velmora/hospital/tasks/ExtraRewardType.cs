@@ -1,7 +1,7 @@
 namespace Velmora.Meta.Tasks;
 
 /// <summary>The extra reward of a story task beside its currency.</summary>
-public enum SpecialRewardType
+public enum ExtraRewardType
 {
     Card = 0,
     RandomCard = 1,

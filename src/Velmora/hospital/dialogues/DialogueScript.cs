@@ -2,7 +2,7 @@ namespace Velmora.Meta;
 
 /// <summary>One dialogue: the room behind it, its music clip and its lines in order.</summary>
 [Serializable]
-public sealed class DialoguePart
+public sealed class DialogueScript
 {
     public DialogueBack DialogueBack;
     public DialogueAudio AudioType;
