@@ -22,6 +22,7 @@ public sealed class Text : Graphic
     private float _fontSizeMin = 10f;
     private float _fontSizeMax = 72f;
     private SpriteLibrary? _icons;
+    private int _maxVisibleCharacters = int.MaxValue;
 
     private TextLayout? _layout;
     private IFontMetrics? _layoutMetrics;
@@ -45,6 +46,17 @@ public sealed class Text : Graphic
             _value = value;
             SetAllDirty();
         }
+    }
+
+    /// <summary>
+    /// Only the first this many characters of <see cref="Value"/> (UTF-16 units, tags counted) are drawn, laid out
+    /// where the whole text puts them, so a line typed letter by letter never rewraps; an icon shows once its tag is
+    /// reached. Changing it needs no new layout.
+    /// </summary>
+    public int MaxVisibleCharacters
+    {
+        get => _maxVisibleCharacters;
+        set => _maxVisibleCharacters = Math.Max(0, value);
     }
 
     /// <summary>Base size in reference pixels; tags and auto-size change it per run.</summary>
@@ -171,6 +183,8 @@ public sealed class Text : Graphic
         for (int i = 0; i < runs.Length; i++)
         {
             ref readonly var run = ref runs[i];
+            if (run.Start >= _maxVisibleCharacters)
+                continue;
             // Runs in the base colour take the current one, so a fade needs no new layout.
             var runColor = run.Color == _laidColor ? color : run.Color;
             if (run.IsIcon)
@@ -183,7 +197,7 @@ public sealed class Text : Graphic
             else
             {
                 var topLeft = new Vector2(origin.X + run.X * scale.X, origin.Y + run.Y * scale.Y);
-                list.AddText(_value, run.Start, run.Length, topLeft, run.FontSize * scale.Y, runColor * tint,
+                list.AddText(_value, run.Start, Math.Min(run.Length, _maxVisibleCharacters - run.Start), topLeft, run.FontSize * scale.Y, runColor * tint,
                     run.Width * scale.X, metrics.GetLineHeight(run.FontSize) * scale.Y);
             }
         }

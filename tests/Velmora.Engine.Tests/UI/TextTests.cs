@@ -29,6 +29,25 @@ public class TextTests
         Assert.Equal(100f + 6 * 20f, icon.Rect.X); // after six headless characters of half the size
     }
 
+    [Theory]
+    [InlineData(0, "")]
+    [InlineData(3, "Get")]
+    [InlineData(7, "Get 5 |Icon:currency/Gems")]   // the icon shows once its tag is reached
+    [InlineData(1000, "Get 5 |Icon:currency/Gems now")]
+    public void MaxVisibleCharacters_DrawsTheFirstOnes_WhereTheWholeTextPutsThem(int visible, string expected)
+    {
+        using var host = StartWithText("Get 5 <sprite=\"Currency\" index=1> now");
+        host.StepFrames(1);
+        var whole = RenderPipeline.DrawList.Commands.ToArray().Select(c => c.Rect.X).ToArray();
+
+        host.Find("Label").GetComponent<Text>()!.MaxVisibleCharacters = visible;
+        host.StepFrames(1);
+
+        Assert.Equal(expected, string.Join("|", CanvasFixture.DrawnCommands()).Replace("|Text:", "").Replace("Text:", ""));
+        var shown = RenderPipeline.DrawList.Commands.ToArray().Select(c => c.Rect.X).ToArray();
+        Assert.Equal(whole.Take(shown.Length), shown);
+    }
+
     [Fact]
     public void RichTextOff_TagsShowAsTyped()
     {

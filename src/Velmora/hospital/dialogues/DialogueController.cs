@@ -281,14 +281,16 @@ public sealed class DialogueController : Behaviour
         _typing = StartRoutine(TypeLine());
     }
 
+    // The whole line is laid out at once and shown letter by letter, so words never jump to the next line and
+    // typing allocates nothing.
     private IEnumerator TypeLine()
     {
         _isTextShown = false;
-        SetLine("");
+        SetLine(_text, 0);
         yield return _blankWait;
         for (int i = 1; i <= _text.Length; i++)
         {
-            SetLine(_text[..i]);
+            SetLine(_text, i);
             yield return _letterWait;
         }
         _isTextShown = true;
@@ -302,10 +304,12 @@ public sealed class DialogueController : Behaviour
         _isTextShown = true;
     }
 
-    private void SetLine(string text)
+    private void SetLine(string text, int visible = int.MaxValue)
     {
-        if (_textField != null)
-            _textField.Value = text;
+        if (_textField == null)
+            return;
+        _textField.Value = text;
+        _textField.MaxVisibleCharacters = visible;
     }
 
     private void Close()

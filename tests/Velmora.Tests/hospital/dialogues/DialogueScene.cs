@@ -41,7 +41,15 @@ internal sealed class DialogueScene : IDisposable
     /// <summary>Dialogues closed since the scene was handed out.</summary>
     public int Finished { get; private set; }
 
-    public string Line => Controller._textField!.Value;
+    /// <summary>The part of the line on screen: the typed letters of the laid-out line.</summary>
+    public string Line
+    {
+        get
+        {
+            var label = Controller._textField!;
+            return label.Value[..Math.Min(label.Value.Length, label.MaxVisibleCharacters)];
+        }
+    }
 
     /// <summary>A step of <paramref name="character"/>; its key is set by <see cref="Config"/>.</summary>
     public static DialogueStep Step(DialogueCharacter character, DialogueSide side, DialogueEmotion emotion = DialogueEmotion.Default) =>
