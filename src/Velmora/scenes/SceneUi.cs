@@ -151,4 +151,51 @@ internal static class SceneUi
         scroll.Content = row.RectTransform;
         return row;
     }
+
+    /// <summary>
+    /// One of a two-tab window's tabs at <paramref name="x"/> on <paramref name="frame"/>'s tab row: its button, the
+    /// button's image and its caption. The unselected look (the button) sits over the selected one, so hiding the
+    /// button shows the tab as chosen.
+    /// </summary>
+    public static (Button, Image, Text) TabSlot(SceneObject frame, string name, string key, float x)
+    {
+        var slot = UiObject(frame, name + "Slot", new Vector2(x, 590f), new Vector2(420f, 100f));
+        Picture(slot, "Chosen", "ui/tab_on", Vector2.Zero, new Vector2(420f, 100f)).Type = ImageType.Sliced;
+        var button = Panel(slot, name, "ui/tab_off", Vector2.Zero, new Vector2(420f, 100f));
+        var caption = LocalizedLabel(slot, "Caption", key, Vector2.Zero, new Vector2(400f, 90f), 40f);
+        return (button.AddComponent<Button>(), button.GetComponent<Image>()!, caption);
+    }
+
+    /// <summary>A column that stacks its children from its top edge, <paramref name="spacing"/> apart, and takes their total height.</summary>
+    public static SceneObject Column(SceneObject parent, string name, Vector2 at, float width, float spacing)
+    {
+        var column = UiObject(parent, name, at, new Vector2(width, 0f));
+        column.RectTransform!.Pivot = new Vector2(0.5f, 1f);
+        var layout = column.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = spacing;
+        layout.ChildAlignment = TextAnchor.UpperCenter;
+        layout.ChildControlWidth = false;
+        layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = false;
+        layout.ChildForceExpandHeight = false;
+        column.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        return column;
+    }
+
+    /// <summary>
+    /// A clipped view of <paramref name="size"/> at <paramref name="at"/> that scrolls up and down over its column
+    /// (returned), which grows downwards from the view's top and is never shorter than the view.
+    /// </summary>
+    public static SceneObject VerticalScrollList(SceneObject parent, string viewName, string listName, Vector2 at, Vector2 size, float spacing)
+    {
+        var view = UiObject(parent, viewName, at, size);
+        view.AddComponent<RectMask>();
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        scroll.Vertical = true;
+        var list = Column(view, listName, new Vector2(0f, size.Y / 2f), size.X, spacing);
+        list.AddComponent<LayoutElement>().MinHeight = size.Y;
+        scroll.Content = list.RectTransform;
+        return list;
+    }
 }

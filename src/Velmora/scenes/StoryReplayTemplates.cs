@@ -103,8 +103,8 @@ public static class StoryReplayTemplates
         var window = ModalWindow<TwoTabsWindow>(canvas, WindowName, FrameSize, out var frame);
         LocalizedLabel(frame, "Title", TitleKey, new Vector2(0f, 700f), new Vector2(760f, 90f), 60f);
         CloseButton(frame, "CloseButton", FrameSize).OnClick.AddListener(window.Close);
-        (window.LeftButton, window.LeftImage, window.LeftText) = Tab(frame, EpisodesTabButtonName, EpisodesTabKey, -215f);
-        (window.RightButton, window.RightImage, window.RightText) = Tab(frame, DialoguesTabButtonName, DialoguesTabKey, 215f);
+        (window.LeftButton, window.LeftImage, window.LeftText) = TabSlot(frame, EpisodesTabButtonName, EpisodesTabKey, -215f);
+        (window.RightButton, window.RightImage, window.RightText) = TabSlot(frame, DialoguesTabButtonName, DialoguesTabKey, 215f);
         window.ChoosenFontColor = Ink;
         window.NotChoosenFontColor = Ink.WithAlpha(0.55f);
 
@@ -130,29 +130,10 @@ public static class StoryReplayTemplates
         return window;
     }
 
-    // The unselected look (the button) sits over the selected one, so hiding the button shows the tab as chosen.
-    private static (Button, Image, Text) Tab(SceneObject frame, string name, string key, float x)
-    {
-        var slot = UiObject(frame, name + "Slot", new Vector2(x, 590f), new Vector2(420f, 100f));
-        Picture(slot, "Chosen", "ui/tab_on", Vector2.Zero, new Vector2(420f, 100f)).Type = ImageType.Sliced;
-        var button = Panel(slot, name, "ui/tab_off", Vector2.Zero, new Vector2(420f, 100f));
-        var caption = LocalizedLabel(slot, "Caption", key, Vector2.Zero, new Vector2(400f, 90f), 40f);
-        return (button.AddComponent<Button>(), button.GetComponent<Image>()!, caption);
-    }
 
     // A clipped view scrolling up and down over a column of acts that grows downwards from the top.
-    private static RectTransform ListView(SceneObject page)
-    {
-        var view = UiObject(page, "DialogueListView", new Vector2(0f, -90f), ListSize);
-        view.AddComponent<RectMask>();
-        var scroll = view.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        scroll.Vertical = true;
-        var list = Column(view, ListName, new Vector2(0f, ListSize.Y / 2f), ListSize.X, 16f);
-        list.AddComponent<LayoutElement>().MinHeight = ListSize.Y;
-        scroll.Content = list.RectTransform;
-        return list.RectTransform!;
-    }
+    private static RectTransform ListView(SceneObject page) =>
+        VerticalScrollList(page, "DialogueListView", ListName, new Vector2(0f, -90f), ListSize, 16f).RectTransform!;
 
     private static ActElement ActTemplate()
     {
@@ -258,21 +239,6 @@ public static class StoryReplayTemplates
         return root;
     }
 
-    // A column that stacks its children from its top edge and takes their total height.
-    private static SceneObject Column(SceneObject parent, string name, Vector2 at, float width, float spacing)
-    {
-        var column = UiObject(parent, name, at, new Vector2(width, 0f));
-        column.RectTransform!.Pivot = new Vector2(0.5f, 1f);
-        var layout = column.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = spacing;
-        layout.ChildAlignment = TextAnchor.UpperCenter;
-        layout.ChildControlWidth = false;
-        layout.ChildControlHeight = false;
-        layout.ChildForceExpandWidth = false;
-        layout.ChildForceExpandHeight = false;
-        column.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        return column;
-    }
 
     private static Image ExpandButton(SceneObject parent, Vector2 at, Vector2 size)
     {

@@ -82,8 +82,8 @@ public static class StoryTaskTemplates
         var window = ModalWindow<TaskWindow>(canvas, WindowName, FrameSize, out var frame);
         LocalizedLabel(frame, "Title", TitleKey, new Vector2(0f, 700f), new Vector2(760f, 90f), 60f);
         CloseButton(frame, "CloseButton", FrameSize).OnClick.AddListener(window.Close);
-        (window._mainButton, window._mainImage, window._mainText) = Tab(frame, StoryTabButtonName, StoryTabKey, -215f);
-        (window._tasksButton, window._taskImage, window._taskText) = Tab(frame, JobsTabButtonName, JobsTabKey, 215f);
+        (window._mainButton, window._mainImage, window._mainText) = TabSlot(frame, StoryTabButtonName, StoryTabKey, -215f);
+        (window._tasksButton, window._taskImage, window._taskText) = TabSlot(frame, JobsTabButtonName, JobsTabKey, 215f);
         window._choosenFontColor = Ink;
         window._notChoosenFontColor = Ink.WithAlpha(0.55f);
 
@@ -120,38 +120,10 @@ public static class StoryTaskTemplates
         return window;
     }
 
-    // The unselected look (the button) sits over the selected one, so hiding the button shows the tab as chosen.
-    private static (Button, Image, Text) Tab(SceneObject frame, string name, string key, float x)
-    {
-        var slot = UiObject(frame, name + "Slot", new Vector2(x, 590f), new Vector2(420f, 100f));
-        Picture(slot, "Chosen", "ui/tab_on", Vector2.Zero, new Vector2(420f, 100f)).Type = ImageType.Sliced;
-        var button = Panel(slot, name, "ui/tab_off", Vector2.Zero, new Vector2(420f, 100f));
-        var caption = LocalizedLabel(slot, "Caption", key, Vector2.Zero, new Vector2(400f, 90f), 40f);
-        return (button.AddComponent<Button>(), button.GetComponent<Image>()!, caption);
-    }
 
     // A clipped view that scrolls up and down; its list grows downwards from the top.
-    private static SceneObject CardList(SceneObject main)
-    {
-        var view = UiObject(main, "Cards", new Vector2(0f, -90f), ListSize);
-        view.AddComponent<RectMask>();
-        var scroll = view.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        scroll.Vertical = true;
-        var list = UiObject(view, "CardsList", new Vector2(0f, ListSize.Y / 2f), ListSize);
-        list.RectTransform!.Pivot = new Vector2(0.5f, 1f);
-        var layout = list.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 16f;
-        layout.ChildAlignment = TextAnchor.UpperCenter;
-        layout.ChildControlWidth = false;
-        layout.ChildControlHeight = false;
-        layout.ChildForceExpandWidth = false;
-        layout.ChildForceExpandHeight = false;
-        list.AddComponent<LayoutElement>().MinHeight = ListSize.Y;
-        list.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Content = list.RectTransform;
-        return list;
-    }
+    private static SceneObject CardList(SceneObject main) =>
+        VerticalScrollList(main, "Cards", "CardsList", new Vector2(0f, -90f), ListSize, 16f);
 
     private static MainTaskView CardTemplate(CurrencyViewAnimationSettings bump)
     {
