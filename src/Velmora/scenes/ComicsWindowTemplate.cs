@@ -43,14 +43,7 @@ public static class ComicsWindowTemplate
         scroll.Horizontal = false;
         scroll.Vertical = true;
         var column = UiObject(view, "Entries", Vector2.Zero, new Vector2(EntrySize.X, 0f));
-        var layout = column.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = EntrySpacing;
-        layout.ChildAlignment = TextAnchor.UpperCenter;
-        layout.ChildControlWidth = false;
-        layout.ChildControlHeight = false;
-        layout.ChildForceExpandWidth = false;
-        layout.ChildForceExpandHeight = false;
-        column.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        StackVertically(column, EntrySpacing);
         scroll.Content = column.RectTransform;
 
         var window = panel.AddComponent<ComicsWindow>();

@@ -70,7 +70,7 @@ public static class DialogueTemplates
         // Seen only where a background picture is missing.
         tapArea.Color = new Color(0.16f, 0.22f, 0.27f, 1f);
         var controller = root.AddComponent<DialogueController>();
-        Tune(controller, tuning);
+        controller._tuning = tuning;
         root.AddComponent<Button>().OnClick.AddListener(controller.OnNextClick);
 
         var sprites = new SpriteLookup();
@@ -108,16 +108,6 @@ public static class DialogueTemplates
         return controller;
     }
 
-    private static void Tune(DialogueController controller, DialogueTuning tuning)
-    {
-        controller._moveTime = tuning.MoveTime;
-        controller._backMoveDelta = tuning.BackMoveDelta;
-        controller._charMoveDelta = tuning.CharMoveDelta;
-        controller._charScaleFactor = tuning.CharScaleFactor;
-        controller._backOffset = tuning.BackOffset;
-        controller._letterDelay = tuning.LetterDelay;
-        controller._blankBubbleDelay = tuning.BlankBubbleDelay;
-    }
 
     // On the bubble's top edge, at the speaker's side.
     private static Text SpeakerName(SceneObject bubble, string name, float side)

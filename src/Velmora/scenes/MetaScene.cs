@@ -26,7 +26,8 @@ public static class MetaScene
         // The project context first: its bank then starts before the scene's objects, and reads the first-run flag before it is cleared.
         var project = GameContexts.Project;
         var services = SceneServices.Create();
-        ModifiersTemplate.AddTo(services.Root);
+        var storyList = Meta.Tasks.MetaTaskList.Load();
+        ModifiersTemplate.AddTo(services.Root, storyList.Tasks.Count);
         services.Root.AddComponent<MetaSceneStartup>();
         var curtain = ScreenCurtain.Add(CurtainSettings.Load());
         services.CanvasAdjustment._adjustableCanvases.Add(curtain.GetComponent<CanvasScaler>()!);
@@ -52,7 +53,7 @@ public static class MetaScene
         var deleteProgressWindow = DeleteProgressWindowTemplate.Create(closeAppWindow.Transform.Parent!.SceneObject);
         windows.SceneObject.AddComponent<BackButtonActionMain>().Controller = windows;
         // Before the card window on the same canvas, so a staff card won by a claim shows over the task window.
-        var storyTasks = StoryTaskTemplates.Create(services, closeAppWindow.Transform.Parent!.SceneObject, metaUI, board, project.Resolve<ItemVisualSettings>());
+        var storyTasks = StoryTaskTemplates.Create(services, closeAppWindow.Transform.Parent!.SceneObject, metaUI, board, project.Resolve<ItemVisualSettings>(), storyList);
         var firstRun = new SceneObject(nameof(FirstRunController)).AddComponent<FirstRunController>();
         firstRun.GlobalSaver = services.GlobalSaver;
         PurchaseProcessorTemplate.Create();

@@ -2,15 +2,18 @@ using Velmora.Engine;
 
 namespace Velmora;
 
-/// <summary>Puts the player-segment modifiers on a scene's services object, so they compute before the scene's shops and popups.</summary>
+/// <summary>
+/// Puts the player-segment modifiers on a scene's services object, so they compute before the scene's shops and popups;
+/// <c>storyTaskCount</c> is the size of the main board's story list.
+/// </summary>
 public static class ModifiersTemplate
 {
-    public static Modifiers AddTo(SceneObject servicesRoot)
+    public static Modifiers AddTo(SceneObject servicesRoot, int storyTaskCount)
     {
         ArgumentNullException.ThrowIfNull(servicesRoot);
         var modifiers = servicesRoot.AddComponent<Modifiers>();
         modifiers._modifierConfig = ModifiersConfig.Load();
-        modifiers._storyTaskCount = Meta.Tasks.MetaTaskList.Load().Tasks.Count;
+        modifiers._storyTaskCount = storyTaskCount;
         var happyHour = HappyHourSettings.Load();
         modifiers._happyHourPurchaseImpactMultiplier = happyHour.PurchaseImpactMultiplier;
         modifiers._happyHourDecayModifier = happyHour.DecayModifier;

@@ -171,15 +171,21 @@ internal static class SceneUi
     {
         var column = UiObject(parent, name, at, new Vector2(width, 0f));
         column.RectTransform!.Pivot = new Vector2(0.5f, 1f);
-        var layout = column.AddComponent<VerticalLayoutGroup>();
+        StackVertically(column, spacing);
+        return column;
+    }
+
+    /// <summary>Stacks <paramref name="node"/>'s children from its top, centred and at their own sizes, and makes it as tall as they are.</summary>
+    public static void StackVertically(SceneObject node, float spacing)
+    {
+        var layout = node.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = spacing;
         layout.ChildAlignment = TextAnchor.UpperCenter;
         layout.ChildControlWidth = false;
         layout.ChildControlHeight = false;
         layout.ChildForceExpandWidth = false;
         layout.ChildForceExpandHeight = false;
-        column.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        return column;
+        node.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
     }
 
     /// <summary>

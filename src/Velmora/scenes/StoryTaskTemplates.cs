@@ -47,17 +47,18 @@ public static class StoryTaskTemplates
 
     /// <summary>
     /// Builds the window as the last child of <paramref name="windowsCanvas"/> with the manager of
-    /// <paramref name="board"/>, hooks the manager into the board's start-up and the window into the window stack,
+    /// <paramref name="board"/> over <paramref name="tasks"/>, hooks the manager into the board's start-up and the window into the window stack,
     /// and returns the installer that binds both.
     /// </summary>
-    public static Installer Create(SceneServices host, SceneObject windowsCanvas, MetaUI metaUI, MergeBoardContent board, ItemVisualSettings settings)
+    public static Installer Create(SceneServices host, SceneObject windowsCanvas, MetaUI metaUI, MergeBoardContent board, ItemVisualSettings settings,
+        MetaTaskList tasks)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(windowsCanvas);
         ArgumentNullException.ThrowIfNull(metaUI);
         ArgumentNullException.ThrowIfNull(board);
         ArgumentNullException.ThrowIfNull(settings);
-        var tasks = MetaTaskList.Load();
+        ArgumentNullException.ThrowIfNull(tasks);
         board.PlayerProgress.ChaptersInActs = new List<int>(tasks.ChaptersInActs);
         var window = Window(windowsCanvas, settings.CurrencyViewAnimationSettings);
         var manager = new SceneObject(ManagerName).AddComponent<MainTaskManager>();

@@ -16,14 +16,8 @@ public sealed class DialogueController : Behaviour
     public const string DialogueNumKey = "DialoguePart";
     public const int TaskNumInFirstEpisode = 7;
 
-    /// <summary>Scene settings from <see cref="DialogueTuning"/>.</summary>
-    public float _moveTime = 7f;
-    public float _backMoveDelta = 20f;
-    public float _charMoveDelta = 10f;
-    public float _charScaleFactor = 1.05f;
-    public float _backOffset = 200f;
-    public float _letterDelay = 0.05f;
-    public float _blankBubbleDelay = 0.05f;
+    /// <summary>Scene setting: the slide and typing times and distances.</summary>
+    public DialogueTuning _tuning = new();
 
     /// <summary>Scene settings: the dialogues of each board the scene can play, and those boards' keys in the same order; the first is the scene's own board.</summary>
     public List<DialogueConfig> _configs = new();
@@ -162,8 +156,8 @@ public sealed class DialogueController : Behaviour
 
     protected override void Awake()
     {
-        _letterWait = new WaitForSecondsRealtime(_letterDelay);
-        _blankWait = new WaitForSecondsRealtime(_blankBubbleDelay);
+        _letterWait = new WaitForSecondsRealtime(_tuning.LetterDelay);
+        _blankWait = new WaitForSecondsRealtime(_tuning.BlankBubbleDelay);
     }
 
     protected override void OnEnable() => BaseWindow.CloseHandler += _windowClosed;

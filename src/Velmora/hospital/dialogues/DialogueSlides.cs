@@ -47,25 +47,25 @@ internal sealed class DialogueSlides
     // direction is -1 for the right speaker, whose home is +_charStartXPos, and +1 for the left one.
     private Sequence Build(float direction, Image? speaker, Image? other)
     {
-        float backX = direction * _owner._backOffset;
+        float backX = direction * _owner._tuning.BackOffset;
         float home = -direction * _charStartXPos;
         var sequence = Tweens.Sequence().InsertCallback(0f, () => PlaceAtHome(other, -home));
         if (_owner._background?.RectTransform is { } back)
-            sequence.Insert(0f, MoveX(back, backX, backX + direction * _owner._backMoveDelta));
+            sequence.Insert(0f, MoveX(back, backX, backX + direction * _owner._tuning.BackMoveDelta));
         if (speaker?.RectTransform is { } rect)
         {
-            sequence.Insert(0f, MoveX(rect, home, home + direction * _owner._charMoveDelta));
-            sequence.Insert(0f, ScaleTo(speaker.Transform, _owner._charScaleFactor));
+            sequence.Insert(0f, MoveX(rect, home, home + direction * _owner._tuning.CharMoveDelta));
+            sequence.Insert(0f, ScaleTo(speaker.Transform, _owner._tuning.CharScaleFactor));
         }
         return sequence.SetAutoKill(false).SetLink(_owner);
     }
 
     private Tween MoveX(RectTransform rect, float from, float to) =>
-        Tweens.To(rect, static r => r.AnchoredPosition.X, static (r, x) => r.AnchoredPosition = new Vector2(x, r.AnchoredPosition.Y), to, _owner._moveTime)
+        Tweens.To(rect, static r => r.AnchoredPosition.X, static (r, x) => r.AnchoredPosition = new Vector2(x, r.AnchoredPosition.Y), to, _owner._tuning.MoveTime)
             .From(from);
 
     private Tween ScaleTo(Transform transform, float to) =>
-        Tweens.To(transform, static t => t.LocalScale.X, static (t, s) => t.LocalScale = new Vector3(s, s, 1f), to, _owner._moveTime).From(1f);
+        Tweens.To(transform, static t => t.LocalScale.X, static (t, s) => t.LocalScale = new Vector3(s, s, 1f), to, _owner._tuning.MoveTime).From(1f);
 
     private static void PlaceAtHome(Image? image, float x)
     {
