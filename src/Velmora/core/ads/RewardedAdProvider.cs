@@ -12,8 +12,6 @@ namespace Velmora.Ads;
 /// </summary>
 public sealed class RewardedAdProvider : Behaviour
 {
-    /// <summary>The rewarded ad unit of the mediation network.</summary>
-    public const string AdUnitId = "3f9a1c7e52b04d86";
 
     public const string NotReadyMessage = "RewardedAd Not Ready";
 
@@ -22,6 +20,9 @@ public sealed class RewardedAdProvider : Behaviour
 
     /// <summary>The ad service; set by the builder before the object starts.</summary>
     public IAdMediation? _mediation;
+
+    /// <summary>The rewarded ad unit of the mediation network (<see cref="AdSettings"/>); set by the builder.</summary>
+    public string _adUnitId = "";
 
     private int _retryAttempt;
     private AbstractProduct? _product;
@@ -42,7 +43,7 @@ public sealed class RewardedAdProvider : Behaviour
     /// <summary>Seconds before the reload that follows the <paramref name="retryAttempt"/>-th failure in a row.</summary>
     public static float RetryDelaySeconds(int retryAttempt) => MathF.Pow(2f, Math.Min(MaxBackOffExponent, retryAttempt));
 
-    public bool IsRewardedAdReady() => _isSubscribed && _mediation!.IsRewardedAdReady(AdUnitId);
+    public bool IsRewardedAdReady() => _isSubscribed && _mediation!.IsRewardedAdReady(_adUnitId);
 
     /// <summary>Shows an ad when one is ready and keeps <paramref name="callback"/> for its reward; otherwise logs and drops it.</summary>
     public void ShowRewardedAd(Action callback)
@@ -55,7 +56,7 @@ public sealed class RewardedAdProvider : Behaviour
             return;
         }
         _callback = callback;
-        _mediation!.ShowRewardedAd(AdUnitId);
+        _mediation!.ShowRewardedAd(_adUnitId);
         OnRewardedShown?.Invoke();
     }
 
@@ -72,11 +73,11 @@ public sealed class RewardedAdProvider : Behaviour
         }
         _product = product;
         _callback = callback;
-        _mediation!.ShowRewardedAd(AdUnitId);
+        _mediation!.ShowRewardedAd(_adUnitId);
         OnRewardedShown?.Invoke();
     }
 
-    public void LoadRewardedAd() => _mediation?.LoadRewardedAd(AdUnitId);
+    public void LoadRewardedAd() => _mediation?.LoadRewardedAd(_adUnitId);
 
     protected override void Start()
     {

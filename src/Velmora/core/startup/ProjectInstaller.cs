@@ -110,6 +110,7 @@ public sealed class ProjectInstaller : Installer
         ads.AddComponent<AdsAnalytics>()._mediation = mediation;
         var provider = ads.AddComponent<RewardedAdProvider>();
         provider._mediation = mediation;
+        provider._adUnitId = Ads.AdSettings.Load().RewardedAdUnitId;
         return provider;
     }
 

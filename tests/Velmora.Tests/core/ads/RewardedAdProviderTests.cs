@@ -146,7 +146,7 @@ public sealed class RewardedAdProviderTests
         Assert.Equal(["INTER", "REWARDED", "BANNER", "MREC"], crashes.Events.Select(e => (string)e.Parameters[3].Value));
         Assert.Equal(
             [
-                new("ad_platform", AdsAnalytics.AdPlatform), new("ad_source", "Scripted"), new("ad_unit_name", RewardedAdProvider.AdUnitId),
+                new("ad_platform", AdsAnalytics.AdPlatform), new("ad_source", "Scripted"), new("ad_unit_name", AdSettings.Load().RewardedAdUnitId),
                 new("ad_format", "INTER"), new("value", 0.25d), new KeyValuePair<string, object>("currency", "USD"),
             ],
             crashes.Events[0].Parameters);

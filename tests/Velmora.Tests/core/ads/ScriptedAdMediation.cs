@@ -6,7 +6,7 @@ namespace Velmora.Tests.Core.Ads;
 /// <summary>An ad service the test drives: it records load and show requests and raises the callbacks it is told to.</summary>
 internal sealed class ScriptedAdMediation : IAdMediation
 {
-    private static readonly AdInfo _ad = new(Velmora.Ads.RewardedAdProvider.AdUnitId, "REWARDED", "Scripted", 0.25d);
+    private static readonly AdInfo _ad = new(Velmora.Ads.AdSettings.Load().RewardedAdUnitId, "REWARDED", "Scripted", 0.25d);
     private bool _isReady;
 
     public bool IsInitialized { get; set; } = true;
