@@ -45,6 +45,7 @@ public class CombinatorInfoView : Behaviour
     [Inject(Optional = true)] private NotEnoughWindow? _notEnoughWindow;
 
     private Combinator? _combinator;
+    private Combinator? _adTarget;
     private Action? _resetCombinator;
     private Action? _reduceTimeForAd;
     private Action? _resetForFree;
@@ -180,19 +181,24 @@ public class CombinatorInfoView : Behaviour
 
     private void ReduceTimeForAd()
     {
+        _adTarget = _combinator;
         _rewardedAdProvider.ShowRewardedAd(_reduceCombinatorTime!);
         Analytics.LogRewardedAdClick(AdLocation, AdSource);
         AttributionAnalytics.LogAdEvent();
     }
 
-    // The ad pays later; the work may have ended by then, and the cut then does nothing.
+    // The ad pays later: the cut goes to the combinator it was asked for (whose work may have ended, and the cut then
+    // does nothing), and the panel comes back only if it still shows that combinator.
     private void ReduceCombinatorTime()
     {
-        if (_combinator == null)
+        var target = _adTarget;
+        _adTarget = null;
+        if (target == null)
             return;
-        _combinator.ReduceTime(_adReductionSeconds);
+        target.ReduceTime(_adReductionSeconds);
         _skipTimerButton?.CloseWindow();
-        OnSelect(_combinator);
+        if (IsShown && _combinator == target)
+            OnSelect(target);
     }
 
     private void SkipTimerClickHandler()

@@ -136,6 +136,28 @@ public sealed class CombinatorInfoViewTests
     }
 
     [Fact]
+    public void AdCut_PaidAfterThePanelClosed_CutsTheAskedCombinator_AndLeavesThePanelClosed()
+    {
+        using var board = Working();
+        Saver.Save.SetTutorData(CombinatorInfoView.CombinatorTutorialKey, 1);
+        var provider = GameContexts.Project.Resolve<Ads.RewardedAdProvider>();
+        board.Host.StepUntil(provider.IsRewardedAdReady, 60 * 5, "an ad loads");
+        SelectWithTimeLeft(board, 3000);
+        var end = board.Combinator().Data!.EndWorkTime;
+        OpenSkipWindow(board);
+        var overlay = board.Host.Find(PlaceholderAdOverlayTemplate.ObjectName).GetComponent<Ads.PlaceholderAdOverlay>()!;
+
+        board.Host.Tap(Window(board)._rewardedAdButton!.SceneObject);
+        board.Host.StepUntil(() => overlay.SecondsLeft <= 0f, 60 * 6, "the ad's countdown ends");
+        Panel(board).Hide();
+        board.Host.Tap(overlay._closeButton!.SceneObject);
+        board.Host.StepFrames(2);
+
+        Assert.Equal(end - TimeSpan.FromSeconds(900), board.Combinator().Data!.EndWorkTime);
+        Assert.False(Panel(board).IsShown);
+    }
+
+    [Fact]
     public void WorkEndingOnItsOwn_ClosesTheOpenSkipWindow()
     {
         using var board = Working();
