@@ -49,7 +49,6 @@ internal static class SceneUi
         return image;
     }
 
-    /// <summary>A centred one-line label in <see cref="Ink"/> that ignores the pointer.</summary>
     /// <summary>Adds the kit's short pulse to <paramref name="target"/>, the answer a counter gives when it changes or falls short.</summary>
     public static BumpSequence Bump(Component target)
     {
@@ -58,6 +57,7 @@ internal static class SceneUi
         return bump;
     }
 
+    /// <summary>A centred one-line label in <see cref="Ink"/> that ignores the pointer.</summary>
     public static Text Label(SceneObject parent, string name, Vector2 at, Vector2 size, float fontSize)
     {
         var text = UiObject(parent, name, at, size).AddComponent<Text>();

@@ -16,7 +16,8 @@ public static class LocalizationService
     public const string FallbackLocale = "en";
 
     /// <summary>Text of a key no locale holds: {0} the key, {1} the table.</summary>
-    public const string MissingEntryFormat = "No translation found for '{0}' in {1}";
+    public const string MissingEntryPrefix = "No translation found for";
+    public const string MissingEntryFormat = MissingEntryPrefix + " '{0}' in {1}";
 
     private const string FolderName = "localization";
     private const string LocalesFileName = "locales.json";

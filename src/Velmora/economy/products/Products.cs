@@ -43,7 +43,8 @@ public sealed class Products
         string file = $"config/{address}.json";
         try
         {
-            return Assets.ReadConfigTree(address, tree => ProductReader.Read(tree, store, file, packs));
+            // The reader depends on the store and the packs too, so the shared result of a tree-only reader won't do.
+            return ProductReader.Read(Assets.LoadConfigTree(address), store, file, packs);
         }
         catch (AssetException)
         {

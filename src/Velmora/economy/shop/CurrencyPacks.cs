@@ -14,7 +14,7 @@ public sealed class CurrencyPacks
     public CurrencyShopElementConfig? Find(string name) =>
         GemPacks.Find(p => p.Name == name) ?? MoneyPacks.Find(p => p.Name == name);
 
-    /// <summary>Loads the packs; an entry without a price, or a gem pack not priced in the store, is logged and left out.</summary>
+    /// <summary>Loads the packs; a gem pack not priced in the store, or a money pack not priced in a game currency, is logged and left out.</summary>
     public static CurrencyPacks Load() => Validate(Assets.LoadConfigOrDefaults<CurrencyPacks>(Address));
 
     private static CurrencyPacks Validate(CurrencyPacks packs)
@@ -22,7 +22,7 @@ public sealed class CurrencyPacks
         packs.GemPacks ??= new List<CurrencyShopElementConfig>();
         packs.MoneyPacks ??= new List<CurrencyShopElementConfig>();
         Drop(packs.GemPacks, nameof(GemPacks), pack => pack.Price is InAppPrice);
-        Drop(packs.MoneyPacks, nameof(MoneyPacks), pack => pack.Price != null);
+        Drop(packs.MoneyPacks, nameof(MoneyPacks), pack => pack.Price is CurrencyPrice);
         return packs;
     }
 

@@ -216,7 +216,7 @@ public sealed class MainTaskView : Behaviour
         if (_titleText == null)
             return;
         string title = Localizator.GetText(_titlePrefix + Task.ID.ToString(CultureInfo.InvariantCulture));
-        if (title.Contains("No translation found for", StringComparison.Ordinal))
+        if (title.StartsWith(LocalizationService.MissingEntryPrefix, StringComparison.Ordinal))
             title = Localizator.GetText(DefaultTitleKey);
         _titleText.Value = title;
     }

@@ -98,6 +98,19 @@ public sealed class ProductsTests : IDisposable
     }
 
     [Fact]
+    public void Load_ReadsThePairsAgainstTheStoreItIsGiven_EachTime()
+    {
+        using var log = new LogCapture();
+        var noStore = new StoreConfig { nonConsumableProducts = [], consumableProducts = [] };
+
+        var unpaired = Velmora.Products.Load(Velmora.Products.Address, noStore);
+        var paired = Velmora.Products.Load(Velmora.Products.Address, Store.Load());
+
+        Assert.Empty(unpaired.Pairs);
+        Assert.NotEmpty(paired.Pairs);
+    }
+
+    [Fact]
     public void ShippedProducts_PairEveryStoreProductOnce_AndNonConsumablesAreEntitlements()
     {
         using var log = new LogCapture();
