@@ -373,7 +373,7 @@ public sealed class Room : Behaviour, ITickable, ISaveable
         ConstructionProgress = Stats.BuildTime > 0 ? (float)(1.0 - secondsLeft / Stats.BuildTime) : 1f;
         ConstructionProcess = ConstructionProgress < 1f;
         if (showTimer)
-            ProgressBar?.ShowValues(ConstructionProgress, TimeSpan.FromSeconds(Math.Max(0.0, secondsLeft)));
+            ProgressBar?.ShowValues(ConstructionProgress, TimeSpan.FromSeconds(Math.Max(0.0, Math.Truncate(secondsLeft))));
         if (secondsLeft > 0)
             return;
         ConstructionProcess = false;

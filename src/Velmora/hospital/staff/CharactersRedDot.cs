@@ -58,8 +58,7 @@ public sealed class CharactersRedDot : Behaviour
 
     private void AddCardHandler(string id, int count)
     {
-        if (_hRManager.GetCharacter(id) is { IsOwned: true, IsTopLevel: false } character
-            && character.Fragments >= character.Settings.StatsConfig.GetCardShards(character.Level + 1))
+        if (_hRManager.GetCharacter(id) is { } character && character.IsCanUpgrade())
         {
             PersonalTypeReadyForUpgrade = character.Settings.PersonalType;
             ReadyForUpgradeHandler?.Invoke(PersonalTypeReadyForUpgrade, id, CharacterUpgrade.NextPrice(character));
