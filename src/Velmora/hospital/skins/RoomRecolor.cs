@@ -67,6 +67,12 @@ public sealed class RoomRecolor : Behaviour
             _isSubscribed = false;
             Room.OnRecolorClick -= _onRecolorClick;
             Hospital.OnRoomModelChange -= _onRoomModelChange;
+            if (_window != null)
+            {
+                _window.OnSkinSelected -= SkinSelectedHandler;
+                _window.OnSkinApplied -= SkinAppliedHandler;
+                _window.OnCancelClick -= CancelClickHandler;
+            }
         }
         foreach (var handle in _loadedConfigs.Values)
             handle.Release();
