@@ -27,7 +27,8 @@ public static class MetaScene
         var project = GameContexts.Project;
         var services = SceneServices.Create();
         var storyList = Meta.Tasks.MetaTaskList.Load();
-        ModifiersTemplate.AddTo(services.Root, storyList.Tasks.Count);
+        var happyHour = HappyHourSettings.Load();
+        ModifiersTemplate.AddTo(services.Root, storyList.Tasks.Count, happyHour);
         services.Root.AddComponent<MetaSceneStartup>();
         var curtain = ScreenCurtain.Add(CurtainSettings.Load());
         services.CanvasAdjustment._adjustableCanvases.Add(curtain.GetComponent<CanvasScaler>()!);
@@ -56,7 +57,7 @@ public static class MetaScene
         var storyTasks = StoryTaskTemplates.Create(services, closeAppWindow.Transform.Parent!.SceneObject, metaUI, board, project.Resolve<ItemVisualSettings>(), storyList);
         var firstRun = new SceneObject(nameof(FirstRunController)).AddComponent<FirstRunController>();
         firstRun.GlobalSaver = services.GlobalSaver;
-        PurchaseProcessorTemplate.Create();
+        PurchaseProcessorTemplate.Create(happyHour);
 
         // Before the upgrade window, which its cards open above it.
         var selectCharacterWindow = RoomStaffTemplates.CreateSelectCharacterWindow(closeAppWindow.Transform.Parent!.SceneObject,

@@ -8,13 +8,13 @@ namespace Velmora;
 /// </summary>
 public static class ModifiersTemplate
 {
-    public static Modifiers AddTo(SceneObject servicesRoot, int storyTaskCount)
+    public static Modifiers AddTo(SceneObject servicesRoot, int storyTaskCount, HappyHourSettings happyHour)
     {
         ArgumentNullException.ThrowIfNull(servicesRoot);
+        ArgumentNullException.ThrowIfNull(happyHour);
         var modifiers = servicesRoot.AddComponent<Modifiers>();
         modifiers._modifierConfig = ModifiersConfig.Load();
         modifiers._storyTaskCount = storyTaskCount;
-        var happyHour = HappyHourSettings.Load();
         modifiers._happyHourPurchaseImpactMultiplier = happyHour.PurchaseImpactMultiplier;
         modifiers._happyHourDecayModifier = happyHour.DecayModifier;
         return modifiers;

@@ -6,11 +6,12 @@ namespace Velmora;
 public static class PurchaseProcessorTemplate
 {
     /// <summary>A root object of the scene being built; the scene's context injects it.</summary>
-    public static PurchaseProcessor Create()
+    public static PurchaseProcessor Create(HappyHourSettings happyHour)
     {
+        ArgumentNullException.ThrowIfNull(happyHour);
         var processor = new SceneObject(nameof(PurchaseProcessor)).AddComponent<PurchaseProcessor>();
         processor._products = new List<IAPItemProductPair>(Products.Load().Pairs);
-        processor._happyHourSettings = HappyHourSettings.Load();
+        processor._happyHourSettings = happyHour;
         return processor;
     }
 }

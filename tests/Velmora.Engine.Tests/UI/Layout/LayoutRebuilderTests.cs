@@ -65,9 +65,16 @@ public sealed class LayoutRebuilderTests
         host.StepFrames(10);
         int rebuilds = counter.Calls;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.StepFrames(600);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long Measure()
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.StepFrames(600);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        // A one-off of the runtime (a first use, a tier-up) can land in a window; a per-frame cost shows in the next too.
+        long allocated = Measure();
+        if (allocated != 0)
+            allocated = Measure();
 
         Assert.Equal(rebuilds, counter.Calls);
         Assert.Equal(0, allocated);

@@ -225,7 +225,7 @@ public sealed class PurchaseProcessorTests
     // A processor made by the scene's template after the scene started, as the next scene's would be.
     private static PurchaseProcessor StartAnother(BoardFixture scene, Action<PurchaseProcessor>? configure = null)
     {
-        var processor = PurchaseProcessorTemplate.Create();
+        var processor = PurchaseProcessorTemplate.Create(HappyHourSettings.Load());
         configure?.Invoke(processor);
         scene.Board.Context.Instantiator.InjectComponents(processor.SceneObject);
         scene.Host.StepFrames(2);
