@@ -23,9 +23,10 @@ public static class CombinatorInfoViewTemplate
     private static readonly Vector2 ActionSize = new(170f, 120f);
 
     /// <summary>Builds the holder and its hidden panel under <paramref name="canvas"/>; the skip-timer button opens the scene's skip-time window.</summary>
-    public static CombinatorInfoView Create(SceneObject canvas)
+    public static CombinatorInfoView Create(SceneObject canvas, CombinatorViewSettings settings)
     {
         ArgumentNullException.ThrowIfNull(canvas);
+        ArgumentNullException.ThrowIfNull(settings);
         var holder = UiObject(canvas, ObjectName, new Vector2(0f, 20f), new Vector2(MergeBoardScene.Cols * MergeBoardScene.CellSize + 100f, StripHeight));
         var rect = holder.RectTransform!;
         rect.AnchorMin = new Vector2(0.5f, 0f);
@@ -33,7 +34,6 @@ public static class CombinatorInfoViewTemplate
         rect.Pivot = new Vector2(0.5f, 0f);
         var panel = Panel(holder, "Panel", "ui/panel_inner", PanelAt, PanelSize);
         var view = holder.AddComponent<CombinatorInfoView>();
-        var settings = CombinatorViewSettings.Load();
         view._freeSkipSeconds = settings.FreeSkipSeconds;
         view._adReductionSeconds = settings.AdReductionSeconds;
         view._panel = panel;

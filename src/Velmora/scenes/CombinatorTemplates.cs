@@ -14,12 +14,12 @@ public static class CombinatorTemplates
 {
     private static readonly Color WorkBarColor = new(0.36f, 0.78f, 0.98f, 0.95f);
 
-    /// <summary>The board's combinator controller on <paramref name="board"/>, placing the combinators of <paramref name="layout"/> from the shipped data.</summary>
-    public static CombinatorsController AddController(SceneObject board, StartFieldObjects layout)
+    /// <summary>The board's combinator controller on <paramref name="board"/>, placing the combinators of <paramref name="layout"/> with <paramref name="config"/>.</summary>
+    public static CombinatorsController AddController(SceneObject board, StartFieldObjects layout, CombinatorConfig config, CombinatorViewSettings view)
     {
         var controller = board.AddComponent<CombinatorsController>();
         controller._fieldConfig = layout;
-        controller._prefabs = Create(CombinatorConfig.Load(), CombinatorViewSettings.Load());
+        controller._prefabs = Create(config, view);
         return controller;
     }
 

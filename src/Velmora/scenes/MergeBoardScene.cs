@@ -92,9 +92,11 @@ public static class MergeBoardScene
         var boxObserver = board.AddComponent<BoxObserver>();
         boxObserver._config = BoxSpawnConfig.Load();
         startup._boxObserver = boxObserver;
-        var combinators = CombinatorTemplates.AddController(board, layout);
+        var combinatorConfig = CombinatorConfig.Load();
+        var combinatorView = CombinatorViewSettings.Load();
+        var combinators = CombinatorTemplates.AddController(board, layout, combinatorConfig, combinatorView);
         startup._combatorsController = combinators;
-        CombinatorInfoViewTemplate.Create(canvas);
+        CombinatorInfoViewTemplate.Create(canvas, combinatorView);
         // Last on the canvas, so it is drawn over the board and takes the pointer first.
         var energyShop = EnergyShopWindowTemplate.Create(canvas,
             project.Resolve<ItemVisualSettings>().CurrencyViewAnimationSettings);
@@ -109,7 +111,7 @@ public static class MergeBoardScene
             if (kind != ItemType.NoItem)
                 templates.Add(items.ItemPrefabs.GetValue(kind) ?? kind.ToString(), BoardItemTemplates.Create(kind, items, CellSize));
 
-        var information = ItemInformationWindowTemplate.Create(canvas, [CombinatorConfig.Load()]);
+        var information = ItemInformationWindowTemplate.Create(canvas, [combinatorConfig]);
         infoPanel._openInformationWindow = information.Show;
         FlyingIconTemplates.AddToBoard(canvas, heartsCounter, energyCounter, stack, energyShop);
         // The floating texts draw on a canvas of their own, over the board, the cards and the windows.
